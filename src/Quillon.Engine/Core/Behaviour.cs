@@ -1,0 +1,102 @@
+using System.Collections;
+using System.Reflection;
+
+namespace Quillon.Engine;
+
+/// <summary>
+/// A component with the engine lifecycle: Awake when its object first becomes active, OnEnable /
+/// OnDisable with its enabled and active state, Start before its first Update, Update, LateUpdate,
+/// FixedUpdate (each physics step), OnDestroy. Routines and delayed calls run on it.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    bool _enabled = true;
+    internal bool _awoken, _started, _live;
+    internal int _liveOrder;
+    internal readonly BehaviourKind _kind;
+
+    protected Behaviour() => _kind = BehaviourKind.Of(GetType());
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (IsAttached) Lifecycle.Refresh(this);
+        }
+    }
+
+    /// <summary>Enabled and its object active in the hierarchy: it receives updates.</summary>
+    public bool IsActiveAndEnabled => _live;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnApplicationPause(bool paused) { }
+    protected internal virtual void OnApplicationQuit() { }
+
+    // ---- routines ----
+
+    /// <summary>Starts a routine; it runs at once up to its first yield. Stops when this is disabled or destroyed.</summary>
+    public Coroutine? StartCoroutine(IEnumerator routine)
+    {
+        if (!_live)
+        {
+            Debug.LogWarning($"Routine not started: {GetType().Name} on '{Name}' is inactive");
+            return null;
+        }
+        return Routines.Start(this, routine);
+    }
+
+    public void StopCoroutine(Coroutine? routine) { if (routine != null) Routines.Stop(routine); }
+    public void StopCoroutine(IEnumerator routine) => Routines.Stop(this, routine);
+    public void StopAllCoroutines() => Routines.StopAll(this);
+
+    // ---- delayed calls by method name ----
+
+    /// <summary>Calls the named parameterless method after <paramref name="delay"/> scaled seconds.</summary>
+    public void Invoke(string methodName, float delay) => Routines.Invoke(this, methodName, delay, -1f);
+
+    public void InvokeRepeating(string methodName, float delay, float rate) => Routines.Invoke(this, methodName, delay, rate);
+
+    public void CancelInvoke() => Routines.CancelInvoke(this, null);
+    public void CancelInvoke(string methodName) => Routines.CancelInvoke(this, methodName);
+    public bool IsInvoking(string methodName) => Routines.IsInvoking(this, methodName);
+    public bool IsInvoking() => Routines.IsInvoking(this, null);
+}
+
+/// <summary>Which lifecycle methods a behaviour type overrides, so empty ones are not called.</summary>
+internal sealed class BehaviourKind
+{
+    static readonly Dictionary<Type, BehaviourKind> _cache = new();
+    public bool HasUpdate, HasLateUpdate, HasFixedUpdate;
+
+    public static BehaviourKind Of(Type t)
+    {
+        lock (_cache)
+        {
+            if (_cache.TryGetValue(t, out var k)) return k;
+            k = new BehaviourKind
+            {
+                HasUpdate = Overrides(t, nameof(Behaviour.Update)),
+                HasLateUpdate = Overrides(t, nameof(Behaviour.LateUpdate)),
+                HasFixedUpdate = Overrides(t, nameof(Behaviour.FixedUpdate)),
+            };
+            _cache[t] = k;
+            return k;
+        }
+    }
+
+    static bool Overrides(Type t, string name)
+    {
+        var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        return m != null && m.DeclaringType != typeof(Behaviour);
+    }
+}

@@ -1,0 +1,143 @@
+namespace Quillon.Engine;
+
+/// <summary>
+/// Scenes are C# definitions registered by name with a build index. A load replaces the current
+/// scene (objects kept across loads stay) and is done on the next frame.
+/// </summary>
+public static class SceneManager
+{
+    sealed record Definition(string Name, int BuildIndex, Action Build);
+
+    static readonly List<Definition> _build = new();
+    static readonly List<AsyncOperation> _pending = new();
+    static Scene _persistent = new("DontDestroyOnLoad", -1);
+    static Scene _active = new("Untitled", -1);
+
+    /// <summary>Raised after a scene is loaded and built, before the load's completion callbacks.</summary>
+    public static event Action<Scene>? SceneLoaded;
+
+    public static Scene ActiveScene => _active;
+    public static Scene GetActiveScene() => _active;
+    public static int SceneCountInBuildSettings => _build.Count;
+    public static IEnumerable<string> BuildSceneNames => _build.OrderBy(d => d.BuildIndex).Select(d => d.Name);
+
+    internal static Scene ActiveSceneForNewObjects => _active;
+
+    /// <summary>Adds a scene to the build list; the build action creates its objects.</summary>
+    public static void Register(string name, int buildIndex, Action build)
+    {
+        _build.RemoveAll(d => d.Name == name || d.BuildIndex == buildIndex);
+        _build.Add(new Definition(name, buildIndex, build));
+    }
+
+    public static bool IsRegistered(string name) => _build.Any(d => d.Name == name);
+
+    public static string? NameOfBuildIndex(int index) => _build.FirstOrDefault(d => d.BuildIndex == index)?.Name;
+
+    public static AsyncOperation? LoadSceneAsync(string name)
+    {
+        var def = _build.FirstOrDefault(d => d.Name == name);
+        if (def == null)
+        {
+            Debug.LogError($"Scene '{name}' is not in the build list");
+            return null;
+        }
+        return Queue(def);
+    }
+
+    public static AsyncOperation? LoadSceneAsync(int buildIndex)
+    {
+        var def = _build.FirstOrDefault(d => d.BuildIndex == buildIndex);
+        if (def == null)
+        {
+            Debug.LogError($"No scene with build index {buildIndex} in the build list");
+            return null;
+        }
+        return Queue(def);
+    }
+
+    /// <summary>Same as the async form; the new scene exists from the next frame.</summary>
+    public static void LoadScene(string name) => LoadSceneAsync(name);
+    public static void LoadScene(int buildIndex) => LoadSceneAsync(buildIndex);
+
+    static AsyncOperation Queue(Definition def)
+    {
+        var op = new AsyncOperation(def.Name, def.BuildIndex);
+        _pending.Add(op);
+        return op;
+    }
+
+    internal static void ProcessPendingLoads()
+    {
+        while (_pending.Count > 0)
+        {
+            var op = _pending[0];
+            _pending.RemoveAt(0);
+            LoadNow(op);
+        }
+    }
+
+    /// <summary>Loads a scene at once, outside any frame (boot and tests).</summary>
+    public static void LoadSceneImmediate(string name)
+    {
+        var op = LoadSceneAsync(name);
+        if (op == null) return;
+        _pending.Remove(op);
+        LoadNow(op);
+    }
+
+    static void LoadNow(AsyncOperation op)
+    {
+        var def = _build.First(d => d.Name == op.SceneName);
+        var old = _active;
+        foreach (var root in old.Roots.ToArray()) Lifecycle.DestroyTree(root, detach: true);
+        old.IsLoaded = false;
+
+        var scene = new Scene(def.Name, def.BuildIndex);
+        _active = scene;
+        try { def.Build(); }
+        catch (Exception e) { Engine.ReportException(e); }
+        SceneLoaded?.Invoke(scene);
+        op.Finish();
+    }
+
+    internal static void MoveToPersistent(GameObject root)
+    {
+        if (root._scene == _persistent) return;
+        root._scene?.RemoveRoot(root);
+        _persistent.AddRoot(root);
+        Lifecycle.RefreshTree(root);
+    }
+
+    /// <summary>Root objects of every loaded scene: the kept objects first, then the active scene.</summary>
+    internal static IEnumerable<GameObject> LoadedRoots()
+    {
+        foreach (var g in _persistent.Roots.ToArray()) if (!g.IsDestroyed) yield return g;
+        foreach (var g in _active.Roots.ToArray()) if (!g.IsDestroyed) yield return g;
+    }
+
+    /// <summary>Components of type T in the loaded scenes; by default only those that are active
+    /// (and, for behaviours, enabled).</summary>
+    internal static IEnumerable<T> AllComponents<T>(bool includeInactive) where T : class
+    {
+        var list = new List<T>();
+        foreach (var root in LoadedRoots())
+            GameObject.Collect(root, list, includeInactive);
+        foreach (var c in list)
+        {
+            if (!includeInactive && c is Behaviour { Enabled: false }) continue;
+            yield return c;
+        }
+    }
+
+    internal static void Reset()
+    {
+        _pending.Clear();
+        SceneLoaded = null;
+        _persistent = new Scene("DontDestroyOnLoad", -1);
+        _active = new Scene("Untitled", -1);
+    }
+
+    /// <summary>Forgets every registered scene (tests that register their own).</summary>
+    public static void ClearBuildList() => _build.Clear();
+}
