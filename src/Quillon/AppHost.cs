@@ -1,8 +1,9 @@
 using Quillon.Engine;
+using Quillon.Engine.Hosting;
 
 namespace Quillon;
 
-/// <summary>Registers the app's scenes and runs them in the window host.</summary>
+/// <summary>Registers the app's scenes and runs them in a host.</summary>
 public static class AppHost
 {
     /// <summary>Puts every scene of the app in the build list (index 0 is the boot scene).</summary>
@@ -20,7 +21,16 @@ public static class AppHost
 
     public static int Run(CommandLine options)
     {
-        Console.Error.WriteLine("the window host is not available yet");
-        return 1;
+        if (options.TourDir != null)
+        {
+            RegisterScenes();
+            var driver = new TourDriver(options.TourDir, Tour.Stops());
+            int rc = new WindowHost { Driver = driver }.Run(Boot);
+            if (rc == 0) Console.Error.WriteLine($"tour: {driver.Saved.Count} screenshots in {options.TourDir}");
+            return rc;
+        }
+        if (options.SmokeFrames is int frames)
+            return new WindowHost { Driver = new SmokeDriver(frames, options.SmokeShot!) }.Run(Boot);
+        return new WindowHost().Run(Boot);
     }
 }

@@ -1,0 +1,200 @@
+using Quillon.Engine.Rendering;
+using Raylib_cs;
+
+namespace Quillon.Engine.Hosting;
+
+/// <summary>What the window host does besides playing: the tour or a smoke run.</summary>
+public abstract class WindowDriver
+{
+    /// <summary>Frame time fed to the engine instead of the clock (runs uncapped and repeatable).</summary>
+    public virtual float? FixedDelta => null;
+    /// <summary>Called after each frame is drawn; return false to close the window.</summary>
+    public abstract bool AfterFrame(WindowHost host);
+}
+
+/// <summary>
+/// The raylib window: 540×960 by default, resizable, the portrait 9:16 view letterboxed inside,
+/// 60 frames per second. Escape is the back key and never closes the window.
+/// </summary>
+public sealed class WindowHost
+{
+    Rect _view;
+    RaylibGraphics? _graphics;
+
+    public string Title { get; init; } = "Quillon";
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public WindowDriver? Driver { get; init; }
+
+    /// <summary>The view inside the window, in window pixels.</summary>
+    public Rect View => _view;
+
+    /// <summary>Whether a window can be opened here (raylib crashes without a display).</summary>
+    public static bool HasDisplay()
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return true;
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    }
+
+    public const string NoDisplayMessage =
+        "no display: run under xvfb-run -a (Debian: apt-get install -y xvfb), or use a mode that needs no window";
+
+    /// <summary>Opens the window, boots, and runs frames until the window closes or the app quits.</summary>
+    public int Run(Action boot)
+    {
+        if (!HasDisplay())
+        {
+            Console.Error.WriteLine(NoDisplayMessage);
+            return 3;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(Width, Height, Title);
+        try
+        {
+            if (!Raylib.IsWindowReady())
+            {
+                Console.Error.WriteLine("could not open a window");
+                return 3;
+            }
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(270, 480);
+            Rlgl.DisableBackfaceCulling();
+            var fixedDelta = Driver?.FixedDelta;
+            Raylib.SetTargetFPS(fixedDelta.HasValue ? 0 : Application.TargetFrameRate);
+
+            Engine.Reset();
+            Engine.IsHeadless = false;
+            UpdateView();
+            _graphics = new RaylibGraphics();
+            RenderSystem.Graphics = _graphics;
+            Input.Source = new RaylibInput(() => _view);
+            boot();
+
+            double clock = 0;
+            bool focused = true;
+            int fps = Application.TargetFrameRate;
+            while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
+            {
+                if (!fixedDelta.HasValue && fps != Application.TargetFrameRate)
+                {
+                    fps = Application.TargetFrameRate;
+                    Raylib.SetTargetFPS(fps);
+                }
+                ApplyResolutionRequest();
+                UpdateView();
+                bool nowFocused = Raylib.IsWindowFocused();
+                if (nowFocused != focused)
+                {
+                    focused = nowFocused;
+                    Application.SetPaused(!focused);
+                }
+
+                float dt = fixedDelta ?? Raylib.GetFrameTime();
+                clock = fixedDelta.HasValue ? clock + dt : Raylib.GetTime();
+
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+                _graphics.BeginFrame(_view);
+                Engine.Frame(dt, clock);
+                _graphics.EndFrame();
+                bool goOn = Driver?.AfterFrame(this) ?? true;
+                Raylib.EndDrawing();
+                if (!goOn) break;
+            }
+            Application.RunQuitHooks();
+            return Engine.FirstException != null && Driver != null ? 1 : 0;
+        }
+        finally
+        {
+            _graphics?.Dispose();
+            RenderSystem.Graphics = null;
+            Input.Source = null;
+            Raylib.CloseWindow();
+        }
+    }
+
+    void ApplyResolutionRequest()
+    {
+        if (Screen.ResolutionRequest is not { } r) return;
+        Screen.ResolutionRequest = null;
+        Raylib.SetWindowSize(r.w, r.h);
+    }
+
+    void UpdateView()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        float vw = MathF.Min(w, h * 9f / 16f);
+        float vh = vw * 16f / 9f;
+        if (vh > h) { vh = h; vw = vh * 9f / 16f; }
+        vw = MathF.Floor(vw);
+        vh = MathF.Floor(vh);
+        _view = new Rect(MathF.Floor((w - vw) / 2f), MathF.Floor((h - vh) / 2f), vw, vh);
+        Screen.Width = (int)vw;
+        Screen.Height = (int)vh;
+        Screen.FullScreen = Raylib.IsWindowFullscreen();
+    }
+
+    /// <summary>Saves the view as drawn so far this frame to a PNG.</summary>
+    public void SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var img = Raylib.LoadImageFromScreen();
+        try
+        {
+            // the screen image may be larger than the window on HiDPI displays
+            float sx = img.Width / (float)Raylib.GetScreenWidth(), sy = img.Height / (float)Raylib.GetScreenHeight();
+            Raylib.ImageCrop(ref img, new Rectangle(_view.X * sx, _view.Y * sy, _view.Width * sx, _view.Height * sy));
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (dir != null) Directory.CreateDirectory(dir);
+            if (!Raylib.ExportImage(img, path))
+                Debug.LogError($"Could not write screenshot {path}");
+        }
+        finally { Raylib.UnloadImage(img); }
+    }
+}
+
+/// <summary>Visits every tour stop and saves one PNG per stop.</summary>
+public sealed class TourDriver(string dir, IReadOnlyList<TourStop> stops) : WindowDriver
+{
+    int _stop = -1;
+    float _waited;
+
+    public override float? FixedDelta => 1f / 60f;
+    public List<string> Saved { get; } = new();
+
+    public override bool AfterFrame(WindowHost host)
+    {
+        if (_stop >= 0)
+        {
+            _waited += FixedDelta!.Value;
+            if (_waited < stops[_stop].SettleSeconds) return true;
+            var path = Path.Combine(dir, Tour.FileName(_stop, stops[_stop].Name));
+            host.SaveScreenshot(path);
+            Saved.Add(path);
+            Console.WriteLine(path);
+        }
+        _stop++;
+        if (_stop >= stops.Count) return false;
+        _waited = 0;
+        try { stops[_stop].Enter(); }
+        catch (Exception e) { Debug.LogError($"tour stop {stops[_stop].Name} failed: {e}"); }
+        return true;
+    }
+}
+
+/// <summary>Runs a number of frames, saves the last one, and closes.</summary>
+public sealed class SmokeDriver(int frames, string png) : WindowDriver
+{
+    int _frame;
+    public override float? FixedDelta => 1f / 60f;
+
+    public override bool AfterFrame(WindowHost host)
+    {
+        if (++_frame < frames) return true;
+        host.SaveScreenshot(png);
+        return false;
+    }
+}

@@ -1,0 +1,307 @@
+using System.Numerics;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Quillon.Engine.Rendering;
+
+/// <summary>
+/// Draws through raylib into the letterboxed view of the window. Each call loads its composed
+/// transform into rlgl, so nesting depth is unlimited and shapes of any size keep their detail.
+/// </summary>
+public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
+{
+    readonly Stack<Matrix3x2> _stack = new();
+    readonly Stack<Rect> _clips = new();
+    Matrix3x2 _current = Matrix3x2.Identity;
+    Font _bold, _regular;
+    bool _ownBold, _ownRegular;
+    Rect _view;
+    readonly float[] _mat = new float[16];
+    Vector2[] _scratch = new Vector2[64];
+
+    public int Width => (int)_view.Width;
+    public int Height => (int)_view.Height;
+
+    /// <summary>Loads fonts; needs the window to exist.</summary>
+    public RaylibGraphics()
+    {
+        (_bold, _ownBold) = LoadFont(bold: true);
+        (_regular, _ownRegular) = LoadFont(bold: false);
+    }
+
+    static (Font font, bool owned) LoadFont(bool bold)
+    {
+        var path = FontFinder.Find(bold);
+        if (path != null)
+        {
+            var cps = FontFinder.Codepoints();
+            var f = Raylib.LoadFontEx(path, 64, cps, cps.Length);
+            if (Raylib.IsFontValid(f) && f.Texture.Id != 0)
+            {
+                Raylib.GenTextureMipmaps(ref f.Texture);
+                Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
+                return (f, true);
+            }
+        }
+        Debug.LogWarning("No TrueType font found; using raylib's built-in font");
+        return (Raylib.GetFontDefault(), false);
+    }
+
+    /// <summary>Starts a frame in the view rectangle (window pixels).</summary>
+    public void BeginFrame(Rect view)
+    {
+        _view = view;
+        _stack.Clear();
+        _clips.Clear();
+        _current = Matrix3x2.Identity;
+        Raylib.BeginScissorMode((int)view.X, (int)view.Y, (int)view.Width, (int)view.Height);
+    }
+
+    public void EndFrame()
+    {
+        Raylib.EndScissorMode();
+    }
+
+    public void PushTransform(Matrix3x2 m)
+    {
+        _stack.Push(_current);
+        _current = m * _current;
+    }
+
+    public void PopTransform() => _current = _stack.Count > 0 ? _stack.Pop() : Matrix3x2.Identity;
+
+    public void PushClip(Rect r)
+    {
+        var outer = _clips.Count > 0 ? _clips.Peek() : new Rect(0, 0, _view.Width, _view.Height);
+        var c = Rect.MinMax(MathF.Max(outer.X, r.X), MathF.Max(outer.Y, r.Y), MathF.Min(outer.XMax, r.XMax), MathF.Min(outer.YMax, r.YMax));
+        if (c.Width < 0 || c.Height < 0) c = new Rect(c.X, c.Y, 0, 0);
+        _clips.Push(c);
+        ApplyClip(c);
+    }
+
+    public void PopClip()
+    {
+        if (_clips.Count > 0) _clips.Pop();
+        ApplyClip(_clips.Count > 0 ? _clips.Peek() : new Rect(0, 0, _view.Width, _view.Height));
+    }
+
+    void ApplyClip(Rect c)
+    {
+        Raylib.EndScissorMode();
+        Raylib.BeginScissorMode((int)(_view.X + c.X), (int)(_view.Y + c.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+    }
+
+    void Begin()
+    {
+        var m = _current * Matrix3x2.CreateTranslation(_view.X, _view.Y);
+        _mat[0] = m.M11; _mat[1] = m.M12; _mat[2] = 0; _mat[3] = 0;
+        _mat[4] = m.M21; _mat[5] = m.M22; _mat[6] = 0; _mat[7] = 0;
+        _mat[8] = 0; _mat[9] = 0; _mat[10] = 1; _mat[11] = 0;
+        _mat[12] = m.M31; _mat[13] = m.M32; _mat[14] = 0; _mat[15] = 1;
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        fixed (float* p = _mat) Rlgl.MultMatrixf(p);
+    }
+
+    static void End() => Rlgl.PopMatrix();
+
+    /// <summary>Local units per view pixel at the current transform (to pick segment counts).</summary>
+    float PixelScale => MathF.Sqrt(MathF.Abs(_current.GetDeterminant()));
+
+    int Segments(float radius, float degrees = 360f)
+    {
+        float px = radius * PixelScale;
+        int full = Math.Clamp((int)(MathF.Sqrt(MathF.Max(px, 1f)) * 6f), 12, 96);
+        return Math.Max(3, (int)(full * MathF.Abs(degrees) / 360f));
+    }
+
+    static RColor C(Color c) => new(c.R8, c.G8, c.B8, c.A8);
+    static Rectangle R(Rect r) => new(r.X, r.Y, r.Width, r.Height);
+
+    public void Clear(Color color)
+    {
+        Raylib.DrawRectangle((int)_view.X, (int)_view.Y, (int)_view.Width, (int)_view.Height, C(color));
+    }
+
+    public void FillRect(Rect r, Color c)
+    {
+        Begin();
+        Raylib.DrawRectangleRec(R(r), C(c));
+        End();
+    }
+
+    public void FillRectGradient(Rect r, Color c00, Color c10, Color c11, Color c01)
+    {
+        Begin();
+        Rlgl.Begin(DrawMode.Triangles);
+        Vtx(r.X, r.Y, c00); Vtx(r.XMax, r.Y, c10); Vtx(r.XMax, r.YMax, c11);
+        Vtx(r.X, r.Y, c00); Vtx(r.XMax, r.YMax, c11); Vtx(r.X, r.YMax, c01);
+        Rlgl.End();
+        End();
+    }
+
+    static void Vtx(float x, float y, Color c)
+    {
+        Rlgl.Color4ub(c.R8, c.G8, c.B8, c.A8);
+        Rlgl.Vertex2f(x, y);
+    }
+
+    public void StrokeRect(Rect r, float t, Color c)
+    {
+        Begin();
+        var col = C(c);
+        Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width, t), col);
+        Raylib.DrawRectangleRec(new Rectangle(r.X, r.YMax - t, r.Width, t), col);
+        Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y + t, t, r.Height - 2 * t), col);
+        Raylib.DrawRectangleRec(new Rectangle(r.XMax - t, r.Y + t, t, r.Height - 2 * t), col);
+        End();
+    }
+
+    static float Roundness(Rect r, float radius)
+    {
+        float m = MathF.Min(MathF.Abs(r.Width), MathF.Abs(r.Height));
+        return m <= 0 ? 0 : Math.Clamp(radius * 2f / m, 0f, 1f);
+    }
+
+    public void FillRoundedRect(Rect r, float radius, Color c)
+    {
+        if (radius <= 0) { FillRect(r, c); return; }
+        Begin();
+        Raylib.DrawRectangleRounded(R(r), Roundness(r, radius), Segments(radius, 90f), C(c));
+        End();
+    }
+
+    public void StrokeRoundedRect(Rect r, float radius, float thickness, Color c)
+    {
+        Begin();
+        // raylib strokes outside the rectangle: shrink so the line sits inside it
+        var inner = new Rect(r.X + thickness, r.Y + thickness, r.Width - 2 * thickness, r.Height - 2 * thickness);
+        Raylib.DrawRectangleRoundedLinesEx(R(inner), Roundness(inner, MathF.Max(0, radius - thickness)), Segments(radius, 90f), thickness, C(c));
+        End();
+    }
+
+    public void FillCircle(Vector2 center, float radius, Color c)
+    {
+        Begin();
+        Raylib.DrawCircleSector(center, radius, 0, 360, Segments(radius), C(c));
+        End();
+    }
+
+    public void StrokeCircle(Vector2 center, float radius, float thickness, Color c)
+        => FillRing(center, radius - thickness / 2, radius + thickness / 2, 0, 360, c);
+
+    public void FillEllipse(Vector2 center, float rx, float ry, Color c)
+    {
+        int n = Segments(MathF.Max(rx, ry));
+        EnsureScratch(n + 2);
+        _scratch[0] = center;
+        for (int i = 0; i <= n; i++)
+        {
+            float a = MathF.Tau * i / n;
+            _scratch[i + 1] = center + new Vector2(MathF.Cos(a) * rx, MathF.Sin(a) * ry);
+        }
+        Begin();
+        Fan(_scratch.AsSpan(0, n + 2), c);
+        End();
+    }
+
+    public void FillRing(Vector2 center, float inner, float outer, float startDeg, float endDeg, Color c)
+    {
+        Begin();
+        Raylib.DrawRing(center, MathF.Max(0, inner), outer, startDeg, endDeg, Segments(outer, endDeg - startDeg), C(c));
+        End();
+    }
+
+    public void FillSector(Vector2 center, float radius, float startDeg, float endDeg, Color c)
+    {
+        Begin();
+        Raylib.DrawCircleSector(center, radius, startDeg, endDeg, Segments(radius, endDeg - startDeg), C(c));
+        End();
+    }
+
+    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+    {
+        Begin();
+        Rlgl.Begin(DrawMode.Triangles);
+        Vtx(a.X, a.Y, color); Vtx(b.X, b.Y, color); Vtx(c.X, c.Y, color);
+        Rlgl.End();
+        End();
+    }
+
+    public void FillPolygon(ReadOnlySpan<Vector2> points, Color c)
+    {
+        if (points.Length < 3) return;
+        Begin();
+        Rlgl.Begin(DrawMode.Triangles);
+        for (int i = 1; i < points.Length - 1; i++)
+        {
+            Vtx(points[0].X, points[0].Y, c);
+            Vtx(points[i].X, points[i].Y, c);
+            Vtx(points[i + 1].X, points[i + 1].Y, c);
+        }
+        Rlgl.End();
+        End();
+    }
+
+    static void Fan(ReadOnlySpan<Vector2> pts, Color c)
+    {
+        Rlgl.Begin(DrawMode.Triangles);
+        for (int i = 1; i < pts.Length - 1; i++)
+        {
+            Vtx(pts[0].X, pts[0].Y, c);
+            Vtx(pts[i].X, pts[i].Y, c);
+            Vtx(pts[i + 1].X, pts[i + 1].Y, c);
+        }
+        Rlgl.End();
+    }
+
+    void EnsureScratch(int n)
+    {
+        if (_scratch.Length < n) _scratch = new Vector2[Math.Max(n, _scratch.Length * 2)];
+    }
+
+    public void Line(Vector2 a, Vector2 b, float thickness, Color c)
+    {
+        var d = b - a;
+        float len = d.Length();
+        if (len <= 0) return;
+        var n = new Vector2(-d.Y, d.X) / len * (thickness / 2f);
+        Begin();
+        Rlgl.Begin(DrawMode.Triangles);
+        Vtx(a.X + n.X, a.Y + n.Y, c); Vtx(b.X + n.X, b.Y + n.Y, c); Vtx(b.X - n.X, b.Y - n.Y, c);
+        Vtx(a.X + n.X, a.Y + n.Y, c); Vtx(b.X - n.X, b.Y - n.Y, c); Vtx(a.X - n.X, a.Y - n.Y, c);
+        Rlgl.End();
+        End();
+    }
+
+    public void Polyline(ReadOnlySpan<Vector2> points, float thickness, Color c, bool closed)
+    {
+        for (int i = 0; i + 1 < points.Length; i++) Line(points[i], points[i + 1], thickness, c);
+        if (closed && points.Length > 2) Line(points[^1], points[0], thickness, c);
+    }
+
+    public void DrawText(string text, Vector2 topLeft, float size, Color c, FontWeight weight = FontWeight.Bold)
+    {
+        if (string.IsNullOrEmpty(text)) return;
+        var font = weight == FontWeight.Bold ? _bold : _regular;
+        Begin();
+        Raylib.DrawTextEx(font, text, topLeft, size, Spacing(font, size), C(c));
+        End();
+    }
+
+    public Vector2 MeasureText(string text, float size, FontWeight weight = FontWeight.Bold)
+    {
+        var font = weight == FontWeight.Bold ? _bold : _regular;
+        if (string.IsNullOrEmpty(text)) return new Vector2(0, size);
+        return Raylib.MeasureTextEx(font, text, size, Spacing(font, size));
+    }
+
+    float Spacing(Font font, float size) => font.Texture.Id == Raylib.GetFontDefault().Texture.Id ? size / 10f : 0f;
+
+    public void Dispose()
+    {
+        if (_ownBold) Raylib.UnloadFont(_bold);
+        if (_ownRegular) Raylib.UnloadFont(_regular);
+        _ownBold = _ownRegular = false;
+    }
+}
