@@ -93,8 +93,8 @@ public class RoutineTests
         host.Advance(1f);
         Assert.Equal(3, r.Calls);
 
-        r.Invoke(nameof(Runner.Ping), 0.1f);
-        EngineObject.Destroy(r.GameObject);
+        r.Invoke(nameof(Runner.Ping), 0.3f);
+        EngineObject.Destroy(r.GameObject);               // gone at the end of this frame
         host.Advance(0.5f);
         Assert.Equal(3, r.Calls);                          // destroyed owners get no calls
     }
