@@ -157,10 +157,13 @@ public static class Engine
             if (call == Lifecycle.Call.Update ? k.HasUpdate : call == Lifecycle.Call.LateUpdate ? k.HasLateUpdate : k.HasFixedUpdate)
                 _scratch.Add(b);
         }
-        var batch = _scratch.ToArray();
-        _scratch.Clear();
-        foreach (var b in batch)
+        // a copy: callbacks may enable or disable behaviours
+        for (int i = 0; i < _scratch.Count; i++)
+        {
+            var b = _scratch[i];
             if (b._live && b._started) Lifecycle.Invoke(b, call);
+        }
+        _scratch.Clear();
     }
 
     internal static void AddLive(Behaviour b)

@@ -9,6 +9,8 @@ internal static class Routines
     static readonly List<Coroutine> _running = new();
     static readonly List<Invocation> _invokes = new();
     static readonly Dictionary<(Type, string), MethodInfo?> _methods = new();
+    static readonly Predicate<Coroutine> _notRunning = c => !c.IsRunning;
+    static readonly Predicate<Invocation> _cancelled = inv => inv.Cancelled;
 
     sealed class Invocation
     {
@@ -118,15 +120,17 @@ internal static class Routines
     /// <summary>After Update: resume routines whose wait is over and run due delayed calls.</summary>
     public static void AfterUpdate()
     {
-        Resume(co => Ready(co));
+        Resume(Phase.Update);
         RunInvokes();
     }
 
-    public static void AfterFixedStep() => Resume(co => co.Wait is WaitForFixedUpdate);
+    public static void AfterFixedStep() => Resume(Phase.FixedStep);
 
-    public static void AtEndOfFrame() => Resume(co => co.Wait is WaitForEndOfFrame);
+    public static void AtEndOfFrame() => Resume(Phase.EndOfFrame);
 
-    static void Resume(Func<Coroutine, bool> ready)
+    enum Phase { Update, FixedStep, EndOfFrame }
+
+    static void Resume(Phase phase)
     {
         int count = _running.Count;
         for (int i = 0; i < count && i < _running.Count; i++)
@@ -134,9 +138,15 @@ internal static class Routines
             var co = _running[i];
             if (!co.IsRunning) continue;
             if (!co.Owner.IsAlive() || !co.Owner._live) { co.IsRunning = false; continue; }
-            if (ready(co)) Advance(co);
+            bool ready = phase switch
+            {
+                Phase.FixedStep => co.Wait is WaitForFixedUpdate,
+                Phase.EndOfFrame => co.Wait is WaitForEndOfFrame,
+                _ => Ready(co),
+            };
+            if (ready) Advance(co);
         }
-        _running.RemoveAll(c => !c.IsRunning);
+        _running.RemoveAll(_notRunning);
     }
 
     // ---- delayed calls ----
@@ -187,7 +197,7 @@ internal static class Routines
             try { inv.Method.Invoke(inv.Owner, null); }
             catch (TargetInvocationException e) { Engine.ReportException(e.InnerException ?? e); }
         }
-        _invokes.RemoveAll(inv => inv.Cancelled);
+        _invokes.RemoveAll(_cancelled);
     }
 
     public static void Reset()
