@@ -16,7 +16,7 @@ public class FrameLoopBench
     sealed class Spinner : Behaviour
     {
         public int Ticks;
-        protected internal override void Start() => StartCoroutine(Spin());
+        protected override void Start() => StartCoroutine(Spin());
         IEnumerator Spin()
         {
             while (true)

@@ -31,16 +31,28 @@ public abstract class Behaviour : Component
     /// <summary>Enabled and its object active in the hierarchy: it receives updates.</summary>
     public bool IsActiveAndEnabled => _live;
 
-    protected internal virtual void Awake() { }
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void Start() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void LateUpdate() { }
-    protected internal virtual void FixedUpdate() { }
-    protected internal virtual void OnDisable() { }
-    protected internal virtual void OnDestroy() { }
-    protected internal virtual void OnApplicationPause(bool paused) { }
-    protected internal virtual void OnApplicationQuit() { }
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void FixedUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+    protected virtual void OnApplicationPause(bool paused) { }
+    protected virtual void OnApplicationQuit() { }
+
+    // the engine's way in to the callbacks above
+    internal void CallAwake() => Awake();
+    internal void CallOnEnable() => OnEnable();
+    internal void CallStart() => Start();
+    internal void CallUpdate() => Update();
+    internal void CallLateUpdate() => LateUpdate();
+    internal void CallFixedUpdate() => FixedUpdate();
+    internal void CallOnDisable() => OnDisable();
+    internal void CallOnDestroy() => OnDestroy();
+    internal void CallOnApplicationPause(bool paused) => OnApplicationPause(paused);
+    internal void CallOnApplicationQuit() => OnApplicationQuit();
 
     // ---- routines ----
 
@@ -85,9 +97,9 @@ internal sealed class BehaviourKind
             if (_cache.TryGetValue(t, out var k)) return k;
             k = new BehaviourKind
             {
-                HasUpdate = Overrides(t, nameof(Behaviour.Update)),
-                HasLateUpdate = Overrides(t, nameof(Behaviour.LateUpdate)),
-                HasFixedUpdate = Overrides(t, nameof(Behaviour.FixedUpdate)),
+                HasUpdate = Overrides(t, "Update"),
+                HasLateUpdate = Overrides(t, "LateUpdate"),
+                HasFixedUpdate = Overrides(t, "FixedUpdate"),
             };
             _cache[t] = k;
             return k;

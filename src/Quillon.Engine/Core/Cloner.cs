@@ -44,7 +44,7 @@ internal static class Cloner
         foreach (var dst in map.Values)
             if (dst is Component c)
             {
-                try { c.OnCloned(); }
+                try { c.CallOnCloned(); }
                 catch (Exception e) { Engine.ReportException(e); }
             }
         Lifecycle.RefreshTree(clone);

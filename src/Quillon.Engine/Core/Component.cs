@@ -25,7 +25,8 @@ public abstract class Component : EngineObject
     public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
 
     /// <summary>Called on a fresh clone after every field has been copied and remapped.</summary>
-    protected internal virtual void OnCloned() { }
+    protected virtual void OnCloned() { }
+    internal void CallOnCloned() => OnCloned();
 
     public override string Name
     {

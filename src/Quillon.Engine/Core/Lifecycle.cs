@@ -49,14 +49,14 @@ internal static class Lifecycle
         {
             switch (call)
             {
-                case Call.Awake: b.Awake(); break;
-                case Call.OnEnable: b.OnEnable(); break;
-                case Call.Start: b.Start(); break;
-                case Call.Update: b.Update(); break;
-                case Call.LateUpdate: b.LateUpdate(); break;
-                case Call.FixedUpdate: b.FixedUpdate(); break;
-                case Call.OnDisable: b.OnDisable(); break;
-                case Call.OnDestroy: b.OnDestroy(); break;
+                case Call.Awake: b.CallAwake(); break;
+                case Call.OnEnable: b.CallOnEnable(); break;
+                case Call.Start: b.CallStart(); break;
+                case Call.Update: b.CallUpdate(); break;
+                case Call.LateUpdate: b.CallLateUpdate(); break;
+                case Call.FixedUpdate: b.CallFixedUpdate(); break;
+                case Call.OnDisable: b.CallOnDisable(); break;
+                case Call.OnDestroy: b.CallOnDestroy(); break;
             }
         }
         catch (Exception e)

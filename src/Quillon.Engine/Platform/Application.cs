@@ -37,7 +37,7 @@ public static class Application
         IsQuitting = true;
         foreach (var b in Engine.LiveBehaviours.ToArray())
         {
-            try { b.OnApplicationQuit(); }
+            try { b.CallOnApplicationQuit(); }
             catch (Exception e) { Engine.ReportException(e); }
         }
         try { Quitting?.Invoke(); }
@@ -49,7 +49,7 @@ public static class Application
     {
         foreach (var b in Engine.LiveBehaviours.ToArray())
         {
-            try { b.OnApplicationPause(paused); }
+            try { b.CallOnApplicationPause(paused); }
             catch (Exception e) { Engine.ReportException(e); }
         }
     }

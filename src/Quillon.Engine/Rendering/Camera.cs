@@ -33,8 +33,8 @@ public sealed class Camera : Behaviour
         }
     }
 
-    protected internal override void OnEnable() => _cameras.Add(this);
-    protected internal override void OnDisable() => _cameras.Remove(this);
+    protected override void OnEnable() => _cameras.Add(this);
+    protected override void OnDisable() => _cameras.Remove(this);
 
     public float Aspect => Screen.Height == 0 ? 1f : Screen.Width / (float)Screen.Height;
     public float HalfWidth => OrthographicSize * Aspect;

@@ -63,7 +63,7 @@ public sealed class ParticleEmitter : Renderer
 
     public override Color Color { get; set; } = Color.White;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         if (PlayOnEnable) Play();
@@ -109,7 +109,7 @@ public sealed class ParticleEmitter : Renderer
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float dt = UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
         if (_playing)
@@ -146,9 +146,9 @@ public sealed class ParticleEmitter : Renderer
     }
 
     // particles are in world space
-    protected internal override Matrix3x2 DrawMatrix => Matrix3x2.Identity;
+    protected override Matrix3x2 DrawMatrix => Matrix3x2.Identity;
 
-    protected internal override void Draw(IGraphics g)
+    protected override void Draw(IGraphics g)
     {
         Span<Vector2> star = stackalloc Vector2[10];
         for (int i = 0; i < _count; i++)

@@ -43,8 +43,8 @@ public static class RenderSystem
         {
             if (!r.IsActiveAndEnabled) continue;
             if (r.Bounds is Rect b && !view.Overlaps(b)) continue;
-            g.PushTransform(r.DrawMatrix * worldToView);
-            try { r.Draw(g); }
+            g.PushTransform(r.CallDrawMatrix * worldToView);
+            try { r.CallDraw(g); }
             catch (Exception e) { Engine.ReportException(e); }
             finally { g.PopTransform(); }
             LastDrawn++;

@@ -53,14 +53,14 @@ public abstract class Renderer : Behaviour, IColored, IFadeable
         set => Color = Color with { A = value };
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         _enableOrder = _counter++;
         SortingLayerIndex = SortingLayers.IndexOf(_sortingLayer);
         _all.Add(this);
     }
 
-    protected internal override void OnDisable() => _all.Remove(this);
+    protected override void OnDisable() => _all.Remove(this);
 
     /// <summary>Local-space bounds for culling; null means always drawn.</summary>
     public virtual Rect? LocalBounds => null;
@@ -84,10 +84,12 @@ public abstract class Renderer : Behaviour, IColored, IFadeable
     }
 
     /// <summary>Draws in local space; the transform to view pixels is already pushed.</summary>
-    protected internal abstract void Draw(IGraphics g);
+    protected abstract void Draw(IGraphics g);
+    internal void CallDraw(IGraphics g) => Draw(g);
 
     /// <summary>Matrix from this renderer's local space to world space.</summary>
-    protected internal virtual Matrix3x2 DrawMatrix => Transform.LocalToWorld;
+    protected virtual Matrix3x2 DrawMatrix => Transform.LocalToWorld;
+    internal Matrix3x2 CallDrawMatrix => DrawMatrix;
 
     internal static void ResetAll() { _all.Clear(); _counter = 0; }
 }

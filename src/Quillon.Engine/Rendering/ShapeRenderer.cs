@@ -55,7 +55,7 @@ public sealed class ShapeRenderer : Renderer
         }
     }
 
-    protected internal override void Draw(IGraphics g) => DrawShape(g, this, Color);
+    protected override void Draw(IGraphics g) => DrawShape(g, this, Color);
 
     internal static void DrawShape(IGraphics g, ShapeRenderer s, Color color)
     {
@@ -163,10 +163,10 @@ public sealed class SpriteRenderer : Renderer
         get { var s = DrawnSize; return new Rect(-s.X / 2, -s.Y / 2, s.X, s.Y); }
     }
 
-    protected internal override Matrix3x2 DrawMatrix
+    protected override Matrix3x2 DrawMatrix
         => FlipX || FlipY ? Matrix3x2.CreateScale(FlipX ? -1 : 1, FlipY ? -1 : 1) * Transform.LocalToWorld : Transform.LocalToWorld;
 
-    protected internal override void Draw(IGraphics g)
+    protected override void Draw(IGraphics g)
     {
         if (Picture == null || Color.A <= 0f) return;
         var s = DrawnSize;
@@ -184,7 +184,7 @@ public sealed class TextRenderer : Renderer
     public TextAnchor Alignment { get; set; } = TextAnchor.Center;
     public FontWeight Weight { get; set; } = FontWeight.Bold;
 
-    protected internal override void Draw(IGraphics g)
+    protected override void Draw(IGraphics g)
     {
         if (string.IsNullOrEmpty(Text) || Color.A <= 0f) return;
         // text draws y-down: undo the world's y-up for its own space
@@ -222,9 +222,9 @@ public sealed class LineRenderer : Renderer
     public void AddPosition(Vector2 p) => _points.Add(p);
     public void ClearPositions() => _points.Clear();
 
-    protected internal override Matrix3x2 DrawMatrix => UseWorldSpace ? Matrix3x2.Identity : Transform.LocalToWorld;
+    protected override Matrix3x2 DrawMatrix => UseWorldSpace ? Matrix3x2.Identity : Transform.LocalToWorld;
 
-    protected internal override void Draw(IGraphics g)
+    protected override void Draw(IGraphics g)
     {
         if (_points.Count < 2 || Color.A <= 0f) return;
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_points);

@@ -11,7 +11,7 @@ public class InputTests
     sealed class Recorder : Behaviour
     {
         public readonly List<string> Events = new();
-        protected internal override void Update()
+        protected override void Update()
         {
             if (Input.GetMouseButtonDown(0)) Events.Add($"down {Input.MousePosition.X},{Input.MousePosition.Y}");
             if (Input.GetMouseButtonUp(0)) Events.Add("up");
