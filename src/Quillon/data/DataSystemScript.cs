@@ -1,0 +1,42 @@
+using System.Text.Json;
+using Quillon.Engine;
+
+namespace Quillon;
+
+/// <summary>Whole objects saved as JSON files in the user's data folder.</summary>
+public static class DataSystemScript
+{
+    static string PathOf(string name)
+    {
+        if (string.IsNullOrWhiteSpace(name) || name != Path.GetFileName(name) || name is "." or "..")
+            throw new ArgumentException($"not a plain file name: {name}");
+        return Path.Combine(Application.PersistentDataPath, name);
+    }
+
+    public static void SaveData<T>(T dataSave, string nameSave)
+    {
+        var path = PathOf(nameSave);
+        var tmp = path + ".tmp";
+        File.WriteAllText(tmp, JsonSerializer.Serialize(dataSave, DataBaseModel.Json));
+        File.Move(tmp, path, overwrite: true);
+    }
+
+    public static T? LoadData<T>(string nameLoad)
+    {
+        var path = PathOf(nameLoad);
+        if (!File.Exists(path))
+        {
+            Debug.LogError("Save file not found");
+            return default;
+        }
+        try
+        {
+            return JsonSerializer.Deserialize<T>(File.ReadAllText(path), DataBaseModel.Json);
+        }
+        catch (JsonException e)
+        {
+            Debug.LogError($"Save file {nameLoad} could not be read: {e.Message}");
+            return default;
+        }
+    }
+}
