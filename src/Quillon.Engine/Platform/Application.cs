@@ -42,6 +42,8 @@ public static class Application
         }
         try { Quitting?.Invoke(); }
         catch (Exception e) { Engine.ReportException(e); }
+        // quit callbacks run after the last frame's flush
+        Storage.PlayerPrefs.FlushIfDirty();
     }
 
     /// <summary>Tells every live behaviour that the app was paused or resumed (window focus).</summary>
