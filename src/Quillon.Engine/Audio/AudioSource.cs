@@ -117,21 +117,21 @@ public sealed class AudioSource : Behaviour
         foreach (var v in AudioSystem.VoicesOf(this)) v.ApplyVolume();
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         _startedOnce = true;
         if (PlayOnAwake && _voice == null) Play();
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (_startedOnce && PlayOnAwake) Play();
     }
 
-    protected internal override void OnDisable() => Stop();
+    protected override void OnDisable() => Stop();
 
     // a clone starts silent instead of sharing the original's voices
-    protected internal override void OnCloned()
+    protected override void OnCloned()
     {
         _voice = null;
         _startedOnce = false;

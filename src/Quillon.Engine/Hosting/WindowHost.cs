@@ -67,6 +67,7 @@ public sealed class WindowHost
 
             Engine.Reset();
             Engine.IsHeadless = false;
+            Audio.AudioSystem.InitDevice();
             UpdateView();
             _graphics = new RaylibGraphics();
             RenderSystem.Graphics = _graphics;
@@ -112,6 +113,7 @@ public sealed class WindowHost
             _graphics?.Dispose();
             RenderSystem.Graphics = null;
             Input.Source = null;
+            Audio.AudioSystem.CloseDevice();
             Raylib.CloseWindow();
         }
     }

@@ -31,14 +31,14 @@ public sealed class StorageTests : IDisposable
     sealed class SetsPrefsOnFirstUpdate : Behaviour
     {
         public bool FileExistedInLateUpdate;
-        protected internal override void Update()
+        protected override void Update()
         {
             if (Time.FrameCount != 1) return;
             PlayerPrefs.SetInt("level", 7);
             PlayerPrefs.SetFloat("volume", 0.35f);
             PlayerPrefs.SetString("name", "Zoë \"Q\"\n");
         }
-        protected internal override void LateUpdate() => FileExistedInLateUpdate |= File.Exists(Path.Combine(Application.PersistentDataPath, PlayerPrefs.FileName));
+        protected override void LateUpdate() => FileExistedInLateUpdate |= File.Exists(Path.Combine(Application.PersistentDataPath, PlayerPrefs.FileName));
     }
 
     [Fact]
@@ -173,6 +173,6 @@ public sealed class StorageTests : IDisposable
 
     sealed class SavesOnQuit : Behaviour
     {
-        protected internal override void OnApplicationQuit() => PlayerPrefs.SetInt("quit", 1);
+        protected override void OnApplicationQuit() => PlayerPrefs.SetInt("quit", 1);
     }
 }
