@@ -1,0 +1,80 @@
+using Quillon.Engine;
+using Quillon.Engine.Rendering;
+
+namespace Quillon;
+
+#pragma warning disable IDE1006 // field names are the table's column names
+
+/// <summary>One row of the mini-game table: a button of the home menu.</summary>
+public class ConfigMiniGameRecord
+{
+    public int id;
+    public bool inter;
+    public string title = "";
+    public string scenename = "";
+    public Picture? image;
+
+    public int Id => id;
+    public bool Inter => inter;
+    public string Title => title;
+    public string SceneName => scenename;
+    public Picture? Image => image;
+}
+
+/// <summary>The mini-game table, sorted by id.</summary>
+public sealed class ConfigMiniGame : BYDataTable<ConfigMiniGameRecord>
+{
+    protected override void AddKeySearch() => recordCompare = new ConfigCompareKey<ConfigMiniGameRecord>("id");
+}
+
+/// <summary>Loads the configuration tables at boot.</summary>
+public sealed class ConfigMgr : SceneSingleton<ConfigMgr>
+{
+    /// <summary>The content folder of the tables.</summary>
+    public string directory = "Tables";
+    ConfigMiniGame? _configMiniGame;
+
+    public ConfigMiniGame? _ConfigMiniGame => _configMiniGame;
+
+    /// <summary>Why the table could not be loaded, or null.</summary>
+    public string? LoadError { get; private set; }
+
+    /// <summary>Loads the table, waits until it is there, then calls back. A table that is missing or does
+    /// not parse is never there: the reason is kept in LoadError (the loading screen shows it).</summary>
+    public void OnInit(Action? callBack)
+    {
+        _configMiniGame = Load(directory + "/ConfigMiniGame", out var error);
+        LoadError = error;
+        if (error != null) Debug.LogError(error);
+        StartCoroutine(WaitLoaded(callBack));
+    }
+
+    System.Collections.IEnumerator WaitLoaded(Action? callBack)
+    {
+        while (_configMiniGame == null) yield return null;
+        callBack?.Invoke();
+    }
+
+    public static ConfigMiniGame? Load(string path, out string? error)
+    {
+        error = null;
+        var text = Resources.LoadText(path);
+        if (text == null)
+        {
+            error = $"The game list is missing ({path}).";
+            return null;
+        }
+        var table = new ConfigMiniGame();
+        try
+        {
+            table.ImportData(text);
+        }
+        catch (TableImportException e)
+        {
+            error = $"The game list is damaged ({path}, {e.Message}).";
+            return null;
+        }
+        foreach (var r in table.records) r.image = MiniGameIcons.For(r.scenename);
+        return table;
+    }
+}
