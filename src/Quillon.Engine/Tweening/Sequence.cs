@@ -198,10 +198,10 @@ public sealed class Sequence : Tween
             for (int i = 0; i < items.Count; i++)
             {
                 var item = items[i];
-                if (item.At > to) break;
+                if (item.At > to + Epsilon) break;
                 if (item.Callback != null)
                 {
-                    if (item.At > from) Call(item.Callback);
+                    if (item.At > from + Epsilon) Call(item.Callback);
                 }
                 else if (item.Tween is { _killed: false } tw && item.At + tw.TotalDuration >= from)
                 {
@@ -215,11 +215,11 @@ public sealed class Sequence : Tween
             for (int i = items.Count - 1; i >= 0; i--)
             {
                 var item = items[i];
-                if (item.At > from) continue;
+                if (item.At > from + Epsilon) continue;
                 if (item.Callback != null)
                 {
                     // a callback at the turning point already ran on the way there
-                    if (item.At >= to && item.At < from) Call(item.Callback);
+                    if (item.At >= to - Epsilon && item.At < from - Epsilon) Call(item.Callback);
                 }
                 else if (item.Tween is { _killed: false } tw && item.At + tw.TotalDuration >= to)
                 {

@@ -34,6 +34,9 @@ public abstract class Tween
     internal bool _paused;
     internal bool _ticked;                   // advanced at least once by the runner
 
+    /// <summary>Slack on time comparisons, so frame times that add up to a boundary in decimal reach it.</summary>
+    internal const double Epsilon = 1e-5;
+
     private protected Tween(float duration)
     {
         _duration = duration > 0f && float.IsFinite(duration) ? duration : 0f;
@@ -149,11 +152,11 @@ public abstract class Tween
     {
         if (TargetGone) return;
         double total = TotalDuration;
-        if (pos >= total) pos = total;
+        if (pos >= total - Epsilon) pos = total;
         else if (!(pos > 0)) pos = 0;
         _position = pos;
 
-        if (pos < _delay)
+        if (pos + Epsilon < _delay)
         {
             // only a sequence plays a tween backwards past its start
             if (_started) ApplyStart();
@@ -183,7 +186,7 @@ public abstract class Tween
         }
         else
         {
-            double active = pos - _delay;
+            double active = Math.Max(0, pos - _delay);
             double l = Math.Floor(active / _duration);
             loop = l >= int.MaxValue ? int.MaxValue : (int)l;
             local = active - l * _duration;
