@@ -64,25 +64,25 @@ public class TweenTests
     {
         using var host = new HeadlessHost(frameTime: 0.1f);
         var t = Make();
-        t.Position = new(0.1f, 7f, 2f);
+        t.Position = new(3.7f, 7f, 2f);
         int completed = 0, killed = 0;
         var move = t.TweenMoveX(0.3f, 1f, Ease.Linear).OnComplete(() => completed++).OnKill(() => killed++);
         var scale = t.TweenScale(2f, 0.5f).SetRelative();            // by, not to
         float f = 1f;
         var value = Tween.To(() => f, v => f = v, 3f, 1f, Ease.Linear).From(-1f);
         Assert.Equal(-1f, f);                                           // From shows at once
-        Assert.Equal(0.1f, t.Position.X);                              // nothing moves before the first update
+        Assert.Equal(3.7f, t.Position.X);                              // nothing moves before the first update
         Assert.Equal(3, Tween.RunningCount);
 
         host.Step(5);
-        Assert.Equal(0.2f, t.Position.X, 4);
+        Assert.Equal(2f, t.Position.X, 4);
         Assert.Equal(7f, t.Position.Y);                                 // one axis only
         Assert.Equal(1f, f, 4);
         Assert.Equal(new Vector3(3f), t.LocalScale);
         Assert.False(scale.IsActive);
 
         host.Step(5);
-        Assert.Equal(0.3f, t.Position.X);                              // exact, not 0.1 + 0.2
+        Assert.Equal(0.3f, t.Position.X);                              // exact: 3.7 + (0.3 - 3.7) is not 0.3 in floats
         Assert.Equal(3f, f);
         Assert.Equal((1, 1), (completed, killed));
         Assert.False(move.IsActive);
@@ -234,22 +234,26 @@ public class TweenTests
     }
 
     [Theory]
-    [InlineData(LoopType.Restart, 2, 1.25f, -2.5f, 1)]   // the second pass starts again from the very beginning
-    [InlineData(LoopType.Restart, 2, 2.0f, 10f, 2)]
-    [InlineData(LoopType.Yoyo, 2, 1.25f, 5f, 1)]         // on the way back the second move is undone first
-    [InlineData(LoopType.Yoyo, 2, 2.0f, -5f, 2)]         // the callback is passed again on the way back
-    public void Sequence_loops_rewind_or_retrace(LoopType type, int loops, float seconds, float expected, int calls)
+    [InlineData(LoopType.Restart, 1.125f, -5f, 0f, 1)]    // the second pass starts from the very beginning, y too
+    [InlineData(LoopType.Restart, 2.0f, 10f, 10f, 2)]
+    [InlineData(LoopType.Yoyo, 1.375f, 5f, 5f, 1)]
+    [InlineData(LoopType.Yoyo, 1.625f, -2.5f, 0f, 2)]     // later moves are undone first; the callback is passed again
+    [InlineData(LoopType.Yoyo, 2.0f, -5f, 0f, 2)]
+    public void Sequence_loops_rewind_or_retrace(LoopType type, float seconds, float x0, float y0, int calls)
     {
-        using var host = new HeadlessHost(frameTime: 0.25f);
-        float x = -5f;
+        using var host = new HeadlessHost(frameTime: 0.125f);
+        float x = -5f, y = 0f;
         int called = 0;
         Tween.Sequence()
-            .Append(Tween.To(() => x, v => x = v, 0f, 0.5f, Ease.Linear))
+            .AppendInterval(0.25f)
+            .Append(Tween.To(() => x, v => x = v, 0f, 0.25f, Ease.Linear))
             .AppendCallback(() => called++)
-            .Append(Tween.To(() => x, v => x = v, 10f, 0.5f, Ease.Linear))
-            .SetLoops(loops, type);
+            .Append(Tween.To(() => x, v => x = v, 10f, 0.25f, Ease.Linear))
+            .Join(Tween.To(() => y, v => y = v, 10f, 0.25f, Ease.Linear))
+            .AppendInterval(0.25f)
+            .SetLoops(2, type);
         host.Advance(seconds);
-        Assert.Equal(expected, x, 3);
+        Assert.Equal((x0, y0), (x, y));
         Assert.Equal(calls, called);
     }
 
