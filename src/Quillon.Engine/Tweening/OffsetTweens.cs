@@ -25,6 +25,7 @@ public abstract class OffsetTween : Tween
         _channel = channel;
         _snap = snap;
         _ease = Ease.Linear;
+        TweenRunner.Add(this);
     }
 
     /// <summary>The value the offsets are around (known once started).</summary>

@@ -27,7 +27,11 @@ public sealed class Sequence : Tween
     int _lastLoop;
     bool _sorted = true;
 
-    internal Sequence() : base(0f) => _ease = Ease.Linear;
+    internal Sequence() : base(0f)
+    {
+        _ease = Ease.Linear;
+        TweenRunner.Add(this);
+    }
 
     /// <summary>Adds a tween after everything already in the sequence.</summary>
     public Sequence Append(Tween tween)

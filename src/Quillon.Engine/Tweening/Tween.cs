@@ -37,11 +37,8 @@ public abstract class Tween
     /// <summary>Slack on time comparisons, so frame times that add up to a boundary in decimal reach it.</summary>
     internal const double Epsilon = 1e-5;
 
-    private protected Tween(float duration)
-    {
-        _duration = duration > 0f && float.IsFinite(duration) ? duration : 0f;
-        TweenRunner.Add(this);
-    }
+    // each concrete type registers itself once its arguments have checked out
+    private protected Tween(float duration) => _duration = duration > 0f && float.IsFinite(duration) ? duration : 0f;
 
     // ---- state ----
 

@@ -21,6 +21,7 @@ public sealed class Tweener<T> : Tween where T : struct
         _getter = getter ?? throw new ArgumentNullException(nameof(getter));
         _setter = setter ?? throw new ArgumentNullException(nameof(setter));
         _endInput = end;
+        TweenRunner.Add(this);
     }
 
     /// <summary>The value the tween started from (known once it has started, or after <see cref="From"/>).</summary>
