@@ -4,6 +4,7 @@ using BenchmarkDotNet.Attributes;
 using Quillon.Engine;
 using Quillon.Engine.Hosting;
 using Quillon.Engine.Rendering;
+using Quillon.Engine.Tweening;
 
 namespace Quillon.Bench;
 
@@ -72,10 +73,15 @@ public class FrameLoopBench
             }
             for (int i = 0; i < 20; i++)
                 new GameObject("spinner" + i).AddComponent<Spinner>();
-            Extras?.Invoke();
+            for (int i = 0; i < 50; i++)
+            {
+                var t = new GameObject("tweened" + i).Transform;
+                t.TweenMoveY(5f, 1f + i * 0.01f, Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+            }
+            Canvas?.Invoke();
         }
 
-        /// <summary>Further content for the busy scene (tweens, UI canvas).</summary>
-        public static Action? Extras;
+        /// <summary>Builds the canvas of 100 UI elements.</summary>
+        public static Action? Canvas;
     }
 }

@@ -174,14 +174,14 @@ public sealed class SpriteRenderer : Renderer
     }
 }
 
-public enum TextAnchor { Left, Center, Right }
+public enum TextAlign { Left, Center, Right }
 
 /// <summary>A line (or lines) of text in the world; FontSize is the line height in local units.</summary>
 public sealed class TextRenderer : Renderer
 {
     public string Text { get; set; } = "";
     public float FontSize { get; set; } = 0.5f;
-    public TextAnchor Alignment { get; set; } = TextAnchor.Center;
+    public TextAlign Alignment { get; set; } = TextAlign.Center;
     public FontWeight Weight { get; set; } = FontWeight.Bold;
 
     protected override void Draw(IGraphics g)
@@ -195,7 +195,7 @@ public sealed class TextRenderer : Renderer
         foreach (var line in lines)
         {
             var size = g.MeasureText(line, FontSize, Weight);
-            float x = Alignment switch { TextAnchor.Left => 0, TextAnchor.Right => -size.X, _ => -size.X / 2 };
+            float x = Alignment switch { TextAlign.Left => 0, TextAlign.Right => -size.X, _ => -size.X / 2 };
             g.DrawText(line, new Vector2(x, y), FontSize, Color, Weight);
             y += lineH;
         }
