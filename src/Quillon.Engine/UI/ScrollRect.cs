@@ -17,6 +17,7 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
     Vector2 _velocity, _pointerStart, _contentStart, _prevPosition;
     bool _dragging, _hasPrev;
     int _page, _dragStartPage;
+    float _dragStartTime;
     // page snap in flight
     bool _snapping;
     float _snapFrom, _snapTo, _snapTime;
@@ -257,6 +258,7 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         _dragging = true;
         _snapping = false;
         _dragStartPage = _page;
+        _dragStartTime = Time.UnscaledElapsed;
     }
 
     public void OnDrag(PointerEventData e)
@@ -286,10 +288,13 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         if (!Paging || Content == null) return;
 
         float moved = Content.AnchoredPosition.X - _contentStart.X;   // negative: dragged left, towards later pages
+        // a short drag is judged by its average speed: the smoothed velocity lags behind a flick
+        float elapsed = Time.UnscaledElapsed - _dragStartTime;
+        float speed = elapsed > 0f && elapsed < 0.25f ? moved / elapsed : _velocity.X;
         int target = NearestPage();
-        if (MathF.Abs(moved) >= PageWidth * PageTurnFraction || MathF.Abs(_velocity.X) >= PageFlickVelocity)
+        if (MathF.Abs(moved) >= PageWidth * PageTurnFraction || MathF.Abs(speed) >= PageFlickVelocity)
         {
-            float dir = MathF.Abs(_velocity.X) >= PageFlickVelocity ? _velocity.X : moved;
+            float dir = MathF.Abs(speed) >= PageFlickVelocity ? speed : moved;
             target = _dragStartPage + (dir < 0 ? 1 : -1);
         }
         GoToPage(target, animate: true);

@@ -250,6 +250,7 @@ public static class UISystem
 
     internal static RectTransform? RaycastRect(Vector2 p)
     {
+        SortCanvases();   // sorting orders may have changed since the frame began
         RectTransform? hit = null;
         for (int i = _order.Count - 1; i >= 0 && hit == null; i--)
         {
