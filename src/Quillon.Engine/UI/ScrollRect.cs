@@ -54,10 +54,21 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
     public float PageFlickVelocity { get; set; } = 800f;
     public float PageSnapDuration { get; set; } = 0.25f;
 
+    UIEvent<Vector2> _onValueChanged = new();
+    UIEvent<int> _onPageChanged = new();
+
     /// <summary>Raised with the normalized position whenever the content moves.</summary>
-    public UIEvent<Vector2> OnValueChanged { get; } = new();
+    public UIEvent<Vector2> OnValueChanged => _onValueChanged;
     /// <summary>Raised with the new page index when the page being shown (or settled towards) changes.</summary>
-    public UIEvent<int> OnPageChanged { get; } = new();
+    public UIEvent<int> OnPageChanged => _onPageChanged;
+
+    protected internal override void OnCloned()
+    {
+        _onValueChanged = _onValueChanged.Copy();
+        _onPageChanged = _onPageChanged.Copy();
+        _dragging = _snapping = false;
+        _velocity = Vector2.Zero;
+    }
 
     public Vector2 Velocity { get => _velocity; set => _velocity = value; }
     public bool IsDragging => _dragging;

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Quillon.Engine.UI;
 
 /// <summary>
@@ -88,20 +90,58 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler
         SetPressed(false);
         if (GameObject.Transform is RectTransform rt) rt._visualScale = 1f;
     }
+
+    protected internal override void OnCloned() => IsPressed = false;
 }
 
 /// <summary>A control that runs its OnClick listeners when pressed and released on it while interactable.</summary>
 public class Button : Selectable, IPointerClickHandler
 {
+    UIEvent _onClick = new();
+
     public Button() => PressScale = 0.94f;
 
-    public UIEvent OnClick { get; } = new();
+    public UIEvent OnClick => _onClick;
+
+    protected internal override void OnCloned()
+    {
+        base.OnCloned();
+        _onClick = _onClick.Copy();
+    }
 
     public virtual void OnPointerClick(PointerEventData e)
     {
         if (e.Button != 0 || !IsInteractable()) return;
         OnClick.Invoke();
     }
+
+    /// <summary>A button in the house look: rounded (radius 40 % of the height), a shadow below, a
+    /// lighter top edge, a bold centred label; <see cref="Label"/> finds the label again.</summary>
+    public static Button Create(Transform parent, string name, string label, Vector2 size, Color color,
+        Color? pressedColor = null, Color? textColor = null, float fontSize = 48f)
+    {
+        var rt = RectTransform.Create(name, parent);
+        rt.SizeDelta = size;
+        var bg = rt.GameObject.AddComponent<Image>();
+        bg.Color = color;
+        bg.CornerRatio = 0.4f;
+        bg.ShadowOffset = new Vector2(0, -10);
+        bg.TopHighlight = 4f;
+        var button = rt.GameObject.AddComponent<Button>();
+        button.PressedColor = pressedColor;
+
+        var textRt = RectTransform.Create("Label", rt);
+        textRt.Stretch(inset: 8);
+        var text = textRt.GameObject.AddComponent<Text>();
+        text.Value = label;
+        text.FontSize = fontSize;
+        text.Color = textColor ?? Color.White;
+        text.BestFit = true;
+        return button;
+    }
+
+    /// <summary>The text of the label child made by <see cref="Create"/> (or any text below).</summary>
+    public Text? Label => GameObject.GetComponentInChildren<Text>(includeInactive: true);
 }
 
 /// <summary>An on/off control; in a <see cref="ToggleGroup"/> at most one is on.</summary>
@@ -109,11 +149,29 @@ public class Toggle : Selectable, IPointerClickHandler
 {
     bool _isOn;
     ToggleGroup? _group;
+    UIEvent<bool> _onValueChanged = new();
 
-    public UIEvent<bool> OnValueChanged { get; } = new();
+    public UIEvent<bool> OnValueChanged => _onValueChanged;
+
+    protected internal override void OnCloned()
+    {
+        base.OnCloned();
+        _onValueChanged = _onValueChanged.Copy();
+        // a group outside the cloned tree learns of the new member
+        if (_group != null && !_group._toggles.Contains(this))
+        {
+            _group._toggles.Add(this);
+            if (_isOn) _group.TurnOthersOff(this);
+        }
+    }
 
     /// <summary>Shown while on (enabled), hidden while off.</summary>
-    public Graphic? Checkmark { get; set; }
+    public Graphic? Checkmark
+    {
+        get => _checkmark;
+        set { _checkmark = value; ShowCheckmark(); }
+    }
+    Graphic? _checkmark;
 
     public bool IsOn
     {
@@ -149,7 +207,7 @@ public class Toggle : Selectable, IPointerClickHandler
 
     void ShowCheckmark()
     {
-        if (Checkmark != null) Checkmark.Enabled = _isOn;
+        if (_checkmark != null) _checkmark.Enabled = _isOn;
     }
 
     protected internal override void OnEnable() => ShowCheckmark();

@@ -16,11 +16,23 @@ public class Slider : Selectable, IInitializePotentialDragHandler, IBeginDragHan
     SliderDirection _direction;
     RectTransform? _fill, _handle;
 
-    public UIEvent<float> OnValueChanged { get; } = new();
+    UIEvent<float> _onValueChanged = new();
+    UIEvent _onDragBegan = new(), _onDragEnded = new();
+
+    public UIEvent<float> OnValueChanged => _onValueChanged;
     /// <summary>Once when a drag on the slider starts.</summary>
-    public UIEvent OnDragBegan { get; } = new();
+    public UIEvent OnDragBegan => _onDragBegan;
     /// <summary>Once when that drag ends.</summary>
-    public UIEvent OnDragEnded { get; } = new();
+    public UIEvent OnDragEnded => _onDragEnded;
+
+    protected internal override void OnCloned()
+    {
+        base.OnCloned();
+        _dragging = false;
+        _onValueChanged = _onValueChanged.Copy();
+        _onDragBegan = _onDragBegan.Copy();
+        _onDragEnded = _onDragEnded.Copy();
+    }
 
     public float MinValue { get => _min; set { _min = value; Set(_value, true); UpdateVisuals(); } }
     public float MaxValue { get => _max; set { _max = value; Set(_value, true); UpdateVisuals(); } }

@@ -31,6 +31,9 @@ public sealed class UIEvent
 
     public void RemoveAllListeners() => _listeners = [];
 
+    /// <summary>A separate event with the same listeners (a cloned control gets its own list).</summary>
+    public UIEvent Copy() => new() { _listeners = _listeners };
+
     /// <summary>Calls every listener; one that throws is reported and the rest still run.</summary>
     public void Invoke()
     {
@@ -70,6 +73,8 @@ public sealed class UIEvent<T>
     }
 
     public void RemoveAllListeners() => _listeners = [];
+
+    public UIEvent<T> Copy() => new() { _listeners = _listeners };
 
     public void Invoke(T value)
     {

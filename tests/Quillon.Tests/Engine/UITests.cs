@@ -267,6 +267,79 @@ public class UITests
         Assert.Equal("Pop", UISystem.TopmostNameAt(new Vector2(270, 480 + 140)));
     }
 
+    [Fact]
+    public void Cloned_ui_keeps_its_layout_and_gets_its_own_listeners()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Canvas.Create();
+        var template = GameObject.CreateTemplate("Card");
+        var card = template.AddComponent<RectTransform>();
+        card.SizeDelta = new(400, 200);
+        var badge = RectTransform.Create("Badge", card);
+        badge.Place(new Vector2(1, 1), new Vector2(-10, -10), new(50, 50));
+        var go = Button.Create(card, "Go", "Go", new(200, 80), Color.Red);
+        ((RectTransform)go.Transform).Place(new Vector2(0.5f, 0), new Vector2(0, 20), new(200, 80));
+        var clicks = new List<string>();
+        go.OnClick.AddListener(() => clicks.Add("shared"));
+
+        var left = EngineObject.Instantiate(template, canvas.Transform).GetComponent<RectTransform>()!;
+        var right = EngineObject.Instantiate(template, canvas.Transform).GetComponent<RectTransform>()!;
+        left.AnchoredPosition = new(-250, 0);
+        right.AnchoredPosition = new(250, 0);
+        right.Find("Go")!.GetComponent<Button>()!.OnClick.AddListener(() => clicks.Add("right"));
+        host.Step();
+
+        Assert.Equal(badge.Rect, ((RectTransform)right.Find("Badge")!).Rect);
+        Assert.Equal(new Rect(-100, -80, 200, 80), ((RectTransform)right.Find("Go")!).Rect);
+        // 250 units right of centre = 125 px; the card's top-right badge 10 units in from its corner
+        Assert.Equal(new Rect(270 + 125 + 100 - 5 - 25, 480 + 50 - 5 - 25, 25, 25), ((RectTransform)right.Find("Badge")!).GetScreenRect());
+
+        host.Input.Tap(At(left.Find("Go")!.GetComponent<Button>()!));
+        host.Step(3);
+        host.Input.Tap(At(right.Find("Go")!.GetComponent<Button>()!));
+        host.Step(3);
+        Assert.Equal(new[] { "shared", "shared", "right" }, clicks);
+        Assert.Equal(1, go.OnClick.ListenerCount);
+        Assert.Equal("Go", right.Find("Go")!.GetComponent<Button>()!.Label!.Value);
+    }
+
+    [Fact]
+    public void Toggles_in_a_group_keep_one_on()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Canvas.Create();
+        var group = canvas.GameObject.AddComponent<ToggleGroup>();
+        var log = new List<string>();
+        var toggles = new List<Toggle>();
+        for (int i = 0; i < 3; i++)
+        {
+            var t = Box($"T{i}", canvas.Transform, new(-300 + 300 * i, 0), new(200, 200)).GameObject.AddComponent<Toggle>();
+            var mark = Box("Mark", t.Transform, Vector2.Zero, new(100, 100));
+            t.Checkmark = mark;
+            t.IsOn = i == 0;
+            t.Group = group;
+            int id = i;
+            t.OnValueChanged.AddListener(on => log.Add($"{id}:{on}"));
+            toggles.Add(t);
+        }
+        host.Step();
+        Assert.Equal(new[] { true, false, false }, toggles.Select(t => t.IsOn));
+
+        host.Input.Tap(At(toggles[2]));
+        host.Step(3);
+        Assert.Equal(new[] { false, false, true }, toggles.Select(t => t.IsOn));
+        Assert.Equal(new[] { false, false, true }, toggles.Select(t => t.Checkmark!.Enabled));
+        Assert.Equal(new[] { "0:False", "2:True" }, log);
+
+        host.Input.Tap(At(toggles[2]));   // the one that is on stays on
+        host.Step(3);
+        Assert.True(toggles[2].IsOn);
+        group.AllowSwitchOff = true;
+        host.Input.Tap(At(toggles[2]));
+        host.Step(3);
+        Assert.False(group.AnyTogglesOn());
+    }
+
     // ---- slider ----
 
     static Slider MakeSlider(Transform parent, SliderDirection direction)
