@@ -188,6 +188,42 @@ public class UITests
         Assert.Equal(new[] { "Front", "Back" }, UISystem.Canvases.Select(c => c.Name));
     }
 
+    sealed class Pad : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+    {
+        public readonly List<string> Log = new();
+        public Vector2 Moved, PressedAt;
+        public void OnPointerDown(PointerEventData e) { Log.Add("down"); PressedAt = e.PressPosition; }
+        public void OnPointerUp(PointerEventData e) => Log.Add("up");
+        public void OnPointerClick(PointerEventData e) => Log.Add("click");
+        public void OnBeginDrag(PointerEventData e) => Log.Add("begin");
+        public void OnDrag(PointerEventData e) => Moved += e.Delta;
+        public void OnEndDrag(PointerEventData e) => Log.Add("end");
+    }
+
+    [Fact]
+    public void Game_handlers_on_a_parent_get_press_drag_and_release()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Canvas.Create();
+        var area = Node("Area", canvas.Transform, Vector2.Zero, new(800, 800));
+        var pad = area.GameObject.AddComponent<Pad>();
+        var knob = Box("Knob", area, Vector2.Zero, new(200, 200));   // the hit lands here, the handler is above
+        host.Step();
+
+        var start = At(knob);
+        host.Input.Drag(new[] { start, start + new Vector2(40, 0), start + new Vector2(40, 60) }, framesPerPoint: 4);
+        host.Step(12);
+        Assert.Equal(new[] { "down", "begin", "up", "end" }, pad.Log);   // moved: no click
+        Assert.Equal(start, pad.PressedAt);
+        // the frame that crosses the 10-pixel threshold sends its delta too: the deltas add up to the whole way
+        Assert.Equal(new Vector2(40, 60), pad.Moved);
+
+        pad.Log.Clear();
+        host.Input.Tap(start);
+        host.Step(3);
+        Assert.Equal(new[] { "down", "up", "click" }, pad.Log);
+    }
+
     // ---- buttons ----
 
     [Theory]
