@@ -360,8 +360,12 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
                     float p = axis == 0 ? pos.X : pos.Y;
                     if (MovementType == ScrollMovement.Elastic && off != 0f)
                     {
-                        p = SmoothDamp(p, p + off, ref v, Elasticity, dt);
-                        if (MathF.Abs(v) < 1f) v = 0f;
+                        if (MathF.Abs(off) < 0.5f) { p += off; v = 0f; }   // settle exactly (under a pixel), no endless creep
+                        else
+                        {
+                            p = SmoothDamp(p, p + off, ref v, Elasticity, dt);
+                            if (MathF.Abs(v) < 1f) v = 0f;
+                        }
                     }
                     else if (Inertia)
                     {

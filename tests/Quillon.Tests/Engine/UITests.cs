@@ -451,10 +451,10 @@ public class UITests
 
     // ---- scroll lists ----
 
-    static ScrollRect MakeList(Transform parent, int rows, List<string> clicks)
+    static ScrollRect MakeList(Transform parent, int rows, List<string> clicks, ScrollMovement movement = ScrollMovement.Clamped)
     {
         var list = ScrollRect.Create(parent, "List", new(800, 800));
-        list.MovementType = ScrollMovement.Clamped;
+        list.MovementType = movement;
         var group = list.Content!.GameObject.AddComponent<VerticalLayoutGroup>();
         group.Spacing = 20;
         group.ChildControlWidth = group.ChildForceExpandWidth = true;
@@ -467,13 +467,15 @@ public class UITests
         return list;
     }
 
-    [Fact]
-    public void Scroll_list_drags_clamps_clips_and_still_clicks_on_a_tap()
+    [Theory]
+    [InlineData(ScrollMovement.Clamped)]
+    [InlineData(ScrollMovement.Elastic)]   // overshoots while held, springs back after
+    public void Scroll_list_drags_stays_in_bounds_clips_and_still_clicks_on_a_tap(ScrollMovement movement)
     {
         using var host = new HeadlessHost();
         var canvas = Canvas.Create();
         var clicks = new List<string>();
-        var list = MakeList(canvas.Transform, 10, clicks);
+        var list = MakeList(canvas.Transform, 10, clicks, movement);
         host.Step();
         var content = list.Content!;
         Assert.Equal(10 * 200 + 9 * 20, content.Height, 3);
@@ -500,12 +502,15 @@ public class UITests
         // far past either end stays inside the bounds
         float maxY = content.Height - 800;
         var centre = ((RectTransform)list.Transform).GetScreenRect().Center;
+        const float tol = 0.01f;
         host.Input.Drag(new[] { centre, centre + new Vector2(0, 2000) }, framesPerPoint: 10);
-        host.Step(40);
-        AssertNear(maxY, content.AnchoredPosition.Y, 0.01f);
+        host.Step(70);
+        AssertNear(maxY, content.AnchoredPosition.Y, tol);
         host.Input.Drag(new[] { centre, centre - new Vector2(0, 3000) }, framesPerPoint: 10);
-        host.Step(40);
-        AssertNear(0, content.AnchoredPosition.Y, 0.01f);
+        host.Step(10);
+        if (movement == ScrollMovement.Elastic) Assert.True(content.AnchoredPosition.Y < -1f, "held past the top");
+        host.Step(60);
+        AssertNear(0, content.AnchoredPosition.Y, tol);
 
         host.Input.MoveTo(centre);
         host.Input.Scroll(-2);   // wheel towards the user: further down the list
