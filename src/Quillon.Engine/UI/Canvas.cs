@@ -54,21 +54,21 @@ public sealed class Canvas : UIBehaviour
     public Vector2 ViewToCanvas(Vector2 viewPixel) => viewPixel / ScaleFactor;
     public Vector2 CanvasToView(Vector2 canvasPoint) => canvasPoint * ScaleFactor;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         _scaler ??= GetComponent<CanvasScaler>();
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         UISystem.Register(this);
         Refresh(UISystem.ViewSize);
     }
 
-    protected internal override void OnDisable() => UISystem.Unregister(this);
+    protected override void OnDisable() => UISystem.Unregister(this);
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         var rt = GameObject.Transform as RectTransform;
         if (rt != null && rt._rootOf == this) rt._rootOf = null;
@@ -147,7 +147,7 @@ public sealed class CanvasScaler : UIBehaviour
         }
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (GetComponent<Canvas>() is { } c) c._scaler = this;
     }

@@ -36,7 +36,7 @@ public abstract class Graphic : UIBehaviour, IColored, IFadeable
     /// what canvas groups and disabled controls above multiply in.</summary>
     protected internal abstract void Draw(IGraphics g, Rect rect, float alpha);
 
-    protected internal override void OnCloned() => _pressedLook = false;
+    protected override void OnCloned() => _pressedLook = false;
 
     /// <summary>Sets the size to the content's natural size (pictures, text).</summary>
     public virtual void SetNativeSize() { }

@@ -33,8 +33,8 @@ public abstract class LayoutGroup : UIBehaviour
     // reused per group: groups nest, so one shared list would be overwritten mid-walk
     internal readonly List<RectTransform> _items = new();
 
-    protected internal override void OnEnable() => UISystem._layoutUsers++;
-    protected internal override void OnDisable() => UISystem._layoutUsers--;
+    protected override void OnEnable() => UISystem._layoutUsers++;
+    protected override void OnDisable() => UISystem._layoutUsers--;
 
     internal abstract void Arrange(RectTransform rt);
     internal abstract Vector2 PreferredSize(RectTransform rt);
@@ -241,8 +241,8 @@ public sealed class ContentSizeFitter : UIBehaviour
     public FitMode HorizontalFit { get; set; }
     public FitMode VerticalFit { get; set; }
 
-    protected internal override void OnEnable() => UISystem._layoutUsers++;
-    protected internal override void OnDisable() => UISystem._layoutUsers--;
+    protected override void OnEnable() => UISystem._layoutUsers++;
+    protected override void OnDisable() => UISystem._layoutUsers--;
 
     internal void Fit()
     {

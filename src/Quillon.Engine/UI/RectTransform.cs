@@ -297,7 +297,7 @@ public class RectTransform : Transform
             if (_children[i] is RectTransform c) c.Recalculate();
     }
 
-    protected internal override void OnCloned()
+    protected override void OnCloned()
     {
         if (!_cloning) return;
         _cloning = false;

@@ -62,7 +62,7 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
     /// <summary>Raised with the new page index when the page being shown (or settled towards) changes.</summary>
     public UIEvent<int> OnPageChanged => _onPageChanged;
 
-    protected internal override void OnCloned()
+    protected override void OnCloned()
     {
         _onValueChanged = _onValueChanged.Copy();
         _onPageChanged = _onPageChanged.Copy();
@@ -76,7 +76,7 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
 
     internal override bool CatchesRaycasts => true;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         EnsureMask();
@@ -332,7 +332,7 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
 
     // ---- motion ----
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (Content == null) return;
         float dt = Time.UnscaledDeltaTime;
@@ -398,7 +398,7 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         if (Paging && !_dragging && !_snapping && _velocity == Vector2.Zero) SetPage(NearestPage());
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         _dragging = false;
         StopMovement();

@@ -76,7 +76,7 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var rt = RectTransform;
         float target = IsPressed ? PressScale : 1f;
@@ -85,13 +85,13 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler
         rt._visualScale = Mathf.MoveTowards(rt._visualScale, target, speed * Time.UnscaledDeltaTime);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         SetPressed(false);
         if (GameObject.Transform is RectTransform rt) rt._visualScale = 1f;
     }
 
-    protected internal override void OnCloned() => IsPressed = false;
+    protected override void OnCloned() => IsPressed = false;
 }
 
 /// <summary>A control that runs its OnClick listeners when pressed and released on it while interactable.</summary>
@@ -103,7 +103,7 @@ public class Button : Selectable, IPointerClickHandler
 
     public UIEvent OnClick => _onClick;
 
-    protected internal override void OnCloned()
+    protected override void OnCloned()
     {
         base.OnCloned();
         _onClick = _onClick.Copy();
@@ -153,7 +153,7 @@ public class Toggle : Selectable, IPointerClickHandler
 
     public UIEvent<bool> OnValueChanged => _onValueChanged;
 
-    protected internal override void OnCloned()
+    protected override void OnCloned()
     {
         base.OnCloned();
         _onValueChanged = _onValueChanged.Copy();
@@ -210,7 +210,7 @@ public class Toggle : Selectable, IPointerClickHandler
         if (_checkmark != null) _checkmark.Enabled = _isOn;
     }
 
-    protected internal override void OnEnable() => ShowCheckmark();
+    protected override void OnEnable() => ShowCheckmark();
 
     public virtual void OnPointerClick(PointerEventData e)
     {
@@ -218,7 +218,7 @@ public class Toggle : Selectable, IPointerClickHandler
         IsOn = !IsOn;
     }
 
-    protected internal override void OnDestroy() => Group = null;
+    protected override void OnDestroy() => Group = null;
 }
 
 /// <summary>Keeps at most one of its toggles on (exactly one unless switching off is allowed).</summary>

@@ -25,7 +25,7 @@ public class Slider : Selectable, IInitializePotentialDragHandler, IBeginDragHan
     /// <summary>Once when that drag ends.</summary>
     public UIEvent OnDragEnded => _onDragEnded;
 
-    protected internal override void OnCloned()
+    protected override void OnCloned()
     {
         base.OnCloned();
         _dragging = false;
@@ -142,9 +142,9 @@ public class Slider : Selectable, IInitializePotentialDragHandler, IBeginDragHan
         OnDragEnded.Invoke();
     }
 
-    protected internal override void OnEnable() => UpdateVisuals();
+    protected override void OnEnable() => UpdateVisuals();
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         base.OnDisable();
         if (_dragging) { _dragging = false; OnDragEnded.Invoke(); }

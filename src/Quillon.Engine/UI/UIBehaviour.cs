@@ -7,7 +7,7 @@ public abstract class UIBehaviour : Behaviour
     public RectTransform RectTransform
         => GameObject.Transform as RectTransform ?? GameObject.AddComponent<RectTransform>();
 
-    protected internal override void Awake() => _ = RectTransform;
+    protected override void Awake() => _ = RectTransform;
 
     /// <summary>Whether the event system can hit this object through this component.</summary>
     internal virtual bool CatchesRaycasts => false;
