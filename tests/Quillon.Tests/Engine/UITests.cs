@@ -254,12 +254,13 @@ public class UITests
     [Fact]
     public void A_dimming_panel_above_blocks_the_button_and_pressing_shows_scale_and_colour()
     {
-        using var host = new HeadlessHost();
+        var rec = new Recorder();
+        using var host = new HeadlessHost(graphics: rec);
         var canvas = Canvas.Create();
         var clicks = new List<string>();
         var button = MakeButton("Play", canvas.Transform, Vector2.Zero, clicks);
-        var image = button.GetComponent<Image>()!;
-        image.Color = Color.Hex("#FFB23E");
+        var normal = Color.Hex("#FFB23E");
+        button.GetComponent<Image>()!.Color = normal;
         button.PressedColor = Color.Hex("#E8962A");
         host.Step();
         var before = ((RectTransform)button.Transform).GetScreenRect();
@@ -270,10 +271,12 @@ public class UITests
         Assert.True(button.IsPressed);
         AssertNear(before.Width * 0.94f, pressed.Width, 0.01f);
         AssertNear(before.Center.X, pressed.Center.X, 0.01f);
+        Assert.Equal(Color.Hex("#E8962A"), rec.Fills[^1].color);
         host.Input.Release();
         host.Step(10);
         Assert.Equal(new[] { "Play" }, clicks);
         AssertNear(before.Width, ((RectTransform)button.Transform).GetScreenRect().Width, 0.01f);
+        Assert.Equal(normal, rec.Fills[^1].color);
 
         var dim = RectTransform.Create("Dim", canvas.Transform);
         dim.Stretch();
