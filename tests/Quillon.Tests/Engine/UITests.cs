@@ -288,6 +288,31 @@ public class UITests
     }
 
     [Fact]
+    public void A_dialog_built_the_usual_way_closes_from_its_button()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Canvas.Create("Dialogs", sortingOrder: 10);
+        var dim = RectTransform.Create("Dim", canvas.Transform);
+        dim.Stretch();
+        dim.GameObject.AddComponent<Image>().Color = new Color(0, 0, 0, 0.55f);
+        var panel = RectTransform.Create("Panel", dim);
+        panel.SizeDelta = new(900, 600);
+        var bg = panel.GameObject.AddComponent<Image>();
+        bg.CornerRadius = 48;
+        bg.ShadowOffset = new(0, -16);
+        var ok = Button.Create(panel, "OK", "OK", new(400, 140), Color.Hex("#FFB23E"), Color.Hex("#E8962A"), Color.Hex("#3A2300"));
+        ok.RectTransform.Place(new(0.5f, 0), new(0, 48), new(400, 140));
+        ok.OnClick.AddListener(() => EngineObject.Destroy(dim.GameObject));
+        host.Step();
+
+        Assert.Equal(new Rect(270 - 100, 480 - 150 + 24, 200, 70), ok.RectTransform.GetScreenRect());
+        host.Input.Tap(At(ok));
+        host.Step(3);
+        Assert.False(dim.IsAlive());
+        Assert.False(UISystem.IsPointerOverUI(new Vector2(270, 480)));
+    }
+
+    [Fact]
     public void Local_scale_and_rotation_apply_to_hits()
     {
         using var host = new HeadlessHost();
