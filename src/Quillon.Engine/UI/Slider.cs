@@ -150,7 +150,8 @@ public class Slider : Selectable, IInitializePotentialDragHandler, IBeginDragHan
         if (_dragging) { _dragging = false; OnDragEnded.Invoke(); }
     }
 
-    /// <summary>A slider with a rounded track, a fill and a round handle, ready to use.</summary>
+    /// <summary>A slider with a rounded track, a fill and a round handle, ready to use; set
+    /// <see cref="Direction"/> to a vertical one for a track taller than wide.</summary>
     public static Slider Create(Transform parent, string name, Vector2 size, Color track, Color fill, Color handle)
     {
         var root = RectTransform.Create(name, parent);
@@ -172,8 +173,9 @@ public class Slider : Selectable, IInitializePotentialDragHandler, IBeginDragHan
         var area = RectTransform.Create("Handle Slide Area", root);
         area.Stretch();
         var handleRt = RectTransform.Create("Handle", area);
-        float d = MathF.Min(size.X, size.Y) * 1.6f;
-        handleRt.SizeDelta = new Vector2(d, d - MathF.Min(size.X, size.Y));
+        // a round handle a bit thicker than the track: it spans the track across, so only the excess is added
+        float thick = MathF.Min(size.X, size.Y), d = thick * 1.6f;
+        handleRt.SizeDelta = size.X >= size.Y ? new Vector2(d, d - thick) : new Vector2(d - thick, d);
         var handleImg = handleRt.GameObject.AddComponent<Image>();
         handleImg.Color = handle;
         handleImg.Shape = ImageShape.Ellipse;

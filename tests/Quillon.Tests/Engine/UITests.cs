@@ -254,12 +254,13 @@ public class UITests
     [Fact]
     public void A_dimming_panel_above_blocks_the_button_and_pressing_shows_scale_and_colour()
     {
-        using var host = new HeadlessHost();
+        var rec = new Recorder();
+        using var host = new HeadlessHost(graphics: rec);
         var canvas = Canvas.Create();
         var clicks = new List<string>();
         var button = MakeButton("Play", canvas.Transform, Vector2.Zero, clicks);
-        var image = button.GetComponent<Image>()!;
-        image.Color = Color.Hex("#FFB23E");
+        var normal = Color.Hex("#FFB23E");
+        button.GetComponent<Image>()!.Color = normal;
         button.PressedColor = Color.Hex("#E8962A");
         host.Step();
         var before = ((RectTransform)button.Transform).GetScreenRect();
@@ -270,10 +271,12 @@ public class UITests
         Assert.True(button.IsPressed);
         AssertNear(before.Width * 0.94f, pressed.Width, 0.01f);
         AssertNear(before.Center.X, pressed.Center.X, 0.01f);
+        Assert.Equal(Color.Hex("#E8962A"), rec.Fills[^1].color);
         host.Input.Release();
         host.Step(10);
         Assert.Equal(new[] { "Play" }, clicks);
         AssertNear(before.Width, ((RectTransform)button.Transform).GetScreenRect().Width, 0.01f);
+        Assert.Equal(normal, rec.Fills[^1].color);
 
         var dim = RectTransform.Create("Dim", canvas.Transform);
         dim.Stretch();
@@ -282,6 +285,31 @@ public class UITests
         host.Step(3);
         Assert.Single(clicks);
         Assert.Equal("Dim", UISystem.TopmostNameAt(At(button)));
+    }
+
+    [Fact]
+    public void A_dialog_built_the_usual_way_closes_from_its_button()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Canvas.Create("Dialogs", sortingOrder: 10);
+        var dim = RectTransform.Create("Dim", canvas.Transform);
+        dim.Stretch();
+        dim.GameObject.AddComponent<Image>().Color = new Color(0, 0, 0, 0.55f);
+        var panel = RectTransform.Create("Panel", dim);
+        panel.SizeDelta = new(900, 600);
+        var bg = panel.GameObject.AddComponent<Image>();
+        bg.CornerRadius = 48;
+        bg.ShadowOffset = new(0, -16);
+        var ok = Button.Create(panel, "OK", "OK", new(400, 140), Color.Hex("#FFB23E"), Color.Hex("#E8962A"), Color.Hex("#3A2300"));
+        ok.RectTransform.Place(new(0.5f, 0), new(0, 48), new(400, 140));
+        ok.OnClick.AddListener(() => EngineObject.Destroy(dim.GameObject));
+        host.Step();
+
+        Assert.Equal(new Rect(270 - 100, 480 - 150 + 24, 200, 70), ok.RectTransform.GetScreenRect());
+        host.Input.Tap(At(ok));
+        host.Step(3);
+        Assert.False(dim.IsAlive());
+        Assert.False(UISystem.IsPointerOverUI(new Vector2(270, 480)));
     }
 
     [Fact]
