@@ -9,7 +9,7 @@ using Quillon.Engine.Tweening;
 namespace Quillon.Bench;
 
 /// <summary>One headless frame of a busy scene against an empty one, with the null back-end.</summary>
-[MemoryDiagnoser]
+[MemoryDiagnoser, MedianColumn]
 public class FrameLoopBench
 {
     HeadlessHost? _host;
