@@ -39,6 +39,8 @@ public static class AppHost
 
     public static int Run(CommandLine options)
     {
+        if (options.MonkeyFrames is int monkeyFrames)
+            return new Monkey(monkeyFrames, options.Seed, Console.Out, Console.Error).Run();
         if (options.TourDir != null)
         {
             RegisterScenes();
