@@ -76,6 +76,9 @@ public sealed class AI
     public int Evaluations { get; private set; }
     public int HeatMaps { get; private set; }
 
+    /// <summary>The root candidates of the best search value of the last move, highest heat first.</summary>
+    internal IReadOnlyList<State> LastKeep => _keep.Select(k => new State(new Position(k.cell / n, k.cell % n), k.val)).ToArray();
+
     // Board geometry for (n, N): the windows in visiting order and the evaluation text as cell indices.
     int _layoutSide = -1, _layoutWin = -1;
     int[] _windows = [];
