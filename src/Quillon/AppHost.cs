@@ -39,6 +39,11 @@ public static class AppHost
 
     public static int Run(CommandLine options)
     {
+        if (options.CaroEngine)
+        {
+            CaroEngine.TryParseDifficulty(options.Difficulty, out var difficulty);
+            return CaroEngine.RunConsole(difficulty);
+        }
         if (options.MonkeyFrames is int monkeyFrames)
             return new Monkey(monkeyFrames, options.Seed, Console.Out, Console.Error).Run();
         if (options.TourDir != null)
