@@ -203,6 +203,7 @@ public class Transform : Component
     {
         _children = new List<Transform>();
         _parent = null;
+        GameObject = null!;   // the copy is attached to its own object next
     }
 
     internal void DetachForDestroy()

@@ -1,0 +1,64 @@
+using System.Numerics;
+
+namespace Quillon.Engine.UI;
+
+/// <summary>
+/// What the event system knows about the pointer. One instance is reused for every event, so keep
+/// values, not the object. Positions are view pixels, origin bottom-left, y up.
+/// </summary>
+public sealed class PointerEventData
+{
+    /// <summary>Where the pointer is now.</summary>
+    public Vector2 Position { get; internal set; }
+    /// <summary>Movement since the previous frame.</summary>
+    public Vector2 Delta { get; internal set; }
+    /// <summary>Where the pointer went down for the current press.</summary>
+    public Vector2 PressPosition { get; internal set; }
+    /// <summary>Wheel movement this frame (scroll events): positive is away from the user.</summary>
+    public Vector2 ScrollDelta { get; internal set; }
+    public int Button { get; internal set; }
+
+    /// <summary>The topmost raycast target under the pointer.</summary>
+    public GameObject? CurrentTarget { get; internal set; }
+    /// <summary>The raycast target the press landed on.</summary>
+    public GameObject? RawPointerPress { get; internal set; }
+    /// <summary>The object that received the press (down or click handler); null once a drag takes the press.</summary>
+    public GameObject? PointerPress { get; internal set; }
+    /// <summary>The object that receives drag events for this press.</summary>
+    public GameObject? PointerDrag { get; internal set; }
+
+    public bool IsPressed { get; internal set; }
+    public bool Dragging { get; internal set; }
+    /// <summary>True while a release would still count as a click of <see cref="PointerPress"/>.</summary>
+    public bool EligibleForClick { get; internal set; }
+    /// <summary>Set false in <see cref="IInitializePotentialDragHandler"/> to start dragging on the first movement.</summary>
+    public bool UseDragThreshold { get; set; } = true;
+    public bool IsPointerMoving => Delta != Vector2.Zero;
+
+    /// <summary>Real time of the last click and how many came in quick succession.</summary>
+    public float ClickTime { get; internal set; }
+    public int ClickCount { get; internal set; }
+
+    internal void Clear()
+    {
+        Position = Delta = PressPosition = ScrollDelta = Vector2.Zero;
+        CurrentTarget = RawPointerPress = PointerPress = PointerDrag = null;
+        IsPressed = Dragging = EligibleForClick = false;
+        UseDragThreshold = true;
+        ClickTime = 0;
+        ClickCount = 0;
+    }
+}
+
+// Handlers are found on the hit object or the nearest parent that has one.
+public interface IPointerEnterHandler { void OnPointerEnter(PointerEventData e); }
+public interface IPointerExitHandler { void OnPointerExit(PointerEventData e); }
+public interface IPointerDownHandler { void OnPointerDown(PointerEventData e); }
+public interface IPointerUpHandler { void OnPointerUp(PointerEventData e); }
+public interface IPointerClickHandler { void OnPointerClick(PointerEventData e); }
+/// <summary>Told at press time that a drag may follow (stop inertia, drop the drag threshold).</summary>
+public interface IInitializePotentialDragHandler { void OnInitializePotentialDrag(PointerEventData e); }
+public interface IBeginDragHandler { void OnBeginDrag(PointerEventData e); }
+public interface IDragHandler { void OnDrag(PointerEventData e); }
+public interface IEndDragHandler { void OnEndDrag(PointerEventData e); }
+public interface IScrollHandler { void OnScroll(PointerEventData e); }

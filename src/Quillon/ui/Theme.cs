@@ -1,0 +1,253 @@
+using System.Numerics;
+using Quillon.Engine;
+using Quillon.Engine.Rendering;
+using Quillon.Engine.UI;
+
+namespace Quillon;
+
+/// <summary>The app's palette, type sizes and a few builders, so every screen looks like one app.</summary>
+public static class Theme
+{
+    public static readonly Color BackgroundTop = Color.Hex("#2B1B5A");
+    public static readonly Color BackgroundBottom = Color.Hex("#120C2E");
+    public static readonly Color Panel = Color.Hex("#FFFFFF");
+    public static readonly Color PanelHeader = Color.Hex("#E9E4FF");
+    public static readonly Color PanelText = Color.Hex("#2A2346");
+    public static readonly Color Text = Color.Hex("#FFFFFF");
+    public static readonly Color TextSecondary = Color.Hex("#B9B2E0");
+    public static readonly Color Primary = Color.Hex("#FFB23E");
+    public static readonly Color PrimaryPressed = Color.Hex("#E8962A");
+    public static readonly Color PrimaryText = Color.Hex("#3A2300");
+    public static readonly Color Secondary = Color.Hex("#6C5CE7");
+    public static readonly Color SecondaryPressed = Color.Hex("#5546C9");
+    public static readonly Color Danger = Color.Hex("#FF5C7A");
+    public static readonly Color Success = Color.Hex("#2ED47A");
+    public static readonly Color MarkX = Color.Hex("#3DA5FF");
+    public static readonly Color MarkO = Color.Hex("#FF5C7A");
+    public static readonly Color Shadow = new(0, 0, 0, 0.35f);
+    public static readonly Color Dim = new(0, 0, 0, 0.55f);
+
+    public const float TitleSize = 96, HeadingSize = 64, ButtonSize = 48, BodySize = 40, CaptionSize = 32;
+    public const float Margin = 48;
+
+    /// <summary>A full-rect child with the background gradient.</summary>
+    public static Image Background(Transform parent)
+    {
+        var rt = RectTransform.Create("Background", parent);
+        rt.Stretch();
+        var img = rt.GameObject.AddComponent<Image>();
+        img.Color = BackgroundTop;
+        img.GradientBottom = BackgroundBottom;
+        return img;
+    }
+
+    /// <summary>A white dialog panel with a header band and its title; returns the panel.</summary>
+    public static RectTransform DialogPanel(Transform parent, string title, float height, float width = 900)
+    {
+        var panel = RectTransform.Create("Panel", parent);
+        panel.SizeDelta = new Vector2(width, height);
+        var bg = panel.GameObject.AddComponent<Image>();
+        bg.Color = Panel;
+        bg.CornerRadius = 48;
+        bg.ShadowOffset = new Vector2(0, -16);
+
+        var header = RectTransform.Create("Header", panel);
+        header.AnchorMin = new Vector2(0, 1);
+        header.AnchorMax = new Vector2(1, 1);
+        header.Pivot = new Vector2(0.5f, 1);
+        header.SizeDelta = new Vector2(0, 160);
+        var hb = header.GameObject.AddComponent<Image>();
+        hb.Color = PanelHeader;
+        hb.CornerRadius = 48;
+        hb.RaycastTarget = false;
+        // square off the band's lower corners
+        var lower = RectTransform.Create("HeaderBase", header);
+        lower.AnchorMin = new Vector2(0, 0);
+        lower.AnchorMax = new Vector2(1, 0);
+        lower.Pivot = new Vector2(0.5f, 0);
+        lower.SizeDelta = new Vector2(0, 60);
+        var lb = lower.GameObject.AddComponent<Image>();
+        lb.Color = PanelHeader;
+        lb.RaycastTarget = false;
+
+        var t = Label(header, title, HeadingSize, PanelText);
+        t.GameObject.Name = "Title";
+        t.RectTransform.Stretch();
+        return panel;
+    }
+
+    /// <summary>A text filling its own rect (size it after).</summary>
+    public static Text Label(Transform parent, string value, float size, Color color, string name = "Text")
+    {
+        var rt = RectTransform.Create(name, parent);
+        var text = rt.GameObject.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = size;
+        text.Color = color;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    public static Button PrimaryButton(Transform parent, string name, string label, float width = 520)
+        => Button.Create(parent, name, label, new Vector2(width, 140), Primary, PrimaryPressed, PrimaryText, ButtonSize);
+
+    public static Button SecondaryButton(Transform parent, string name, string label, float width = 520)
+        => Button.Create(parent, name, label, new Vector2(width, 110), Secondary, SecondaryPressed, Text, ButtonSize);
+
+    /// <summary>A round icon button of 120 units with a glyph drawn from shapes.</summary>
+    public static Button IconButton(Transform parent, string name, Glyph glyph, Color? color = null, bool videoBadge = false)
+    {
+        var rt = RectTransform.Create(name, parent);
+        rt.SizeDelta = new Vector2(120, 120);
+        var bg = rt.GameObject.AddComponent<Image>();
+        bg.Shape = ImageShape.Ellipse;
+        bg.Color = color ?? Secondary;
+        bg.ShadowOffset = new Vector2(0, -8);
+        var button = rt.GameObject.AddComponent<Button>();
+        button.PressedColor = (color ?? Secondary).Shade(0.85f);
+        var icon = RectTransform.Create("Glyph", rt);
+        icon.Stretch(inset: 26);
+        var img = icon.GameObject.AddComponent<Image>();
+        img.Picture = Glyphs.For(glyph);
+        img.RaycastTarget = false;
+        if (videoBadge) AddVideoBadge(rt);
+        return button;
+    }
+
+    /// <summary>The small "costs a video" badge at a button's top-right.</summary>
+    public static void AddVideoBadge(RectTransform button)
+    {
+        var badge = RectTransform.Create("VideoBadge", button);
+        badge.AnchorMin = badge.AnchorMax = new Vector2(1, 1);
+        badge.SizeDelta = new Vector2(56, 56);
+        badge.AnchoredPosition = new Vector2(-8, -8);
+        var bg = badge.GameObject.AddComponent<Image>();
+        bg.Shape = ImageShape.Ellipse;
+        bg.Color = Primary;
+        bg.RaycastTarget = false;
+        var g = RectTransform.Create("Play", badge);
+        g.Stretch(inset: 14);
+        var gi = g.GameObject.AddComponent<Image>();
+        gi.Picture = Glyphs.For(Glyph.Play);
+        gi.Color = PrimaryText;
+        gi.RaycastTarget = false;
+    }
+
+    /// <summary>A full-screen dimmer that swallows touches.</summary>
+    public static Image Dimmer(Transform parent)
+    {
+        var rt = RectTransform.Create("Dim", parent);
+        rt.Stretch();
+        var img = rt.GameObject.AddComponent<Image>();
+        img.Color = Dim;
+        return img;
+    }
+}
+
+public enum Glyph { Pause, Settings, Undo, Hint, Back, Home, Replay, Next, Play, Close, Sound, SoundOff, Vibrate, Star, Check, Cross, Ring, NoAds }
+
+/// <summary>Icon glyphs drawn from shapes, white unless tinted.</summary>
+public static class Glyphs
+{
+    static readonly Dictionary<Glyph, Picture> _cache = new();
+
+    public static Picture For(Glyph g)
+    {
+        if (!_cache.TryGetValue(g, out var p)) _cache[g] = p = Picture.Create(g.ToString(), new Vector2(100, 100), (gr, r, tint) => Draw(gr, g, r, tint));
+        return p;
+    }
+
+    static void Draw(IGraphics g, Glyph glyph, Rect r, Color c)
+    {
+        var m = r.Center;
+        float s = MathF.Min(r.Width, r.Height) / 2f, t = s * 0.22f;
+        Vector2 P(float x, float y) => m + new Vector2(x * s, y * s);
+        switch (glyph)
+        {
+            case Glyph.Pause:
+                g.FillRoundedRect(Rect.FromCenter(P(-0.32f, 0), new Vector2(s * 0.32f, s * 1.5f)), s * 0.08f, c);
+                g.FillRoundedRect(Rect.FromCenter(P(0.32f, 0), new Vector2(s * 0.32f, s * 1.5f)), s * 0.08f, c);
+                break;
+            case Glyph.Settings:
+                g.FillRing(m, s * 0.32f, s * 0.72f, 0, 360, c);
+                for (int i = 0; i < 8; i++)
+                {
+                    float a = i * 45f * Mathf.Deg2Rad;
+                    var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
+                    g.Line(m + d * s * 0.6f, m + d * s * 0.98f, s * 0.3f, c);
+                }
+                break;
+            case Glyph.Undo:
+                g.FillRing(m, s * 0.45f, s * 0.75f, 90, 360, c);
+                g.FillTriangle(P(-0.05f, 1.0f), P(-0.05f, 0.2f), P(-0.55f, 0.6f), c);
+                break;
+            case Glyph.Hint:
+                g.FillCircle(P(0, 0.2f), s * 0.6f, c);
+                g.FillRect(Rect.FromCenter(P(0, -0.6f), new Vector2(s * 0.56f, s * 0.36f)), c);
+                g.FillRect(Rect.FromCenter(P(0, -0.92f), new Vector2(s * 0.4f, s * 0.14f)), c);
+                break;
+            case Glyph.Back:
+                g.Line(P(0.6f, 0), P(-0.5f, 0), t, c);
+                g.Line(P(-0.6f, 0), P(-0.05f, 0.55f), t, c);
+                g.Line(P(-0.6f, 0), P(-0.05f, -0.55f), t, c);
+                g.FillCircle(P(-0.6f, 0), t / 2, c);
+                break;
+            case Glyph.Home:
+                g.FillTriangle(P(-0.85f, 0.05f), P(0.85f, 0.05f), P(0, 0.85f), c);
+                g.FillRect(Rect.MinMax(m.X - s * 0.55f, m.Y - s * 0.8f, m.X + s * 0.55f, m.Y + s * 0.1f), c);
+                break;
+            case Glyph.Replay:
+                g.FillRing(m, s * 0.45f, s * 0.75f, 30, 330, c);
+                g.FillTriangle(P(0.35f, 0.15f), P(1.0f, 0.15f), P(0.7f, 0.65f), c);
+                break;
+            case Glyph.Next:
+            case Glyph.Play:
+                g.FillTriangle(P(-0.5f, 0.75f), P(-0.5f, -0.75f), P(0.75f, 0), c);
+                break;
+            case Glyph.Close:
+            case Glyph.Cross:
+                g.Line(P(-0.6f, -0.6f), P(0.6f, 0.6f), t, c);
+                g.Line(P(-0.6f, 0.6f), P(0.6f, -0.6f), t, c);
+                break;
+            case Glyph.Check:
+                g.Line(P(-0.65f, 0), P(-0.15f, -0.5f), t, c);
+                g.Line(P(-0.15f, -0.5f), P(0.7f, 0.55f), t, c);
+                break;
+            case Glyph.Ring:
+                g.FillRing(m, s * 0.5f, s * 0.8f, 0, 360, c);
+                break;
+            case Glyph.Sound:
+            case Glyph.SoundOff:
+                g.FillRect(Rect.FromCenter(P(-0.55f, 0), new Vector2(s * 0.35f, s * 0.6f)), c);
+                g.FillTriangle(P(-0.45f, 0.3f), P(-0.45f, -0.3f), P(0.05f, 0.8f), c);
+                g.FillTriangle(P(-0.45f, -0.3f), P(0.05f, -0.8f), P(0.05f, 0.8f), c);
+                if (glyph == Glyph.Sound) g.FillRing(P(0.05f, 0), s * 0.45f, s * 0.6f, -50, 50, c);
+                else { g.Line(P(0.3f, 0.35f), P(0.85f, -0.35f), t * 0.8f, c); g.Line(P(0.3f, -0.35f), P(0.85f, 0.35f), t * 0.8f, c); }
+                break;
+            case Glyph.Vibrate:
+                g.StrokeRoundedRect(Rect.FromCenter(m, new Vector2(s * 0.8f, s * 1.5f)), s * 0.15f, t * 0.7f, c);
+                g.Line(P(-0.8f, 0.4f), P(-0.8f, -0.4f), t * 0.6f, c);
+                g.Line(P(0.8f, 0.4f), P(0.8f, -0.4f), t * 0.6f, c);
+                break;
+            case Glyph.Star:
+                Star(g, m, s, c);
+                break;
+            case Glyph.NoAds:
+                g.FillRing(m, s * 0.72f, s * 0.92f, 0, 360, c);
+                g.Line(P(-0.62f, -0.62f), P(0.62f, 0.62f), t * 0.8f, c);
+                break;
+        }
+    }
+
+    /// <summary>A five-pointed star of outer radius s.</summary>
+    public static void Star(IGraphics g, Vector2 center, float s, Color c)
+    {
+        Span<Vector2> pts = stackalloc Vector2[10];
+        for (int i = 0; i < 10; i++)
+        {
+            float a = (90f + i * 36f) * Mathf.Deg2Rad, r = i % 2 == 0 ? s : s * 0.45f;
+            pts[i] = center + new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r);
+        }
+        for (int i = 0; i < 10; i++) g.FillTriangle(center, pts[i], pts[(i + 1) % 10], c);
+    }
+}
