@@ -136,13 +136,16 @@ public sealed class HouseAdNetwork : Behaviour
 
     public void SetSdkKey(string key) => _sdkKey = key ?? "";
 
-    /// <summary>Starts initialisation; the initialised notification follows on a later frame.</summary>
+    /// <summary>True once a key was set (its value is never shown).</summary>
+    public bool HasSdkKey => _sdkKey.Length > 0;
+
+    /// <summary>Starts initialisation; the initialised notification follows on a later frame (again for
+    /// every later call, so a second mediation layer also hears it). The key is not checked: a local
+    /// network serves any app.</summary>
     public void InitializeSdk()
     {
-        if (IsInitialized || _initializing) return;
+        if (_initializing) return;
         _initializing = true;
-        // the key is not checked against anything here: a local network serves every app
-        _ = _sdkKey;
         Post(() =>
         {
             _initializing = false;

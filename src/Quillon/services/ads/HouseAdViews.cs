@@ -271,6 +271,7 @@ public sealed class HouseAdPlacementView : Behaviour
     internal HouseAdNetwork.Unit _unit = null!;
     RectTransform _rt = null!, _content = null!;
     Image _background = null!, _art = null!;
+    Image? _band;
     Text _title = null!, _tagline = null!;
     Vector2 _size;
 
@@ -306,6 +307,16 @@ public sealed class HouseAdPlacementView : Behaviour
         ClickArea.PressScale = 1f;
         ClickArea.OnClick.AddListener(() => _network.CardClicked(_unit));
 
+        if (!banner)
+        {
+            var band = RectTransform.Create("Band", _content);
+            band.AnchorMin = new Vector2(0, 1);
+            band.AnchorMax = new Vector2(1, 1);
+            band.Pivot = new Vector2(0.5f, 1);
+            _band = band.GameObject.AddComponent<Image>();
+            _band.CornerRadius = 24;
+            _band.RaycastTarget = false;
+        }
         var art = RectTransform.Create("Art", _content);
         _art = art.GameObject.AddComponent<Image>();
         _art.PreserveAspect = true;
@@ -334,6 +345,7 @@ public sealed class HouseAdPlacementView : Behaviour
         _title.Value = c.Title;
         _tagline.Value = c.Tagline;
         _background.Color = Format == HouseAdFormat.Banner ? _unit.Background : Theme.Panel;
+        if (_band != null) _band.Color = c.Accent;
     }
 
     void Layout()
@@ -351,8 +363,8 @@ public sealed class HouseAdPlacementView : Behaviour
             _rt.AnchoredPosition = Vector2.Zero;
             _rt.SizeDelta = new Vector2(0, h);
             float pad = h * 0.1f, icon = h - 2 * pad;
-            _art.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(pad + 40, 0), new Vector2(icon, icon));
-            float textX = pad + 40 + icon + 24, buttonW = MathF.Min(220, h * 2.2f);
+            _art.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(icon, icon));
+            float textX = 80 + icon + 24, buttonW = MathF.Min(220, h * 2.2f);
             _title.FontSize = MathF.Max(28, h * 0.38f);
             _title.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(textX, h * 0.2f), new Vector2(w - textX - buttonW - 60, h * 0.48f));
             _tagline.FontSize = MathF.Max(28, h * 0.26f);
@@ -363,8 +375,9 @@ public sealed class HouseAdPlacementView : Behaviour
         else
         {
             _rt.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, size);
-            float art = h * 0.44f;
-            _art.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -h * 0.07f), new Vector2(art, art));
+            _band!.RectTransform.SizeDelta = new Vector2(0, h * 0.16f);
+            float art = h * 0.4f;
+            _art.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -h * 0.13f), new Vector2(art, art));
             _title.FontSize = MathF.Max(28, h * 0.12f);
             _title.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -h * 0.54f), new Vector2(w * 0.9f, h * 0.14f));
             _tagline.Enabled = false;
