@@ -25,6 +25,9 @@ public class AdBootTests
         host.Input.Tap(card!.CloseButton.RectTransform.GetScreenRect().Center);
         host.WaitFor(() => GameSettingMgr._IsOnMenu, "the home menu", 3f);
         Assert.Null(HouseAdNetwork.Current!.CurrentCard);
+        var config = AdConfig.Current;                           // the impression went through the fan-out to the event log
+        Assert.Equal($"ad_impression(ad_platform={config.MediationPlatform}, ad_source={HouseAdNetwork.NetworkName}, ad_unit_name={config.AppOpenAdUnitId}, ad_format=APPOPEN, value=0, currency=USD)",
+            Assert.Single(JsonLines.Events(EventAnalyticsSdk.FilePath)));
 
         host.Step(2);                                            // the next app-open ad has loaded
         Application.SetPaused(true);
