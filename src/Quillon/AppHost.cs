@@ -49,8 +49,10 @@ public static class AppHost
         if (options.TourDir != null)
         {
             RegisterScenes();
+            HouseAdTour.AddStops();
             var driver = new TourDriver(options.TourDir, Tour.Stops());
-            int rc = new WindowHost { Driver = driver }.Run(Boot);
+            // no ad covers the scenes; the ad stops show their own
+            int rc = new WindowHost { Driver = driver }.Run(() => { AdConfig.Current = AdConfig.NoFill(); Boot(); });
             if (rc == 0) Console.Error.WriteLine($"tour: {driver.Saved.Count} screenshots in {options.TourDir}");
             return rc;
         }

@@ -1,16 +1,7 @@
-// Stand-ins until the dialog and service branches land; removed at their merge.
+// Stand-ins until the dialog branch lands; removed at its merge.
 using Quillon.Engine;
 
 namespace Quillon;
-
-public sealed class AdMgr : SceneSingleton<AdMgr>
-{
-    public void OnInit(Action? callBack) { }
-    public bool IsAppOpenAdsReady() => false;
-    public void ShowAdIfReady(Action? callBack) => callBack?.Invoke();
-    public void OnInterstitialView(Action? callBack) => callBack?.Invoke();
-    public bool OnBannerView { set { } }
-}
 
 public enum DialogIndex { DialogDifficulty = 0, DialogPause = 1, DialogSetting = 2, DialogEnd = 3, DialogRate = 4, DialogRevive = 5, DialogFloatingText = 6, DialogExit = 7 }
 public class DialogParam { }
@@ -21,16 +12,4 @@ public sealed class DialogManager : SceneSingleton<DialogManager>
 {
     public BaseDialog? currentDialog;
     public void ShowDialog(DialogIndex index, DialogParam? param, Action<object?>? callBack) { }
-}
-
-public sealed class NotificationMgr
-{
-    public NotificationMgr(bool isDefault, Dictionary<int, int> timePlay) { }
-}
-
-public static class EventAnalyticsShim
-{
-    public static bool IsReady => false;
-    public static void LogEvent(string name) { }
-    public static int LaunchCount => 1;
 }
