@@ -39,6 +39,7 @@ public static class AppHost
 
     public static int Run(CommandLine options)
     {
+        if (options.Notifications) return NotificationSchedule.Print(Console.Out);
         if (options.CaroEngine)
         {
             CaroEngine.TryParseDifficulty(options.Difficulty, out var difficulty);
