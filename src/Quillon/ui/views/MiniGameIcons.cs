@@ -12,8 +12,13 @@ public static class MiniGameIcons
     /// <summary>Games register their icon drawing with their scene.</summary>
     public static void Register(string sceneName, Func<Picture> icon) => _icons[sceneName] = icon;
 
-    public static Picture For(string sceneName)
-        => _icons.TryGetValue(sceneName, out var make) ? make() : Fallback(sceneName);
+    /// <summary>The game's own icon; else the drawing the house ads use for a game of that title; else a plain tile.</summary>
+    public static Picture For(string sceneName, string title = "")
+    {
+        if (_icons.TryGetValue(sceneName, out var make)) return make();
+        var creative = HouseAdCreatives.All.FirstOrDefault(c => string.Equals(c.Title, title, StringComparison.OrdinalIgnoreCase));
+        return creative?.Art ?? Fallback(sceneName);
+    }
 
     /// <summary>A rounded tile with the game's initial, for a game without its own drawing.</summary>
     static Picture Fallback(string sceneName) => Picture.Create(sceneName, new Vector2(180, 180), (g, r, tint) =>
