@@ -9,7 +9,7 @@ using Quillon.Engine.Tweening;
 namespace Quillon.Bench;
 
 /// <summary>One headless frame of a busy scene against an empty one, with the null back-end.</summary>
-[MemoryDiagnoser]
+[MemoryDiagnoser, MedianColumn]
 public class FrameLoopBench
 {
     HeadlessHost? _host;
@@ -54,7 +54,7 @@ public class FrameLoopBench
     [GlobalCleanup]
     public void Cleanup() => _host?.Dispose();
 
-    /// <summary>500 shapes, 20 routines (and the tweens and UI the scene adds).</summary>
+    /// <summary>500 shapes, 20 routines, 50 tweens and a canvas of about a hundred UI elements.</summary>
     public static class BusyScene
     {
         public static void Build()
@@ -78,10 +78,7 @@ public class FrameLoopBench
                 var t = new GameObject("tweened" + i).Transform;
                 t.TweenMoveY(5f, 1f + i * 0.01f, Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
             }
-            Canvas?.Invoke();
+            UIBench.BuildList();
         }
-
-        /// <summary>Builds the canvas of 100 UI elements.</summary>
-        public static Action? Canvas;
     }
 }

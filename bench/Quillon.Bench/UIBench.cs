@@ -16,6 +16,14 @@ public class UIBench
     public void Setup()
     {
         _host = new HeadlessHost();
+        BuildList();
+        _host.Input.MoveTo(new Vector2(270, 480));
+        _host.Step(5);
+    }
+
+    /// <summary>A canvas with a scroll list of 25 rows (about a hundred elements).</summary>
+    public static void BuildList()
+    {
         var canvas = Canvas.Create();
         var list = ScrollRect.Create(canvas.Transform, "List", new Vector2(900, 1400));
         var group = list.Content!.GameObject.AddComponent<VerticalLayoutGroup>();
@@ -38,8 +46,6 @@ public class UIBench
             icon.GameObject.AddComponent<Image>().Shape = ImageShape.Ellipse;
             RectTransform.Create("Spacer", row);
         }
-        _host.Input.MoveTo(new Vector2(270, 480));
-        _host.Step(5);
     }
 
     [Benchmark]

@@ -9,7 +9,25 @@ public static class AppHost
     /// <summary>Puts every scene of the app in the build list (index 0 is the boot scene).</summary>
     public static void RegisterScenes()
     {
+        AppStatics.Hook();
         SceneManager.Register(BootScene.Name, 0, BootScene.Build);
+        SceneManager.Register(GameConfig.NameSceneMenu, 1, StartScene.Build);
+        Templates.Register("View/EmptyView", EmptyViewTemplate);
+        Templates.Register("View/StartView", StartView.BuildTemplate);
+        Tour.Add(BootScene.Name, () => { }, 1.0f);
+        Tour.Add(GameConfig.NameSceneMenu, () => { }, 5.0f);
+    }
+
+    static GameObject EmptyViewTemplate()
+    {
+        var root = GameObject.CreateTemplate("EmptyView");
+        root.AddComponent<Quillon.Engine.UI.RectTransform>().Stretch();
+        var group = root.AddComponent<Quillon.Engine.UI.CanvasGroup>();
+        group.BlocksRaycasts = false;
+        var anim = root.AddComponent<BaseViewAnimation>();
+        anim.canvasGroup = group;
+        root.AddComponent<EmptyView>().baseViewAnimation = anim;
+        return root;
     }
 
     /// <summary>Boots the app inside whatever host is running: scenes, then the boot scene.</summary>
@@ -21,6 +39,8 @@ public static class AppHost
 
     public static int Run(CommandLine options)
     {
+        if (options.MonkeyFrames is int monkeyFrames)
+            return new Monkey(monkeyFrames, options.Seed, Console.Out, Console.Error).Run();
         if (options.TourDir != null)
         {
             RegisterScenes();

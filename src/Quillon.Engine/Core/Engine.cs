@@ -125,9 +125,9 @@ public static class Engine
     static void Safe(Action? hooks)
     {
         if (hooks == null) return;
-        foreach (var d in hooks.GetInvocationList())
+        foreach (var d in Delegate.EnumerateInvocationList(hooks))
         {
-            try { ((Action)d)(); }
+            try { d(); }
             catch (Exception e) { ReportException(e); }
         }
     }

@@ -9,7 +9,11 @@ public static class Tour
     static readonly List<TourStop> _extra = new();
 
     /// <summary>Adds a stop after the scenes (a dialog open, a game state…).</summary>
-    public static void Add(string name, Action enter, float settleSeconds = 1.2f) => _extra.Add(new TourStop(name, enter, settleSeconds));
+    public static void Add(string name, Action enter, float settleSeconds = 1.2f)
+    {
+        _extra.RemoveAll(s => s.Name == name);
+        _extra.Add(new TourStop(name, enter, settleSeconds));
+    }
 
     /// <summary>Stops that are added by the app replace scene stops of the same name.</summary>
     public static List<TourStop> Stops()

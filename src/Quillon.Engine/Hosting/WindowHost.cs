@@ -67,6 +67,7 @@ public sealed class WindowHost
 
             Engine.Reset();
             Engine.IsHeadless = false;
+            Screen.Dpi = MonitorDpi();
             Audio.AudioSystem.InitDevice();
             UpdateView();
             _graphics = new RaylibGraphics();
@@ -116,6 +117,16 @@ public sealed class WindowHost
             Audio.AudioSystem.CloseDevice();
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>Pixels per inch of the window's monitor; 96 when the monitor does not say (virtual displays).</summary>
+    static float MonitorDpi()
+    {
+        int m = Raylib.GetCurrentMonitor();
+        int mm = Raylib.GetMonitorPhysicalWidth(m), px = Raylib.GetMonitorWidth(m);
+        if (mm <= 0 || px <= 0) return 96f;
+        float dpi = px / (mm / 25.4f);
+        return dpi is >= 72f and <= 600f ? dpi : 96f;
     }
 
     void ApplyResolutionRequest()

@@ -11,6 +11,7 @@ public static class Input
     static InputState _now = new(), _prev = new();
     static readonly List<Touch> _touches = new();
     static readonly Dictionary<int, Vector2> _lastTouch = new();
+    static readonly Dictionary<int, Vector2> _current = new();
 
     public static IInputSource? Source { get; set; }
 
@@ -69,7 +70,8 @@ public static class Input
     {
         _touches.Clear();
         TouchSupported = _now.Touches.Count > 0;
-        var current = new Dictionary<int, Vector2>();
+        var current = _current;
+        current.Clear();
         if (_now.Touches.Count > 0) foreach (var kv in _now.Touches) current[kv.Key] = kv.Value;
         else if (_now.Buttons[0]) current[0] = _now.Pointer;
 

@@ -120,9 +120,15 @@ public sealed class ShapeRenderer : Renderer
             }
             case ShapeKind.Triangle:
             {
-                var p = s.Points is { Length: >= 3 } given ? given
-                    : new[] { new Vector2(-s.Size.X / 2, -s.Size.Y / 2), new Vector2(s.Size.X / 2, -s.Size.Y / 2), new Vector2(0, s.Size.Y / 2) };
-                if (outline) g.Polyline(p.AsSpan(0, 3), o * 2, oc, closed: true);
+                Span<Vector2> p = stackalloc Vector2[3];
+                if (s.Points is { Length: >= 3 } given) given.AsSpan(0, 3).CopyTo(p);
+                else
+                {
+                    p[0] = new Vector2(-s.Size.X / 2, -s.Size.Y / 2);
+                    p[1] = new Vector2(s.Size.X / 2, -s.Size.Y / 2);
+                    p[2] = new Vector2(0, s.Size.Y / 2);
+                }
+                if (outline) g.Polyline(p, o * 2, oc, closed: true);
                 g.FillTriangle(p[0], p[1], p[2], color);
                 break;
             }

@@ -1,84 +1,119 @@
 using System.Numerics;
 using Quillon.Engine;
 using Quillon.Engine.Rendering;
+using Quillon.Engine.UI;
 
 namespace Quillon;
 
-/// <summary>The first scene: the loading screen the app starts on.</summary>
+/// <summary>
+/// The first scene: the persistent app controller with the shell managers under it, the shell's
+/// canvases (views, loading screen) and its camera.
+/// </summary>
 public static class BootScene
 {
     public const string Name = "Boot";
 
-    /// <summary>The logo tile's colour and where its left cell sits (fractions of the view, y up):
+    /// <summary>Canvas orders: views under game canvases' dialogs; the loading screen above; ads on top.</summary>
+    public const int ViewsOrder = 0, DialogsOrder = 100, LoadingOrder = 200;
+
+    /// <summary>The logo tile's colour and where its left column sits (fractions of the view, y up):
     /// the window smoke test looks for this colour there.</summary>
     public static readonly Color LogoColor = Color.Hex("#3DA5FF");
-    public static readonly Vector2 LogoProbe = new(0.5f - 0.13f, 0.6f);
+    public static readonly Vector2 LogoProbe = new(0.37f, 0.6f);
 
     public static void Build()
     {
         var cam = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
-        cam.OrthographicSize = 9.6f;   // 1 world unit = 100 reference canvas units
+        cam.OrthographicSize = 9.6f;
+        cam.BackgroundColor = Theme.BackgroundBottom;
 
-        var bg = new GameObject("Background").AddComponent<ShapeRenderer>();
-        bg.Kind = ShapeKind.GradientRectangle;
-        bg.Size = new Vector2(10.8f, 19.2f);
-        bg.Color = Color.Hex("#2B1B5A");
-        bg.GradientBottom = Color.Hex("#120C2E");
-        bg.SortingOrder = -100;
+        var app = new GameObject("GameMgr");
+        app.AddComponent<Observer>();
+        var managers = GameObject.Create("Managers", app.Transform);
+        managers.AddComponent<DataAPIController>();
+        managers.AddComponent<ConfigMgr>();
+        managers.AddComponent<SoundMgr>();
+        managers.AddComponent<PoolingObject>();
+        managers.AddComponent<AdMgr>();
+        managers.AddComponent<DialogManager>();
 
-        // logo: a rounded tile with a 3×3 grid, an X and an O
-        var logo = new GameObject("Logo");
-        logo.Transform.Position = new Vector3(0, 0.1f * 19.2f, 0);
-        var shadow = GameObject.Create("Shadow", logo.Transform).AddComponent<ShapeRenderer>();
-        shadow.Kind = ShapeKind.RoundedRectangle;
-        shadow.Size = new Vector2(3.6f, 3.6f);
-        shadow.CornerRadius = 0.6f;
-        shadow.Color = Color.Black.WithAlpha(0.35f);
-        shadow.Transform.LocalPosition = new Vector3(0, -0.16f, 0);
-        var tile = GameObject.Create("Tile", logo.Transform).AddComponent<ShapeRenderer>();
-        tile.Kind = ShapeKind.RoundedRectangle;
-        tile.Size = new Vector2(3.6f, 3.6f);
-        tile.CornerRadius = 0.6f;
-        tile.Color = LogoColor;
-        tile.SortingOrder = 1;
-        for (int i = 1; i <= 2; i++)
-        {
-            float k = -1.8f + 1.2f * i;
-            AddLine(logo.Transform, new Vector2(k, -1.4f), new Vector2(k, 1.4f));
-            AddLine(logo.Transform, new Vector2(-1.4f, k), new Vector2(1.4f, k));
-        }
-        var x1 = AddLine(logo.Transform, new Vector2(-0.35f, -0.35f), new Vector2(0.35f, 0.35f), 0.16f);
-        var x2 = AddLine(logo.Transform, new Vector2(-0.35f, 0.35f), new Vector2(0.35f, -0.35f), 0.16f);
-        x1.Transform.LocalPosition = x2.Transform.LocalPosition = new Vector3(1.2f, -1.2f, 0);
-        var o = GameObject.Create("O", logo.Transform).AddComponent<ShapeRenderer>();
-        o.Kind = ShapeKind.Ring;
-        o.Radius = 0.38f;
-        o.InnerRadius = 0.24f;
-        o.Color = Color.Hex("#FF5C7A");
-        o.SortingOrder = 3;
-        o.Transform.LocalPosition = new Vector3(0, 1.2f, 0);
+        var views = Canvas.Create("ViewCanvas", ViewsOrder);
+        views.Transform.SetParent(app.Transform);
+        GameObject.Create("Views", views.Transform).AddComponent<RectTransform>().Stretch();
+        var viewMgr = managers.AddComponent<ViewMgr>();
+        viewMgr.anchorView = views.Transform.Find("Views");
 
-        var title = new GameObject("Title").AddComponent<TextRenderer>();
-        title.Text = "Quillon";
-        title.FontSize = 0.96f;
-        title.Transform.Position = new Vector3(0, -1.0f, 0);
-        var caption = new GameObject("Caption").AddComponent<TextRenderer>();
-        caption.Text = "loading";
-        caption.FontSize = 0.4f;
-        caption.Weight = FontWeight.Regular;
-        caption.Color = Color.Hex("#B9B2E0");
-        caption.Transform.Position = new Vector3(0, -6.5f, 0);
+        var loading = Canvas.Create("LoadingCanvas", LoadingOrder);
+        loading.Transform.SetParent(app.Transform);
+        var loader = managers.AddComponent<LoadingSceneMgr>();
+        BuildLoadingScreen(loading.Transform, loader);
+
+        // last, so every manager above is in place when the boot chain runs
+        app.AddComponent<GameMgr>();
     }
 
-    static ShapeRenderer AddLine(Transform parent, Vector2 a, Vector2 b, float thickness = 0.08f)
+    static void BuildLoadingScreen(Transform canvas, LoadingSceneMgr loader)
     {
-        var line = GameObject.Create("Line", parent).AddComponent<ShapeRenderer>();
-        line.Kind = ShapeKind.Line;
-        line.LineStart = a;
-        line.LineEnd = b;
-        line.Thickness = thickness;
-        line.Color = Color.White.WithAlpha(0.9f);
-        line.SortingOrder = 2;
-        return line;
+        var screen = RectTransform.Create("LoadingScreen", canvas);
+        screen.Stretch();
+        Theme.Background(screen);
+
+        var logo = RectTransform.Create("Logo", screen);
+        logo.Place(new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(360, 360));
+        var logoImg = logo.GameObject.AddComponent<Image>();
+        logoImg.Picture = Logo;
+        logoImg.RaycastTarget = false;
+
+        var title = Theme.Label(screen, "Quillon", Theme.TitleSize, Theme.Text, "Title");
+        title.RectTransform.Place(new Vector2(0.5f, 0.6f), new Vector2(0, -300), new Vector2(800, 140));
+
+        var caption = RectTransform.Create("Caption", screen);
+        caption.Place(new Vector2(0.5f, 0.18f), Vector2.Zero, new Vector2(800, 80));
+        var group = caption.GameObject.AddComponent<CanvasGroup>();
+        var text = Theme.Label(caption, "loading", Theme.BodySize, Theme.TextSecondary);
+        text.Bold = false;
+        text.RectTransform.Stretch();
+
+        var message = Theme.Label(screen, "", Theme.BodySize, Theme.Danger, "Message");
+        message.RectTransform.Place(new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(900, 260));
+        message.GameObject.SetActive(false);
+
+        loader.uiObject = screen.GameObject;
+        loader.loadingTxt = group;
+        loader.messageTxt = message;
+    }
+
+    /// <summary>The app's logo: a rounded tile with a 3×3 grid, an X and an O.</summary>
+    public static readonly Picture Logo = Picture.Create("Logo", new Vector2(360, 360), (g, r, tint) =>
+    {
+        float s = r.Width;
+        var shadow = new Rect(r.X, r.Y - s * 0.045f, r.Width, r.Height);
+        g.FillRoundedRect(shadow, s * 0.17f, Theme.Shadow * tint);
+        g.FillRoundedRect(r, s * 0.17f, LogoColor * tint);
+        var line = Color.White.WithAlpha(0.9f) * tint;
+        float t = s * 0.022f, inset = s * 0.11f;
+        for (int i = 1; i <= 2; i++)
+        {
+            float k = s * i / 3f;
+            g.Line(new Vector2(r.X + k, r.Y + inset), new Vector2(r.X + k, r.YMax - inset), t, line);
+            g.Line(new Vector2(r.X + inset, r.Y + k), new Vector2(r.XMax - inset, r.Y + k), t, line);
+        }
+        // an X bottom-right, an O top-centre
+        var xc = new Vector2(r.X + s * 5 / 6f, r.Y + s / 6f);
+        float xs = s * 0.09f;
+        g.Line(xc + new Vector2(-xs, -xs), xc + new Vector2(xs, xs), s * 0.045f, Color.White * tint);
+        g.Line(xc + new Vector2(-xs, xs), xc + new Vector2(xs, -xs), s * 0.045f, Color.White * tint);
+        g.FillRing(new Vector2(r.X + s / 2f, r.Y + s * 5 / 6f), s * 0.065f, s * 0.105f, 0, 360, Theme.MarkO * tint);
+    });
+}
+
+/// <summary>The home scene: the menu itself lives on the shell's view canvas.</summary>
+public static class StartScene
+{
+    public static void Build()
+    {
+        var cam = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        cam.OrthographicSize = 9.6f;
+        cam.BackgroundColor = Theme.BackgroundBottom;
     }
 }

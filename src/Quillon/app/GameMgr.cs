@@ -1,0 +1,97 @@
+using System.Collections;
+using Quillon.Engine;
+
+namespace Quillon;
+
+/// <summary>The persistent app controller: runs the boot chain and takes the app back home.</summary>
+public sealed class GameMgr : PersistentSingleton<GameMgr>
+{
+    public Dictionary<int, int> configTimePlay = new();
+    bool _booted;
+
+    /// <summary>The local hour of day; tests set it.</summary>
+    public static Func<int> CurrentHour = () => DateTime.Now.Hour;
+
+    static GameMgr() => AppStatics.Register(() => CurrentHour = () => DateTime.Now.Hour);
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (Instance != this || _booted) return;
+        _booted = true;
+        OnInit();
+    }
+
+    public void OnInit()
+    {
+        // the "screen" is the window's view: cap its width, never switch a desktop to full screen
+        if (Screen.Width > 1080) Screen.SetResolution(1080, Screen.Height * 1080 / Screen.Width, false);
+
+        ViewMgr.Instance.OnInit();
+
+        var data = DataAPIController.Instance;
+        data.OnInit(() =>
+        {
+            configTimePlay = data.TimePlay;
+            GameConfig.Notifi_Default = data.NotiDefault;
+            GameConfig.TimeDelayShowAd = data.AdDelay;
+            try
+            {
+                int hour = CurrentHour();
+                configTimePlay[hour] = configTimePlay.TryGetValue(hour, out int n) ? n + 1 : 1;
+                data.TimePlay = configTimePlay;
+            }
+            catch (Exception)
+            {
+                // a launch not counted must not stop the boot
+            }
+            AdMgr.Instance.OnInit(null);
+            var config = ConfigMgr.Instance;
+            config.OnInit(OnTablesLoaded);
+            if (config.LoadError != null) LoadingSceneMgr.Instance.ShowMessage(config.LoadError);
+        });
+
+        Application.TargetFrameRate = 60;
+    }
+
+    void OnTablesLoaded()
+    {
+        Observer.Instance?.AddObserver(GameEventsConfig.OnBackHomeMenu, OnBackHomeMenu);
+        LoadingSceneMgr.Instance.LoadSceneByName(GameConfig.NameSceneMenu, 4.0f, () => ViewMgr.Instance.SwitchView(ViewIndex.StartView));
+    }
+
+    public void OnBackHomeMenu(ObserverParam? data)
+    {
+        SoundMgr.Instance.OnPlayClickSound();
+        void GoHome() => LoadingSceneMgr.Instance.LoadSceneByIndex(1, () =>
+        {
+            Time.TimeScale = 1f;
+            ViewMgr.Instance.SwitchView(ViewIndex.StartView);
+            Observer.Instance?.Notify(GameEventsConfig.OnEndMiniGame, new ConfigParamEndMiniGame
+            {
+                nameGame = GameSettingMgr.NameMiniGame,
+                _time = Time.Elapsed - GameSettingMgr.TimePlayMiniGame,
+            });
+        });
+        if (GameSettingMgr._IsShowInterAll) AdMgr.Instance.OnInterstitialView(GoHome);
+        else GoHome();
+    }
+
+    public void OnDeLayAction(float time, Action? callback) => StartCoroutine(DelayAction(time, callback));
+
+    IEnumerator DelayAction(float time, Action? callback)
+    {
+        yield return new WaitForSeconds(time);
+        callback?.Invoke();
+    }
+
+    protected override void OnApplicationPause(bool pause)
+    {
+        if (!pause) AdMgr.Instance.ShowAdIfReady(null);
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        _ = new NotificationMgr(false, configTimePlay);
+    }
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Quillon.Engine;
+using Quillon.Engine.Hosting;
+using Quillon.Engine.UI;
+
+namespace Quillon;
+
+/// <summary>
+/// Runs the app headless from boot and feeds it random taps, drags, holds and back-key presses.
+/// Most taps go to a button that can be pressed, so the run really travels through the menu, the
+/// games and their dialogs. Links are recorded instead of opened; a quit reboots the app.
+/// </summary>
+public sealed class Monkey(int frames, int seed, TextWriter output, TextWriter log)
+{
+    readonly System.Random _rng = new(seed);
+    readonly HashSet<string> _scenes = new();
+    readonly List<string> _links = new();
+    int _quits;
+    bool _quitAsked;
+
+    public IReadOnlySet<string> ScenesReached => _scenes;
+    public IReadOnlyList<string> LinksOpened => _links;
+    public int Quits => _quits;
+    /// <summary>Scenes of the game table the run never reached.</summary>
+    public List<string> Missed { get; } = new();
+
+    public int Run()
+    {
+        // never touch the user's own settings
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("QUILLON_DATA_DIR")))
+            Environment.SetEnvironmentVariable("QUILLON_DATA_DIR", Directory.CreateTempSubdirectory("quillon-monkey").FullName);
+        var host = Boot();
+        var expected = new HashSet<string>();
+        int idle = 0;
+        for (int frame = 0; frame < frames; frame++)
+        {
+            if (host.Input.Pending == 0)
+            {
+                if (idle > 0) idle--;
+                else idle = Act(host);
+            }
+            try { host.Step(); }
+            catch (InvalidOperationException e) when (e.InnerException != null || Engine.Engine.ExceptionCount > 0)
+            {
+                log.WriteLine($"monkey: unhandled exception at frame {frame} in scene '{SceneManager.ActiveScene.Name}' (seed {seed}):");
+                log.WriteLine((e.InnerException ?? e).ToString());
+                return 1;
+            }
+            _scenes.Add(SceneManager.ActiveScene.Name);
+            if (expected.Count == 0 && ConfigMgr.HasInstance && ConfigMgr.Instance._ConfigMiniGame is { } table)
+                foreach (var r in table.GetAllRecord()) expected.Add(r.scenename);
+            if (_quitAsked)
+            {
+                _quitAsked = false;
+                _quits++;
+                host.Dispose();
+                host = Boot();
+            }
+        }
+        host.Dispose();
+
+        Missed.AddRange(expected.Where(s => !_scenes.Contains(s)).OrderBy(s => s));
+        output.WriteLine($"monkey: {frames} frames, seed {seed}, {_quits} quit(s), {_links.Count} link(s) recorded");
+        output.WriteLine("scenes reached: " + string.Join(", ", _scenes.OrderBy(s => s)));
+        if (Missed.Count > 0)
+        {
+            output.WriteLine("scenes missed: " + string.Join(", ", Missed));
+            return 1;
+        }
+        return 0;
+    }
+
+    HeadlessHost Boot()
+    {
+        var host = new HeadlessHost(() =>
+        {
+            Application.LinkOpener = url => { _links.Add(url); return true; };
+            Application.QuitOverride = () => _quitAsked = true;
+            Rng.Seed(_rng.Next());
+            AppHost.Boot();
+        });
+        return host;
+    }
+
+    /// <summary>Queues one random action; returns frames to wait after it.</summary>
+    int Act(HeadlessHost host)
+    {
+        var size = new Vector2(Screen.Width, Screen.Height);
+        Vector2 Anywhere() => new((float)_rng.NextDouble() * size.X, (float)_rng.NextDouble() * size.Y);
+        double roll = _rng.NextDouble();
+        if (roll < 0.55 && PickButton() is { } target) host.Input.Tap(target);
+        else if (roll < 0.70) host.Input.Tap(Anywhere());
+        else if (roll < 0.80)
+        {
+            var a = Anywhere();
+            host.Input.Drag(new[] { a, a + (Anywhere() - a) * 0.5f, Anywhere() }, framesPerPoint: 4);
+        }
+        else if (roll < 0.86) host.Input.Hold(Anywhere(), _rng.Next(10, 60));
+        else if (roll < 0.90) host.Input.Back();
+        return _rng.Next(2, 30);
+    }
+
+    /// <summary>The centre of a random button that a tap would reach, preferring games not visited yet.</summary>
+    Vector2? PickButton()
+    {
+        var candidates = new List<(Button b, Vector2 at)>();
+        foreach (var b in EngineObject.FindObjectsOfType<Button>())
+        {
+            if (!b.IsInteractable() || b.Transform is not RectTransform rt) continue;
+            var at = rt.GetScreenRect().Center;
+            if (at.X < 0 || at.Y < 0 || at.X > Screen.Width || at.Y > Screen.Height) continue;
+            var hit = UISystem.Raycast(at);
+            if (hit == null || !hit.Transform.IsChildOf(b.Transform)) continue;
+            candidates.Add((b, at));
+        }
+        if (candidates.Count == 0) return null;
+        var fresh = candidates.Where(c => c.b.GetComponent<MiniGameButton>() is { } m && !_scenes.Contains(m.SceneName)).ToList();
+        if (fresh.Count > 0 && _rng.NextDouble() < 0.8) return fresh[_rng.Next(fresh.Count)].at;
+        return candidates[_rng.Next(candidates.Count)].at;
+    }
+}

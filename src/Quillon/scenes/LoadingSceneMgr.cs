@@ -1,0 +1,113 @@
+using System.Collections;
+using Quillon.Engine;
+using Quillon.Engine.Tweening;
+using Quillon.Engine.UI;
+
+namespace Quillon;
+
+/// <summary>Replaces the current scene behind a loading screen and calls back when the new one is ready.</summary>
+public sealed class LoadingSceneMgr : SceneSingleton<LoadingSceneMgr>
+{
+    /// <summary>The loading screen (covers the whole view).</summary>
+    public GameObject? uiObject;
+    /// <summary>The blinking "loading" caption.</summary>
+    public CanvasGroup? loadingTxt;
+    /// <summary>Where a boot failure is shown instead of the caption.</summary>
+    public Text? messageTxt;
+
+    public bool isStart;
+    public float timeChange = 0.5f;
+
+    public void LoadSceneByName(string nameScene, Action? callBack) => StartCoroutine(LoadSceneByNameProgress(nameScene, callBack));
+
+    public void LoadSceneByName(string nameScene, float timeDelay, Action? callBack)
+        => StartCoroutine(LoadSceneByNameProgress(nameScene, timeDelay, callBack));
+
+    public void LoadSceneByIndex(int indexScene, Action? callBack) => StartCoroutine(LoadSceneByIndexProgress(indexScene, callBack));
+
+    public void LoadSceneByIndex(int indexScene, Action? actionStart, Action? callBack)
+        => StartCoroutine(LoadSceneByIndexProgress(indexScene, actionStart, callBack));
+
+    /// <summary>The boot load: a minimum delay (ended early by a ready app-open ad), the ad, then the scene.</summary>
+    public IEnumerator LoadSceneByNameProgress(string nameScene, float timeDelay, Action? callBack)
+    {
+        SetScreen(true);
+        Tween? blink = null;
+        if (loadingTxt != null)
+        {
+            loadingTxt.GameObject.SetActive(true);
+            loadingTxt.Alpha = 1f;
+            blink = loadingTxt.TweenFade(0f, timeChange * 4f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.Linear);
+        }
+        float deadline = Time.Elapsed + timeDelay;
+        while (!(Time.Elapsed > deadline || AdMgr.Instance.IsAppOpenAdsReady())) yield return null;
+        AdMgr.Instance.ShowAdIfReady(() => isStart = true);
+        while (!isStart) yield return null;
+
+        var op = SceneManager.LoadSceneAsync(nameScene);
+        if (op == null) yield break;
+        while (!op.IsDone) yield return null;
+
+        blink?.Kill();
+        if (loadingTxt != null) loadingTxt.GameObject.SetActive(false);
+        SetScreen(false);
+        callBack?.Invoke();
+        GameSettingMgr._IsOnMenu = true;
+    }
+
+    public IEnumerator LoadSceneByNameProgress(string nameScene, Action? callBack)
+    {
+        SetScreen(true);
+        var op = SceneManager.LoadSceneAsync(nameScene);
+        if (op == null) yield break;
+        while (!op.IsDone) yield return null;
+        SetScreen(false);
+        callBack?.Invoke();
+    }
+
+    public IEnumerator LoadSceneByIndexProgress(int indexScene, Action? callBack)
+    {
+        isStart = true;
+        SetScreen(true);
+        var op = SceneManager.LoadSceneAsync(indexScene);
+        if (op == null) yield break;
+        while (!op.IsDone) yield return null;
+        SetScreen(false);
+        callBack?.Invoke();
+    }
+
+    public IEnumerator LoadSceneByIndexProgress(int indexScene, Action? actionStart, Action? callBack)
+    {
+        timeChange = isStart ? 0.5f : 1.5f;
+        isStart = true;
+        SetScreen(true);
+        actionStart?.Invoke();
+        yield return new WaitForSeconds(0.5f);
+        var op = SceneManager.LoadSceneAsync(indexScene);
+        if (op == null) yield break;
+        while (!op.IsDone) yield return null;
+        float progress = 0.1f;
+        bool done = false;
+        Tween.To(() => progress, v => progress = v, 1f, timeChange).OnComplete(() => done = true);
+        while (!done) yield return null;
+        SetScreen(false);
+        callBack?.Invoke();
+    }
+
+    void SetScreen(bool on)
+    {
+        if (uiObject != null) uiObject.SetActive(on);
+    }
+
+    /// <summary>Shows a boot failure on the loading screen in place of the caption.</summary>
+    public void ShowMessage(string text)
+    {
+        SetScreen(true);
+        if (loadingTxt != null) loadingTxt.GameObject.SetActive(false);
+        if (messageTxt != null)
+        {
+            messageTxt.Value = text;
+            messageTxt.GameObject.SetActive(true);
+        }
+    }
+}

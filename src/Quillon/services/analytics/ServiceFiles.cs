@@ -1,0 +1,122 @@
+using System.Text;
+using System.Text.Json;
+using Quillon.Engine;
+
+namespace Quillon;
+
+/// <summary>
+/// File helpers of the local service layers: configuration read from the content folder, and
+/// records appended as JSON lines to files in the user's data folder.
+/// </summary>
+internal static class ServiceFiles
+{
+    static readonly JsonDocumentOptions Lenient = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    static readonly HashSet<string> _writeFailures = new();
+
+    static ServiceFiles() => AppStatics.Register(() => { lock (_writeFailures) _writeFailures.Clear(); });
+
+    /// <summary>The JSON object of a configuration file ("Config/ads" reads Content/Config/ads.json),
+    /// or null after one warning that says why and that the defaults are used.</summary>
+    public static JsonElement? ReadConfig(string contentPath, string what)
+    {
+        string? file;
+        try { file = Resources.Locate(contentPath, ".json"); }
+        catch (ArgumentException e)
+        {
+            Debug.LogWarning($"{what}: {e.Message}; using the built-in defaults");
+            return null;
+        }
+        if (file == null)
+        {
+            Debug.LogWarning($"{what}: {contentPath}.json not found in {Resources.Root}; using the built-in defaults");
+            return null;
+        }
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(file), Lenient);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                Debug.LogWarning($"{what}: {file} does not hold a JSON object; using the built-in defaults");
+                return null;
+            }
+            return doc.RootElement.Clone();
+        }
+        catch (JsonException e)
+        {
+            string where = e.LineNumber is long line ? $" at line {line + 1}" : "";
+            Debug.LogWarning($"{what}: {file} is not valid JSON{where}; using the built-in defaults");
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"{what}: {file} could not be read ({e.Message}); using the built-in defaults");
+            return null;
+        }
+    }
+
+    /// <summary>Full path of a file in the user's data folder.</summary>
+    public static string DataFile(string name) => Path.Combine(Application.PersistentDataPath, name);
+
+    /// <summary>Appends one JSON object as a line. A write that fails loses that record only,
+    /// with one warning per file until a write succeeds again.</summary>
+    public static bool AppendLine(string fileName, Action<Utf8JsonWriter> writeMembers)
+    {
+        string? path = null;
+        try
+        {
+            path = DataFile(fileName);
+            using var buffer = new MemoryStream();
+            using (var w = new Utf8JsonWriter(buffer))
+            {
+                w.WriteStartObject();
+                writeMembers(w);
+                w.WriteEndObject();
+            }
+            buffer.WriteByte((byte)'\n');
+            using (var fs = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
+                fs.Write(buffer.GetBuffer(), 0, (int)buffer.Length);
+            lock (_writeFailures) _writeFailures.Remove(fileName);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            bool first;
+            lock (_writeFailures) first = _writeFailures.Add(fileName);
+            if (first) Debug.LogWarning($"Could not write {path ?? fileName}: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Writes a whole file through a temporary file, so a reader never sees half of it.</summary>
+    public static void WriteAtomically(string path, string text)
+    {
+        string temp = path + ".tmp";
+        File.WriteAllText(temp, text, new UTF8Encoding(false));
+        File.Move(temp, path, overwrite: true);
+    }
+
+    /// <summary>Renames an unreadable file out of the way (never deletes it); the new name, or null.</summary>
+    public static string? SetAside(string path)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        string kept = $"{path}.corrupt-{stamp}";
+        for (int n = 2; File.Exists(kept); n++) kept = $"{path}.corrupt-{stamp}-{n}";
+        try
+        {
+            File.Move(path, kept);
+            return kept;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>UTC time stamp of a record.</summary>
+    public static string Stamp() => DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", System.Globalization.CultureInfo.InvariantCulture);
+}

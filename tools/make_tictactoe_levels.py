@@ -1,0 +1,67 @@
+#!/usr/bin/env python3
+"""Writes the tic-tac-toe campaign levels tictactoe_1 ... tictactoe_50 (JSON).
+
+The ramp: 3x3 at Easy first, then 6x6, 9x9 and 11x11 with stronger play; from level 21 on some
+levels are timed (typePlay 2). Pre-placed marks sit near the centre, on distinct cells, never
+already forming a winning row, and leave plenty of room for both sides.
+
+Usage: tools/make_tictactoe_levels.py [OUT_DIR]   (default: src/Quillon/Content/TicTacToe)
+"""
+import json, os, random, sys
+
+SIDES = {"Line_3": (3, 3), "Line_4": (6, 4), "Line_5": (9, 5), "Line_6": (11, 6)}
+
+def plan(n):
+    if n <= 8:
+        return "Line_3", 0, (0 if n <= 3 else 1), 0
+    if n <= 20:
+        return "Line_4", (0 if n <= 14 else 1), 1 + (n - 9) // 4, (2 if n >= 18 and n % 2 == 0 else 0)
+    if n <= 35:
+        return "Line_5", (1 if n <= 27 else 2), 2 + (n - 21) // 4, (2 if n % 3 == 0 else 0)
+    return "Line_6", 2, 3 + (n - 36) // 4, (2 if n % 2 == 0 else 0)
+
+def has_row(cells, side, win):
+    s = set(cells)
+    for (x, y) in s:
+        for dx, dy in ((1, 0), (0, 1), (1, 1), (1, -1)):
+            if all((x + k * dx, y + k * dy) in s for k in range(win)):
+                return True
+    return False
+
+def level(n, rng):
+    board, ai, marks, play = plan(n)
+    side, win = SIDES[board]
+    c = side // 2
+    spread = max(1, side // 3)
+    while True:
+        cells = set()
+        while len(cells) < 2 * marks:
+            x = min(side - 1, max(0, c + rng.randint(-spread, spread)))
+            y = min(side - 1, max(0, c + rng.randint(-spread, spread)))
+            cells.add((x, y))
+        cells = sorted(cells)
+        rng.shuffle(cells)
+        xs, os_ = cells[:marks], cells[marks:]
+        # neither side may start with a complete row, nor with a row one short on a small board
+        if has_row(xs, side, win) or has_row(os_, side, win):
+            continue
+        if side == 3 and (has_row(xs, side, 2) or has_row(os_, side, 2)):
+            continue
+        if side * side - len(cells) >= 2:
+            break
+    pts = lambda cs: [{"x": x, "y": y} for (x, y) in sorted(cs)]
+    return {"numberLevel": n, "typeBoard": board, "typePlay": play, "typeAi": ai,
+            "lockPoint": [], "xpoint": pts(xs), "ypoint": pts(os_)}
+
+def main():
+    out = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "src", "Quillon", "Content", "TicTacToe")
+    os.makedirs(out, exist_ok=True)
+    rng = random.Random(20261222)
+    for n in range(1, 51):
+        with open(os.path.join(out, f"tictactoe_{n}.json"), "w") as f:
+            json.dump(level(n, rng), f, indent=1)
+            f.write("\n")
+    print(f"wrote 50 levels to {out}")
+
+if __name__ == "__main__":
+    main()
