@@ -119,7 +119,7 @@ public class BaseDialogAnimation : Behaviour
             done?.Invoke();
             return;
         }
-        _rectTransform.TweenScale(show ? 1f : 0f, Duration, show ? Ease.OutBack : Ease.InBack)
+        _rectTransform.TweenScale(show ? 1f : 0f, Duration, show ? Ease.OutBack : Ease.InQuad)
             .SetUpdate(unscaled: true)
             .OnComplete(done);
     }

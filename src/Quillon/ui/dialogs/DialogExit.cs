@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Quillon.Engine;
 using Quillon.Engine.UI;
@@ -35,7 +34,9 @@ public sealed class DialogExit : BaseDialog
     public override void OnShowComplete()
     {
         SizeSlot();
-        StartCoroutine(RebuildLayout());
+        // the app controller's delay when there is one (there is none in a bare test scene)
+        if (GameMgr.Instance is { } app) app.OnDeLayAction(LayoutDelay, RebuildLayout);
+        else Invoke(nameof(RebuildLayout), LayoutDelay);
         AdMgr.Instance.OnMRectView = true;
     }
 
@@ -47,10 +48,9 @@ public sealed class DialogExit : BaseDialog
         _mrectMiddle.SizeDelta = new Vector2(CalculateBannerWidth(), CalculateBannerHeight()) / scale;
     }
 
-    IEnumerator RebuildLayout()
+    void RebuildLayout()
     {
-        yield return new WaitForSeconds(LayoutDelay);
-        if (_contentSizeFitter == null) yield break;
+        if (_contentSizeFitter == null) return;
         _contentSizeFitter.Enabled = false;
         _contentSizeFitter.Enabled = true;
     }

@@ -12,8 +12,8 @@ namespace Quillon;
 /// </summary>
 public sealed class DialogManager : SceneSingleton<DialogManager>
 {
-    /// <summary>Above views and game canvases, below the house-ad cards.</summary>
-    public const int CanvasSortingOrder = 500;
+    /// <summary>Above views and game canvases, below the loading screen and the house-ad cards.</summary>
+    public const int CanvasSortingOrder = BootScene.DialogsOrder;
     public const string TemplateFolder = "Dialog/";
 
     // set in the scene (made here when missing)
