@@ -39,13 +39,21 @@ public static class AppHost
 
     public static int Run(CommandLine options)
     {
+        if (options.Notifications) return NotificationSchedule.Print(Console.Out);
+        if (options.CaroEngine)
+        {
+            CaroEngine.TryParseDifficulty(options.Difficulty, out var difficulty);
+            return CaroEngine.RunConsole(difficulty);
+        }
         if (options.MonkeyFrames is int monkeyFrames)
             return new Monkey(monkeyFrames, options.Seed, Console.Out, Console.Error).Run();
         if (options.TourDir != null)
         {
             RegisterScenes();
+            HouseAdTour.AddStops();
             var driver = new TourDriver(options.TourDir, Tour.Stops());
-            int rc = new WindowHost { Driver = driver }.Run(Boot);
+            // no ad covers the scenes; the ad stops show their own
+            int rc = new WindowHost { Driver = driver }.Run(() => { AdConfig.Current = AdConfig.NoFill(); Boot(); });
             if (rc == 0) Console.Error.WriteLine($"tour: {driver.Saved.Count} screenshots in {options.TourDir}");
             return rc;
         }

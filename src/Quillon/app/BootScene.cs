@@ -35,6 +35,8 @@ public static class BootScene
         managers.AddComponent<SoundMgr>();
         managers.AddComponent<PoolingObject>();
         managers.AddComponent<AdMgr>();
+        managers.AddComponent<AnalyticsMgr>()._typeAnalytics =
+            [AnalyticsMgr.AnalyticType.EventType, AnalyticsMgr.AnalyticType.AttributionType, AnalyticsMgr.AnalyticType.EngineType];
         managers.AddComponent<DialogManager>();
 
         var views = Canvas.Create("ViewCanvas", ViewsOrder);

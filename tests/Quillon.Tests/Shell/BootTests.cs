@@ -11,7 +11,7 @@ public class BootTests
     public void First_launch_counts_the_hour_and_reaches_the_menu_after_the_minimum_wait()
     {
         using var data = new TempData();
-        using (var host = new HeadlessHost(() => { GameMgr.CurrentHour = () => 9; AppHost.Boot(); }))
+        using (var host = new HeadlessHost(() => { GameMgr.CurrentHour = () => 9; AdConfig.Current = AdConfig.NoFill(); AppHost.Boot(); }))
         {
             Assert.Equal(new Dictionary<int, int> { [9] = 1 }, GameMgr.Instance!.configTimePlay);
             Assert.Equal(30f, GameConfig.TimeDelayShowAd);
@@ -23,7 +23,7 @@ public class BootTests
             Assert.Equal(ViewIndex.StartView, ViewMgr.Instance._nowView!.viewIndex);
             Assert.False(LoadingSceneMgr.Instance.uiObject!.ActiveSelf);
         }
-        using (var again = new HeadlessHost(() => { GameMgr.CurrentHour = () => 9; AppHost.Boot(); }))
+        using (var again = new HeadlessHost(() => { GameMgr.CurrentHour = () => 9; AdConfig.Current = AdConfig.NoFill(); AppHost.Boot(); }))
             Assert.Equal(2, GameMgr.Instance!.configTimePlay[9]);
         Assert.Contains("\"timeplay\":\"9:2\"", PlayerPrefs.GetString(DataPath.DataKey));
     }

@@ -45,6 +45,10 @@ public sealed record AdConfig
         set => _current = value;
     }
 
+    /// <summary>The configuration with a network that never fills: for runs that are not about ads
+    /// (the tour, tests of other screens), so no card covers what they look at.</summary>
+    public static AdConfig NoFill() => Load() with { LoadFailureRate = 1f };
+
     static readonly Regex SdkKeyForm = new("^[A-Za-z0-9_-]{86}$");
     static readonly Regex AdUnitForm = new("^[0-9A-Fa-f]{16}$");
 

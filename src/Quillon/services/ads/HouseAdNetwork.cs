@@ -95,7 +95,6 @@ public sealed class HouseAdNetwork : Behaviour
     readonly Dictionary<(HouseAdFormat, string), Unit> _units = new();
     readonly List<Action> _pending = new();
     readonly List<LoadRequest> _loads = new();
-    readonly System.Random _random = new();
     RectTransform _placements = null!, _fullScreen = null!;
     bool _initializing;
     int _lastCreative = -1;
@@ -254,7 +253,9 @@ public sealed class HouseAdNetwork : Behaviour
     {
         u.Loading = false;
         bool placement = u.Format is HouseAdFormat.Banner or HouseAdFormat.MRec;
-        if (_random.NextDouble() < Config.LoadFailureRate)
+        // the engine's random numbers, so a seeded run (the monkey) repeats
+        float rate = Config.LoadFailureRate;
+        if (rate >= 1f || (rate > 0f && Rng.Value < rate))
         {
             // banners and rectangles try again by themselves; the others report it
             if (placement) StartLoad(u, PlacementRetrySeconds);
@@ -274,7 +275,7 @@ public sealed class HouseAdNetwork : Behaviour
     HouseAdCreative NextCreative()
     {
         var all = HouseAdCreatives.All;
-        int i = _random.Next(all.Count - 1);
+        int i = Rng.Range(0, all.Count - 1);
         if (i >= _lastCreative && _lastCreative >= 0) i++;
         if (i >= all.Count) i = 0;
         _lastCreative = i;

@@ -68,7 +68,11 @@ public static class EventAnalyticsSdk
 
     static void Write(string name, ReadOnlySpan<EventParameter> parameters)
     {
-        ArgumentException.ThrowIfNullOrEmpty(name);
+        if (string.IsNullOrEmpty(name))
+        {
+            Quillon.Engine.Debug.LogWarning("An analytics event without a name was dropped");
+            return;
+        }
         var copy = parameters.ToArray();
         ServiceFiles.AppendLine(FileName, w =>
         {

@@ -55,7 +55,7 @@ public sealed class MiniGameButton : Behaviour
         {
             GameSettingMgr.TimePlayMiniGame = Time.Elapsed;
             Observer.Instance?.Notify(GameEventsConfig.OnPlayMiniGame, new ConfigParamPlayMiniGame { nameGame = GameSettingMgr.NameMiniGame });
-            if (EventAnalyticsShim.IsReady) EventAnalyticsShim.LogEvent(GameSettingMgr.NameMiniGame);
+            if (EventAnalyticsMgr.IsInitEventAnalyticsComplete) EventAnalyticsSdk.LogEvent(GameSettingMgr.NameMiniGame);
         }));
     }
 

@@ -42,7 +42,7 @@ public sealed class StartView : BaseView
         }
         _btnSetting?.OnClick.AddListener(OnClickSetting);
         _btnRemoveAds?.OnClick.AddListener(OnClickRemoveAd);
-        numberSession = EventAnalyticsShim.LaunchCount;
+        numberSession = EngineAnalytics.LaunchCount;
     }
 
     public override void On_Setup(ParamView? param) => AdMgr.Instance.OnBannerView = false;

@@ -1,0 +1,44 @@
+namespace Quillon;
+
+/// <summary>The computer player's board: 'x' is always the computer, 'o' the human, ' ' empty.</summary>
+public sealed class CaroBoard
+{
+    public const char Computer = 'x';
+    public const char Human = 'o';
+    public const char Empty = ' ';
+
+    public int size;
+    /// <summary>Addressed [x, y]: column first, then row.</summary>
+    public char[,] cells = new char[0, 0];
+    public bool XPlaying;
+    public Position PrevMove = new(-1, -1);
+    public Position CurrMove = new(-1, -1);
+    public List<Position> _ArrMove = new();
+
+    public CaroBoard(int n) => New(n);
+
+    public char CurrentPlayer => XPlaying ? Computer : Human;
+
+    public void New(int n)
+    {
+        size = n;
+        XPlaying = true;
+        if (cells.GetLength(0) != n) cells = new char[n, n];
+        for (int x = 0; x < n; x++)
+            for (int y = 0; y < n; y++)
+                cells[x, y] = Empty;
+    }
+
+    public bool CheckPosition(int x, int y) => x >= 0 && x < size && y >= 0 && y < size;
+
+    /// <summary>Copies the cells of <paramref name="other"/>, resizing when the sides differ; markers and history are left alone.</summary>
+    public void CopyCellsFrom(CaroBoard other)
+    {
+        if (other.size != size || cells.GetLength(0) != size)
+        {
+            size = other.size;
+            cells = new char[size, size];
+        }
+        Array.Copy(other.cells, cells, other.cells.Length);
+    }
+}

@@ -1,0 +1,227 @@
+using System.Globalization;
+
+namespace Quillon;
+
+/// <summary>
+/// The caro computer player behind the line protocol of gomoku engine managers (START, BEGIN, TURN, BOARD,
+/// RESTART, INFO, ABOUT, END) on text streams, without a window. Moves are "x,y" with x the column and
+/// y the row of the game's board; the engine's own stones are 'x' on its board, the opponent's 'o'.
+/// </summary>
+public sealed class CaroEngine
+{
+    public const string Name = "Quillon";
+    public const Difficulty DefaultDifficulty = Difficulty.Hard;
+    public const string DifficultyUsage = "--difficulty easy|medium|hard (default hard)";
+
+    readonly int? _seed;
+    TextWriter _output = TextWriter.Null;
+    TextWriter _log = TextWriter.Null;
+    Difficulty _difficulty;
+    CaroBoard? _board;
+    AI? _ai;
+
+    /// <param name="seed">Seeds the player's generator so a session repeats; time-seeded when null.</param>
+    public CaroEngine(int? seed = null) => _seed = seed;
+
+    public static string Version => typeof(CaroEngine).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
+
+    /// <summary>"easy", "medium" or "hard", in any case.</summary>
+    public static bool TryParseDifficulty(string? text, out Difficulty difficulty)
+    {
+        switch (text?.Trim().ToLowerInvariant())
+        {
+            case "easy": difficulty = Difficulty.Easy; return true;
+            case "medium": difficulty = Difficulty.Medium; return true;
+            case "hard": difficulty = Difficulty.Hard; return true;
+            default: difficulty = DefaultDifficulty; return false;
+        }
+    }
+
+    /// <summary>Reads <c>--difficulty V</c> (or <c>--difficulty=V</c>) from the arguments; other arguments are left to the caller.</summary>
+    public static bool TryParseArguments(IReadOnlyList<string> args, out Difficulty difficulty, out string? error)
+    {
+        difficulty = DefaultDifficulty;
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string? value;
+            if (args[i] == "--difficulty") value = i + 1 < args.Count ? args[++i] : null;
+            else if (args[i].StartsWith("--difficulty=", StringComparison.Ordinal)) value = args[i]["--difficulty=".Length..];
+            else continue;
+            if (!TryParseDifficulty(value, out difficulty))
+            {
+                error = "--difficulty needs easy, medium or hard";
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Serves stdin and stdout, logging to stderr.</summary>
+    public static int RunConsole(Difficulty difficulty)
+        => new CaroEngine().Run(Console.In, Console.Out, Console.Error, difficulty);
+
+    /// <summary>Answers commands from <paramref name="input"/> until END or the end of input; returns the exit code.</summary>
+    public int Run(TextReader input, TextWriter output, TextWriter log, Difficulty difficulty)
+    {
+        _output = output;
+        _log = log;
+        _difficulty = difficulty;
+        _board = null;
+        _ai = null;
+        string? line;
+        while ((line = input.ReadLine()) != null)
+        {
+            line = line.Trim();
+            if (line.Length == 0) continue;
+            int space = line.IndexOfAny([' ', '\t']);
+            string command = (space < 0 ? line : line[..space]).ToUpperInvariant();
+            string rest = space < 0 ? "" : line[(space + 1)..].Trim();
+            try
+            {
+                switch (command)
+                {
+                    case "END": return 0;
+                    case "START": Start(rest); break;
+                    case "RESTART": Restart(); break;
+                    case "BEGIN": Begin(); break;
+                    case "TURN": Turn(rest); break;
+                    case "BOARD": if (!Board(input)) return 0; break;
+                    case "INFO": break;
+                    case "ABOUT": Answer($"name=\"{Name}\", version=\"{Version}\""); break;
+                    default: Error("unknown command " + command); break;
+                }
+            }
+            catch (Exception e)
+            {
+                _log.WriteLine(e.ToString());
+                Error("internal " + e.Message);
+            }
+        }
+        return 0;
+    }
+
+    void Answer(string text)
+    {
+        _output.WriteLine(text);
+        _output.Flush();
+    }
+
+    void Error(string message) => Answer("ERROR " + message);
+
+    void Start(string rest)
+    {
+        if (!int.TryParse(rest, NumberStyles.None, CultureInfo.InvariantCulture, out int side) || !TypeBoardInfo.TryFromSide(side, out var type))
+        {
+            Error("unsupported size " + rest + ", use 3, 6, 9 or 11");
+            return;
+        }
+        GlobalVariable.MaxRow = GlobalVariable.MaxCol = side;
+        GlobalVariable.NumberWin = type.MarksToWin();
+        GlobalVariable.maxDepth = GlobalVariable.DepthOf(_difficulty);
+        _ai = new AI(side, _seed is int s ? new Random(s) : null) { DebugLine = _log.WriteLine };
+        _board = new CaroBoard(side);
+        _log.WriteLine($"caro engine: {side}x{side}, {type.MarksToWin()} to win, {_difficulty.ToString().ToLowerInvariant()}");
+        Answer("OK");
+    }
+
+    bool Started()
+    {
+        if (_board != null) return true;
+        Error("no board, send START first");
+        return false;
+    }
+
+    void Restart()
+    {
+        if (!Started()) return;
+        _board = new CaroBoard(_board!.size);
+        Answer("OK");
+    }
+
+    void Begin()
+    {
+        if (Started()) Reply();
+    }
+
+    void Turn(string rest)
+    {
+        if (!Started()) return;
+        var board = _board!;
+        if (!TryParseInts(rest, 2, out int[] v) || !board.CheckPosition(v[0], v[1]))
+        {
+            Error("bad move " + rest);
+            return;
+        }
+        if (board.cells[v[0], v[1]] != CaroBoard.Empty)
+        {
+            Error("cell " + v[0] + "," + v[1] + " is taken");
+            return;
+        }
+        Place(board, v[0], v[1], CaroBoard.Human);
+        Reply();
+    }
+
+    /// <summary>Reads the position up to DONE into a fresh board; a bad line keeps the old board. False at the end of input.</summary>
+    bool Board(TextReader input)
+    {
+        var board = _board != null ? new CaroBoard(_board.size) : null;
+        string? problem = board == null ? "no board, send START first" : null;
+        string? line;
+        while ((line = input.ReadLine()) != null)
+        {
+            line = line.Trim();
+            if (line.Length == 0) continue;
+            if (line.Equals("DONE", StringComparison.OrdinalIgnoreCase))
+            {
+                if (problem != null)
+                {
+                    Error(problem);
+                    return true;
+                }
+                _board = board;
+                Reply();
+                return true;
+            }
+            if (problem != null || board == null) continue;
+            if (!TryParseInts(line, 3, out int[] v) || !board.CheckPosition(v[0], v[1]) || v[2] is not (1 or 2))
+                problem = "bad board line " + line;
+            else if (board.cells[v[0], v[1]] != CaroBoard.Empty)
+                problem = "cell " + v[0] + "," + v[1] + " given twice";
+            else
+                Place(board, v[0], v[1], v[2] == 1 ? CaroBoard.Computer : CaroBoard.Human);
+        }
+        return false;
+    }
+
+    static void Place(CaroBoard board, int x, int y, char mark)
+    {
+        board.cells[x, y] = mark;
+        board.PrevMove.Set(board.CurrMove);
+        board.CurrMove.Set(x, y);
+        board._ArrMove.Add(new Position(x, y));
+    }
+
+    void Reply()
+    {
+        var board = _board!;
+        var move = _ai!.Solve(board, CaroBoard.Computer);
+        if (move == null)
+        {
+            Error("no move");
+            return;
+        }
+        Place(board, move.x, move.y, CaroBoard.Computer);
+        Answer(move.x.ToString(CultureInfo.InvariantCulture) + "," + move.y.ToString(CultureInfo.InvariantCulture));
+    }
+
+    static bool TryParseInts(string text, int count, out int[] values)
+    {
+        values = new int[count];
+        var parts = text.Split(',');
+        if (parts.Length != count) return false;
+        for (int i = 0; i < count; i++)
+            if (!int.TryParse(parts[i].Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out values[i])) return false;
+        return true;
+    }
+}
