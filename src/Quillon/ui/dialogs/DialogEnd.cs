@@ -1,0 +1,159 @@
+using Quillon.Engine;
+using Quillon.Engine.Rendering;
+using Quillon.Engine.UI;
+
+namespace Quillon;
+
+/// <summary>The end of a game or level: a result badge, a message, score or picture, and Home,
+/// Replay or Next.</summary>
+public sealed class DialogEnd : BaseDialog
+{
+    public Picture? _sprite_Draw, _sprite_Lose, _sprite_Win;
+    public Picture? _sprite_Bg_None, _sprite_Bg_Text, _sprite_Bg_Image, _sprite_Bg_ScoreAndBestScore;
+    public Image? _img_Bg, _img_IconTop;
+    public Text? _txt_Title;
+    public Button? _btn_Home, _btn_Replay, _btn_Next;
+    public EndMiddleTextOrImage? _containMiddle;
+
+    DialogEndState _endState;
+
+    /// <summary>The heading each result gets unless the game gives its own text.</summary>
+    public static string TitleFor(DialogEndState state) => state switch
+    {
+        DialogEndState.Draw => "Draw",
+        DialogEndState.Lose or DialogEndState.LoseNext => "You Lose",
+        _ => "You Win",
+    };
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _btn_Home?.OnClick.AddListener(OnClickHome);
+        _btn_Replay?.OnClick.AddListener(OnClickReplay);
+        _btn_Next?.OnClick.AddListener(OnClickNext);
+    }
+
+    public override void OnSetup(DialogParam? param)
+    {
+        var p = param as DialogEndParam ?? new DialogEndParam();
+        _endState = p.endState;
+        SetShown(_btn_Next, false);
+        SetShown(_btn_Replay, true);
+
+        Picture? icon = p.endState switch
+        {
+            DialogEndState.Draw => _sprite_Draw,
+            DialogEndState.Lose or DialogEndState.LoseNext => _sprite_Lose,
+            _ => _sprite_Win,
+        };
+        if (p.endState == DialogEndState.WinNext)
+        {
+            SetShown(_btn_Next, true);
+            SetShown(_btn_Replay, false);
+        }
+        if (_img_IconTop != null)
+        {
+            _img_IconTop.Picture = icon;
+            _img_IconTop.SetNativeSize();
+        }
+
+        if (_txt_Title != null) _txt_Title.Value = TitleFor(p.endState);
+        string Txt(int i) => i < p.txtShow.Length ? p.txtShow[i] ?? "" : "";
+        Picture? bg;
+        switch (p.typeShow)
+        {
+            case DialogEndTypeShow.Text:
+                bg = _sprite_Bg_Text;
+                _containMiddle?.ShowText(Txt(0));
+                break;
+            case DialogEndTypeShow.Image:
+                bg = _sprite_Bg_Image;
+                _containMiddle?.ShowImage(p.imgShow);
+                break;
+            case DialogEndTypeShow.ScoreAndBestScore:
+                bg = _sprite_Bg_ScoreAndBestScore;
+                _containMiddle?.ShowScore(Txt(0), Txt(1));
+                break;
+            default:
+                bg = _sprite_Bg_None;
+                if (_txt_Title != null) _txt_Title.Value = Txt(0);
+                _containMiddle?.Clear();
+                break;
+        }
+        if (_img_Bg != null)
+        {
+            _img_Bg.Picture = bg;
+            _img_Bg.SetNativeSize();
+        }
+    }
+
+    public override void OnHideComplete() => _containMiddle?.Clear();
+
+    static void SetShown(Button? b, bool shown) => b?.GameObject.SetActive(shown);
+
+    void OnClickHome()
+        => HideSelf(() => Observer.Instance?.Notify(GameEventsConfig.OnBackHomeMenu, null));
+
+    void OnClickReplay()
+    {
+        Click();
+        var payload = ReplayPayload();
+        bool next = _endState == DialogEndState.LoseNext;
+        HideSelf(() => Observer.Instance?.Notify(next ? GameEventsConfig.OnPlayNextLevelMiniGame : GameEventsConfig.OnReplayMiniGame, payload));
+    }
+
+    void OnClickNext()
+    {
+        Click();
+        var payload = ReplayPayload();
+        HideSelf(() => Observer.Instance?.Notify(GameEventsConfig.OnPlayNextLevelMiniGame, payload));
+    }
+
+    /// <summary>What replay and next carry: the game, its level and its mode as they are now.</summary>
+    internal static ConfigParamReplayMiniGame ReplayPayload() => new()
+    {
+        nameGame = GameSettingMgr.NameMiniGame,
+        level = GameSettingMgr.LevelNumber,
+        gameType = GameSettingMgr.GameType,
+    };
+}
+
+/// <summary>The end dialog's middle: a message, a picture, or score and best; one at a time.</summary>
+public sealed class EndMiddleTextOrImage : Behaviour
+{
+    public Image? _iconMiddle;
+    public Text? _txtMiddle;
+    public GameObject? _objScoreAndBest;
+    public Text? _txtScore, _txtBestScore;
+
+    GameObject? _shown;
+
+    public void ShowText(string text)
+    {
+        if (_txtMiddle != null) _txtMiddle.Value = text;
+        Show(_txtMiddle?.GameObject);
+    }
+
+    public void ShowImage(Picture? picture)
+    {
+        if (_iconMiddle != null) _iconMiddle.Picture = picture;
+        Show(_iconMiddle?.GameObject);
+    }
+
+    public void ShowScore(string score, string best)
+    {
+        if (_txtScore != null) _txtScore.Value = score;
+        if (_txtBestScore != null) _txtBestScore.Value = best;
+        Show(_objScoreAndBest);
+    }
+
+    /// <summary>Hides whichever element is shown.</summary>
+    public void Clear() => Show(null);
+
+    void Show(GameObject? element)
+    {
+        if (_shown.IsAlive() && _shown != element) _shown!.SetActive(false);
+        _shown = element;
+        element?.SetActive(true);
+    }
+}

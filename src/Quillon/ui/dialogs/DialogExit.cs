@@ -1,0 +1,71 @@
+using System.Numerics;
+using Quillon.Engine;
+using Quillon.Engine.UI;
+
+namespace Quillon;
+
+/// <summary>The menu's quit confirmation, with a 300 × 250 rectangle ad between the question and
+/// the buttons.</summary>
+public sealed class DialogExit : BaseDialog
+{
+    public const float LayoutDelay = 0.05f;
+
+    public Button? _btnYes, _btnNo;
+    /// <summary>The slot the rectangle ad covers, centred on the screen.</summary>
+    public RectTransform? _mrectMiddle;
+    public ContentSizeFitter? _contentSizeFitter;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _btnYes?.OnClick.AddListener(OnClickYes);
+        _btnNo?.OnClick.AddListener(OnClickNo);
+    }
+
+    /// <summary>Pixels of a 300-wide ad at the screen's density.</summary>
+    public static int CalculateBannerWidth() => (int)MathF.Round(Screen.Dpi / 160f * 300f, MidpointRounding.AwayFromZero);
+
+    /// <summary>Pixels of a 250-high ad at the screen's density.</summary>
+    public static int CalculateBannerHeight() => (int)MathF.Round(Screen.Dpi / 160f * 250f, MidpointRounding.AwayFromZero);
+
+    // sized already at setup too, so the panel does not jump when the pop ends
+    public override void OnSetup(DialogParam? param) => SizeSlot();
+
+    public override void OnShowComplete()
+    {
+        SizeSlot();
+        // the app controller's delay when there is one (there is none in a bare test scene)
+        if (GameMgr.Instance is { } app) app.OnDeLayAction(LayoutDelay, RebuildLayout);
+        else Invoke(nameof(RebuildLayout), LayoutDelay);
+        AdMgr.Instance.OnMRectView = true;
+    }
+
+    void SizeSlot()
+    {
+        if (_mrectMiddle == null) return;
+        // the slot is given in screen pixels; the canvas counts in its own units
+        float scale = _mrectMiddle.Canvas?.ScaleFactor ?? 1f;
+        _mrectMiddle.SizeDelta = new Vector2(CalculateBannerWidth(), CalculateBannerHeight()) / scale;
+    }
+
+    void RebuildLayout()
+    {
+        if (_contentSizeFitter == null) return;
+        _contentSizeFitter.Enabled = false;
+        _contentSizeFitter.Enabled = true;
+    }
+
+    void OnClickYes()
+    {
+        AdMgr.Instance.OnMRectView = false;
+        HideSelf();
+        try { Application.Quit(); }
+        catch (Exception) { }
+    }
+
+    void OnClickNo()
+    {
+        AdMgr.Instance.OnMRectView = false;
+        HideSelf();
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using System.Text.Json.Serialization;
+using Quillon.Engine;
+using Quillon.Engine.Tweening;
+using Quillon.Engine.UI;
+
+namespace Quillon;
+
+/// <summary>
+/// The rating prompt: a row of stars set with a slider. Three stars or more stores the rating and
+/// opens the store page; fewer asks for feedback and puts the next prompt further off.
+/// </summary>
+public sealed class DialogRate : BaseDialog
+{
+    public const int GoodRating = 3;
+
+    public Button? _btnRate, _btnLater;
+    /// <summary>Whole values 1 to 5: the number of stars given.</summary>
+    public Slider? _slider;
+    public Transform? _tranStarLight;
+    public RectTransform? _hand;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _btnRate?.OnClick.AddListener(OnClickRate);
+        _btnLater?.OnClick.AddListener(OnClickLater);
+        _slider?.OnValueChanged.AddListener(OnStarChange);
+    }
+
+    public override void OnSetup(DialogParam? param)
+    {
+        if (_hand == null) return;
+        _hand.GameObject.SetActive(true);
+        Tween.Kill(_hand);
+        var rest = _hand.AnchoredPosition;
+        _hand.TweenLocalMove(_hand.LocalPosition + new Vector3(-36, 28, 0), 0.6f, Ease.InOutSine)
+            .SetLoops(-1, LoopType.Yoyo).SetUpdate(unscaled: true)
+            .OnKill(() => { if (_hand.IsAlive()) _hand.AnchoredPosition = rest; });
+    }
+
+    /// <summary>The slider's change handler: lights the first n stars.</summary>
+    public void OnStarChange(float value)
+    {
+        if (_hand != null)
+        {
+            Tween.Kill(_hand);
+            _hand.GameObject.SetActive(false);
+        }
+        int n = (int)MathF.Round(value);
+        if (_tranStarLight == null) return;
+        // child i is the (i + 1)th star
+        for (int i = 0; i < _tranStarLight.ChildCount; i++)
+            _tranStarLight.GetChild(i).GameObject.SetActive(n >= i + 1);
+    }
+
+    /// <summary>The launch count the menu waits for before the next prompt, after a low rating.</summary>
+    public static int NextRateNumber(int r)
+    {
+        int add = r < 4 ? 1 : r / 4 + 1;
+        return r + add + (r + 1) / 2;
+    }
+
+    void OnClickRate()
+    {
+        Click();
+        float value = _slider?.Value ?? 0f;
+        if (value >= GoodRating)
+        {
+            GameSettingMgr.IsRate = true;
+            HideSelf(() => Application.OpenURL(AppLinks.Current.storePage));
+        }
+        else
+        {
+            GameSettingMgr.RateNumber = NextRateNumber(GameSettingMgr.RateNumber);
+            HideSelf(() => Application.OpenURL(AppLinks.Current.feedbackForm));
+        }
+    }
+
+    void OnClickLater()
+    {
+        Click();
+        HideSelf();
+    }
+}
+
+/// <summary>The web addresses the app opens, from Content/Config/links.json.</summary>
+public sealed class AppLinks
+{
+    public const string Path = "Config/links";
+
+    [JsonPropertyName("storePage")] public string storePage { get; set; } = "";
+    [JsonPropertyName("feedbackForm")] public string feedbackForm { get; set; } = "";
+
+    static AppLinks? _current;
+
+    static AppLinks() => AppStatics.Register(() => _current = null);
+
+    /// <summary>Read once; a missing file leaves both empty (nothing is opened).</summary>
+    public static AppLinks Current => _current ??= Resources.LoadJson<AppLinks>(Path) ?? new AppLinks();
+}
