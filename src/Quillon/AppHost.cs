@@ -16,6 +16,8 @@ public static class AppHost
         Templates.Register("View/StartView", StartView.BuildTemplate);
         Tour.Add(BootScene.Name, () => { }, 1.0f);
         Tour.Add(GameConfig.NameSceneMenu, () => { }, 5.0f);
+        foreach (var (name, open) in DialogTour.Stops) Tour.Add(name, open);
+        HouseAdTour.AddStops();
     }
 
     static GameObject EmptyViewTemplate()
@@ -50,7 +52,6 @@ public static class AppHost
         if (options.TourDir != null)
         {
             RegisterScenes();
-            HouseAdTour.AddStops();
             var driver = new TourDriver(options.TourDir, Tour.Stops());
             // no ad covers the scenes; the ad stops show their own
             int rc = new WindowHost { Driver = driver }.Run(() => { AdConfig.Current = AdConfig.NoFill(); Boot(); });
