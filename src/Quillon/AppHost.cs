@@ -16,6 +16,7 @@ public static class AppHost
         Templates.Register("View/StartView", StartView.BuildTemplate);
         Tour.Add(BootScene.Name, () => { }, 1.0f);
         Tour.Add(GameConfig.NameSceneMenu, () => { }, 5.0f);
+        TicTacToeScene.Register();
         foreach (var (name, open) in DialogTour.Stops) Tour.Add(name, open);
         HouseAdTour.AddStops();
     }

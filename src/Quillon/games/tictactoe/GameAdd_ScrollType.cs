@@ -1,0 +1,131 @@
+using System.Numerics;
+using Quillon.Engine;
+using Quillon.Engine.Tweening;
+using Quillon.Engine.UI;
+
+namespace Quillon;
+
+/// <summary>The board-size chooser: four pages (3×3, 6×6, 9×9, 11×11) side by side, one shown,
+/// stepped by the arrows or dragged.</summary>
+public sealed class GameAdd_ScrollType : ScrollRect, IBeginDragHandler, IEndDragHandler
+{
+    public TypeBoard _boardGameType = TypeBoard.Line_3;
+    public RectTransform? _selectedPage;
+    public Vector2 _dragStart;
+    public GameAdd_ScrollTypeData? _data;
+    /// <summary>The pages in board order.</summary>
+    public readonly List<RectTransform> _pages = new();
+
+    float Width => _data?.width ?? 1080f;
+    float LerpTime => _data?.timeLerpPosition ?? 0.15f;
+
+    public void OnChangeType(int delta, Action<TypeBoard>? callback)
+        => Select((int)_boardGameType - 3 + delta, callback);
+
+    public void OnChangeTypeNumber(TypeBoard type, Action<TypeBoard>? callback)
+        => Select((int)type - 3, callback);
+
+    void Select(int page, Action<TypeBoard>? callback)
+    {
+        page = Math.Clamp(page, 0, 3);
+        _boardGameType = (TypeBoard)(page + 3);
+        if (_data?._txtSize != null) _data._txtSize.Value = _boardGameType.Label();
+        if (page < _pages.Count)
+        {
+            var next = _pages[page];
+            if (_selectedPage != null && _selectedPage != next)
+            {
+                Tween.Kill(_selectedPage);
+                _selectedPage.TweenScale(1f, LerpTime);
+            }
+            Tween.Kill(next);
+            next.TweenScale(1.2f, LerpTime, Ease.OutBack);
+            _selectedPage = next;
+        }
+        if (Content != null)
+        {
+            var content = Content;
+            Tween.Kill(content);
+            Tween.To(() => content.AnchoredPosition.X, x => content.AnchoredPosition = content.AnchoredPosition with { X = x },
+                -Width * page, LerpTime).SetTarget(content);
+        }
+        StopMovement();
+        UpdateArrows();
+        callback?.Invoke(_boardGameType);
+    }
+
+    /// <summary>Left off on the first page, right off on the last.</summary>
+    public void UpdateArrows()
+    {
+        int page = (int)_boardGameType - 3;
+        if (_data?._btnLeft != null) _data._btnLeft.Interactable = page > 0;
+        if (_data?._btnRight != null) _data._btnRight.Interactable = page < 3;
+    }
+
+    void IBeginDragHandler.OnBeginDrag(PointerEventData e)
+    {
+        _dragStart = e.Position;
+        if (Content != null) Tween.Kill(Content);
+        OnBeginDrag(e);
+    }
+
+    void IEndDragHandler.OnEndDrag(PointerEventData e)
+    {
+        OnEndDrag(e);
+        if (Content == null) return;
+        float x = Content.AnchoredPosition.X;
+        float range = _data?.rangeAllStep ?? Width * 3;
+        int page;
+        if (x >= -range && x <= 0f)
+        {
+            float f = x / Width;
+            bool movedRight = e.Position.X > _dragStart.X;
+            page = (int)MathF.Abs(movedRight ? MathF.Ceiling(f) : MathF.Floor(f));
+        }
+        else page = x > 0f ? 0 : 3;   // pulled past an end: that end's page
+        Select(page, null);
+    }
+
+    protected override void LateUpdate()
+    {
+        // hidden with its panel: no elastic pull while scaled to nothing
+        if (Transform.LossyScale.X < 0.1f) return;
+        base.LateUpdate();
+    }
+}
+
+/// <summary>The chooser's settings and controls.</summary>
+public sealed class GameAdd_ScrollTypeData : Behaviour
+{
+    public float timeLerpPosition = 0.15f;
+    /// <summary>Distance between pages.</summary>
+    public float width = 1080f;
+    /// <summary>Content x of the last page, as a distance.</summary>
+    public float rangeAllStep = 3240f;
+    public Button? _btnLeft, _btnRight;
+    public Text? _txtSize;
+    public HorizontalLayoutGroup? _pageRow;
+    public Canvas? _canvas;
+
+    protected override void Start()
+    {
+        if (_pageRow == null) return;
+        float canvasWidth = _canvas != null ? _canvas.Size.X : 1080f;
+        int margin = (int)((canvasWidth - 500f) / 2f);
+        _pageRow.Padding = new RectOffset(margin, margin, 0, 0);
+    }
+}
+
+/// <summary>Fits the game canvas: tablets (height under twice the width) match one way, tall phones the other.</summary>
+public sealed class GameAdd_TicTacToe_CanvasScale : Behaviour
+{
+    public CanvasScaler? _canvasScaler;
+    public float _scaleTablet = 1f;
+    public float _scaleTall = 0f;
+
+    protected override void Start()
+    {
+        if (_canvasScaler == null || Screen.Width <= 0) return;
+        _canvasScaler.MatchWidthOrHeight = Screen.Height / Screen.Width < 2 ? _scaleTablet : _scaleTall;
+    }
+}

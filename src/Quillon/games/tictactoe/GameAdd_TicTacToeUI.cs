@@ -1,0 +1,747 @@
+using System.Collections;
+using System.Numerics;
+using Quillon.Engine;
+using Quillon.Engine.Rendering;
+using Quillon.Engine.Storage;
+using Quillon.Engine.Tweening;
+using Quillon.Engine.UI;
+
+namespace Quillon;
+
+/// <summary>
+/// The tic-tac-toe screen and match director: the start panel (modes, board chooser), the play
+/// panel (player panels, board, marks-to-win bar, settings, undo, hint, countdown), the board's
+/// marks and winning line, and the end of a match with the campaign's advance.
+/// </summary>
+public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
+{
+    public const string LevelKey = "GameAddTicTacToe_Level";
+    public const int LastLevel = 50;
+
+    // ---- panels and controls (set in the scene) ----
+    public Canvas? _canvas;
+    public CanvasGroup? _startPanel, _playPanel, _modeGroup;
+    public RectTransform? _btnAIType, _btnPlayerType, _btnBackMenuRect;
+    public Button? _btnAI, _btnPlayer, _btnCampaign, _btnBackMenu, _btnLeft, _btnRight;
+    public Text? _txtCampaignLevel;
+    public GameAdd_ScrollType? _scrollType;
+    public Button? _btnBack, _btnSetting, _btnUndo, _btnHint;
+    public Image? _imgIcon1, _imgIcon2, _imgFrame1, _imgFrame2;
+    public Text? _txtName1, _txtName2;
+    public Picture? _spriteX, _spriteO, _frameX, _frameO;
+    public GameObject? _objCountTime;
+    public Text? _txtCountTime;
+    public Image? _imgCountTime;
+    public RectTransform? _barMarksToWin;
+    public readonly List<RectTransform> _circles = new();
+
+    // ---- the board (set in the scene) ----
+    public GameAdd_TicTacToeBoardGame? _boardGame;
+    public RectTransform? _containerO, _containerX, _containerLock;
+    public GameObject? _templateO, _templateX, _templateLock;
+    public RectTransform? _target, _hint;
+    public Image? _imgLine;
+    public TicTacToeParticles? _lineParticles, _effects;
+
+    public Color color_O = new(1, 0, 0, 1);
+    public Color color_X = new(0, 0, 1, 1);
+    public float _timeAnimation = 0.2f;
+    public float _timeAnimStart = 0.15f;
+    public float _numberSize_Minus = 20f;
+    public Vector2 _distanceMiddle = new(0, 65);
+    public float _numberSize_RectangleTick;
+    public float _numberSize_Tick;
+    public Vector2 _sizeCanvas;
+    public readonly Dictionary<BoardCell, GameObject> _dicBoardCells = new();
+    public Ease _animationTick = Ease.OutBack;
+    public Ease _animationTickComplete = Ease.OutBack;
+
+    public float ScreenLeft, ScreenRight;
+    public TypePlay _curentTypePlay;
+    public int _numberCampaignPlay = -1;
+
+    float _hintScale = 1f;
+    Vector2 _aiHome, _playerHome, _backHome;
+    CallBackObsever? _onReplay, _onNext;
+
+    GameAdd_TicTacToe_Input? Controller => GameAdd_TicTacToe.HasInstance ? GameAdd_TicTacToe.Instance._inputType : null;
+
+    float BoardSize => _boardGame?._boardSize ?? 960f;
+    float CellSize => _boardGame?._sizeCell ?? BoardSize / 3f;
+
+    // ---- life ----
+
+    protected override void Awake()
+    {
+        _onReplay = OnReplayMiniGame;
+        _onNext = OnNextMiniGame;
+        var bus = Observer.Instance;
+        bus?.AddObserver(GameEventsConfig.OnReplayMiniGame, _onReplay);
+        bus?.AddObserver(GameEventsConfig.OnPlayNextLevelMiniGame, _onNext);
+
+        _btnAI?.OnClick.AddListener(OnClickAIType);
+        _btnPlayer?.OnClick.AddListener(OnClickPlayerType);
+        _btnCampaign?.OnClick.AddListener(OnClickCampaign);
+        _btnLeft?.OnClick.AddListener(OnClickLeft);
+        _btnRight?.OnClick.AddListener(OnClickRight);
+        _btnBackMenu?.OnClick.AddListener(OnClickBackMenu);
+        _btnBack?.OnClick.AddListener(OnClickBack);
+        _btnSetting?.OnClick.AddListener(OnClickSetting);
+        _btnUndo?.OnClick.AddListener(OnClickUndo);
+        _btnHint?.OnClick.AddListener(OnClickHint);
+    }
+
+    protected override void OnDestroy()
+    {
+        var bus = Observer.Instance;
+        if (bus == null) return;
+        if (_onReplay != null) bus.RemoveObserver(GameEventsConfig.OnReplayMiniGame, _onReplay);
+        if (_onNext != null) bus.RemoveObserver(GameEventsConfig.OnPlayNextLevelMiniGame, _onNext);
+    }
+
+    protected override void Start()
+    {
+        ReadCanvasSize();
+        Invoke(nameof(ReadCanvasSize), 0.5f);
+        if (_playPanel != null)
+        {
+            _playPanel.Alpha = 0f;
+            _playPanel.Transform.LocalScale = Vector3.Zero;
+            SetInput(_playPanel, false);
+        }
+        _objCountTime?.SetActive(false);
+        _hint?.GameObject.SetActive(false);
+        _target?.GameObject.SetActive(false);
+        _scrollType?.OnChangeTypeNumber(_scrollType._boardGameType, null);
+        ShowCampaignLevel();
+        PlayIntro();
+    }
+
+    public void ReadCanvasSize()
+    {
+        if (_canvas != null) _sizeCanvas = _canvas.Size;
+    }
+
+    /// <summary>The mode buttons slide in from the sides, the back button from above, the group fades in.</summary>
+    void PlayIntro()
+    {
+        if (_btnAIType != null)
+        {
+            float w = _btnAIType.Width;
+            ScreenLeft = -(w / 2f) - 540f;
+            ScreenRight = w / 2f + 540f;
+            _aiHome = _btnAIType.AnchoredPosition;
+            _btnAIType.AnchoredPosition = _aiHome with { X = ScreenRight };
+            SlideTo(_btnAIType, _aiHome);
+        }
+        if (_btnPlayerType != null)
+        {
+            _playerHome = _btnPlayerType.AnchoredPosition;
+            _btnPlayerType.AnchoredPosition = _playerHome with { X = ScreenLeft };
+            SlideTo(_btnPlayerType, _playerHome);
+        }
+        if (_btnBackMenuRect != null)
+        {
+            _backHome = _btnBackMenuRect.AnchoredPosition;
+            _btnBackMenuRect.AnchoredPosition = _backHome with { Y = -_backHome.Y };
+            SlideTo(_btnBackMenuRect, _backHome);
+        }
+        if (_modeGroup != null)
+        {
+            _modeGroup.Alpha = 0f;
+            _modeGroup.TweenFade(1f, _timeAnimStart);
+        }
+    }
+
+    void SlideTo(RectTransform rt, Vector2 home)
+        => Tween.To(() => rt.AnchoredPosition, p => rt.AnchoredPosition = p, home, _timeAnimStart, Ease.OutCubic).SetTarget(rt);
+
+    static void SetInput(CanvasGroup? g, bool on)
+    {
+        if (g == null) return;
+        g.Interactable = on;
+        g.BlocksRaycasts = on;
+    }
+
+    bool PlayAcceptsInput => _playPanel != null && _playPanel.Interactable && _playPanel.BlocksRaycasts;
+
+    static void Floating(string text, float seconds, bool move) => DialogManager._txtFloating.OnSetup(text, seconds, move);
+
+    static void Click() => SoundMgr.Instance.OnPlayClickSound();
+
+    static void WithInterstitial(Action go)
+    {
+        if (GameSettingMgr._IsShowInterAll) AdMgr.Instance.OnInterstitialView(go);
+        else go();
+    }
+
+    void ShowCampaignLevel()
+    {
+        if (_txtCampaignLevel != null) _txtCampaignLevel.Value = "Level " + Math.Min(PlayerPrefs.GetInt(LevelKey, 1), LastLevel + 1);
+    }
+
+    // ---- start panel ----
+
+    public void OnClickAIType()
+    {
+        Click();
+        _curentTypePlay = TypePlay.AI;
+        DialogManager.Instance.ShowDialog(DialogIndex.DialogDifficulty, new DialogDifficultyParam
+        {
+            callBackWhenSelectDone = () => WithInterstitial(() =>
+            {
+                GameAdd_TicTacToe.OnSetLevelAI((int)GameSettingMgr._Difficulty);
+                _numberCampaignPlay = -1;
+                OnPlayGame(TypePlay.AI, null);
+            }),
+        }, null);
+    }
+
+    public void OnClickPlayerType()
+    {
+        Click();
+        WithInterstitial(() =>
+        {
+            _curentTypePlay = TypePlay.Player;
+            _numberCampaignPlay = -1;
+            OnPlayGame(TypePlay.Player, null);
+        });
+    }
+
+    public void OnClickCampaign()
+    {
+        Click();
+        WithInterstitial(() =>
+        {
+            _curentTypePlay = TypePlay.AI;
+            PlayCampaignLevel(CampaignLevelToPlay(PlayerPrefs.GetInt(LevelKey, 1)));
+        });
+    }
+
+    /// <summary>The stored level, or past the last level a random one from 20 to 49.</summary>
+    public static int CampaignLevelToPlay(int stored) => stored > LastLevel ? Rng.Range(20, LastLevel) : stored;
+
+    /// <summary>After a campaign win: what to store (one more, at most 51) and which level to play next.</summary>
+    public static int CampaignAdvance(int stored, out int toPlay)
+    {
+        int next = Math.Clamp(stored + 1, 1, LastLevel + 1);
+        toPlay = next > LastLevel ? Rng.Range(20, LastLevel) : next;
+        return next;
+    }
+
+    /// <summary>Loads and starts a campaign level; false (with the floating message) when its file is unusable.</summary>
+    bool PlayCampaignLevel(int level)
+    {
+        var config = ConfigTicTacToeCampaign.Load(level, out var error);
+        if (config == null)
+        {
+            Debug.LogWarning(error ?? "level not available");
+            Floating("Level not available", -1f, true);
+            return false;
+        }
+        _numberCampaignPlay = level;
+        GameSettingMgr._Difficulty = (Difficulty)Math.Clamp(config.typeAi - 1, (int)Difficulty.Easy, (int)Difficulty.Hard);
+        GameAdd_TicTacToe.OnSetLevelAI(config.typeAi);
+        OnPlayGame(TypePlay.AI, config);
+        return true;
+    }
+
+    public void OnClickLeft()
+    {
+        Click();
+        _scrollType?.OnChangeType(-1, null);
+    }
+
+    public void OnClickRight()
+    {
+        Click();
+        _scrollType?.OnChangeType(1, null);
+    }
+
+    public void OnClickBackMenu() => Observer.Instance?.Notify(GameEventsConfig.OnBackHomeMenu);
+
+    // ---- a match ----
+
+    public void OnPlayGame(TypePlay playType, ConfigTicTacToeCampaign? level)
+    {
+        // a countdown or marks left from a match abandoned with the back button go too
+        OnStopCountTime();
+        OnHideAllTick();
+        OnHideTarget();
+        ResetLine();
+        _dicBoardCells.Clear();
+        _hint?.GameObject.SetActive(false);
+
+        if (level != null)
+        {
+            _scrollType?.OnChangeTypeNumber(level.BoardType, null);
+            if (level.typePlay == 2) Floating("5 seconds to each turn", 3f, false);
+        }
+        var type = _scrollType?._boardGameType ?? TypeBoard.Line_3;
+        int rows = type.BoardSide();
+        _hintScale = type switch { TypeBoard.Line_3 => 2f, TypeBoard.Line_4 => 1f, TypeBoard.Line_5 => 0.75f, _ => 0.5f };
+        if (_barMarksToWin != null) _barMarksToWin.SizeDelta = _barMarksToWin.SizeDelta with { X = 50f * type.MarksToWin() };
+
+        bool hidden = _playPanel == null || _playPanel.Alpha < 0.1f;
+        if (hidden)
+        {
+            BuildBoard(type, rows);
+            ShowPanel(_playPanel, true);
+            ShowPanel(_startPanel, false);
+            if (_txtName1 != null) _txtName1.Value = "Player 1";
+            if (_txtName2 != null) _txtName2.Value = playType == TypePlay.Player ? "Player 2" : "AI";
+        }
+        else if (level != null) BuildBoard(type, rows);
+
+        _btnHint?.GameObject.SetActive(playType == TypePlay.AI);
+        if (_lineParticles != null)
+        {
+            int t = (int)type;
+            _lineParticles.StartSizeMin = 15 / t;
+            _lineParticles.StartSizeMax = 30 / t;
+        }
+
+        GameAdd_TicTacToe.Instance.OnStart(playType, type, level);
+
+        if (level != null)
+            AnalyticsMgr.Instance.OnTrackingEvent(AnalyticsMgr.AnalyticType.EventType, "Mini_TicTacToe_Campaign",
+                ["Level", PlayerPrefs.GetInt(LevelKey, 1).ToString()]);
+        else
+            AnalyticsMgr.Instance.OnTrackingEvent(AnalyticsMgr.AnalyticType.EventType, "Mini_TicTacToe",
+                ["BoardType", type.ToString(), "PlayType", playType.ToString()]);
+    }
+
+    void BuildBoard(TypeBoard type, int rows)
+    {
+        int count = type.MarksToWin();
+        if (_circles.Count > 0)
+        {
+            while (_circles.Count < count)
+                _circles.Add((RectTransform)EngineObject.Instantiate(_circles[0].GameObject, _circles[0].Parent).Transform);
+            for (int i = 0; i < _circles.Count; i++) _circles[i].GameObject.SetActive(i < count);
+        }
+        _boardGame?.OnCreateBoardGame(rows, rows);
+        _numberSize_RectangleTick = BoardSize / rows;
+        _numberSize_Tick = _numberSize_RectangleTick - _numberSize_Minus;
+    }
+
+    /// <summary>Fades and scales a panel in or out; its input follows when the fade ends.</summary>
+    Tween? ShowPanel(CanvasGroup? panel, bool show)
+    {
+        if (panel == null) return null;
+        Tween.Kill(panel);
+        Tween.Kill(panel.Transform);
+        if (!show) SetInput(panel, false);
+        panel.TweenFade(show ? 1f : 0f, _timeAnimation).OnComplete(() => SetInput(panel, show));
+        return panel.Transform.TweenScale(show ? 1f : 0f, _timeAnimation);
+    }
+
+    // ---- turn panels ----
+
+    public void OnInitTurnPlayIcon(TurnPlay aiTurn)
+    {
+        bool secondIsX = aiTurn == TurnPlay.X;
+        if (_imgIcon1 != null) _imgIcon1.Picture = secondIsX ? _spriteO : _spriteX;
+        if (_imgFrame1 != null) _imgFrame1.Picture = secondIsX ? _frameO : _frameX;
+        if (_imgIcon2 != null) _imgIcon2.Picture = secondIsX ? _spriteX : _spriteO;
+        if (_imgFrame2 != null) _imgFrame2.Picture = secondIsX ? _frameX : _frameO;
+    }
+
+    public void OnShowTitlePlayerTurn(int p)
+    {
+        const float dim = 100f / 255f;
+        Highlight(_imgIcon1, _txtName1, _imgFrame1, p < 0 ? 1f : dim);
+        Highlight(_imgIcon2, _txtName2, _imgFrame2, p > 0 ? 1f : dim);
+    }
+
+    static void Highlight(Image? icon, Text? name, Image? frame, float alpha)
+    {
+        if (icon != null) icon.Alpha = alpha;
+        if (name != null) name.Alpha = alpha;
+        if (frame != null)
+        {
+            frame.Alpha = alpha;
+            var t = frame.Transform;
+            Tween.Kill(t);
+            t.TweenScale(alpha >= 1f ? 1.08f : 1f, 0.15f, Ease.OutBack);
+        }
+    }
+
+    // ---- countdown ----
+
+    public void CountTime(Action callBack)
+    {
+        OnStopCountTime();
+        StartCoroutine(CountDown(callBack));
+    }
+
+    IEnumerator CountDown(Action callBack)
+    {
+        _objCountTime?.SetActive(true);
+        float remaining = 6f;
+        while (true)
+        {
+            if (_txtCountTime != null) _txtCountTime.Value = ((int)MathF.Floor(remaining)).ToString();
+            if (_imgCountTime != null) _imgCountTime.FillAmount = remaining / 6f;
+            remaining -= Time.DeltaTime;
+            if (remaining < 0f)
+            {
+                callBack();
+                _objCountTime?.SetActive(false);
+                yield break;
+            }
+            yield return null;
+        }
+    }
+
+    public void OnStopCountTime()
+    {
+        _objCountTime?.SetActive(false);
+        StopAllCoroutines();
+    }
+
+    // ---- end of a match ----
+
+    public void OnEndLevel(string playerWin, bool isDraw)
+    {
+        SetInput(_playPanel, false);
+        DialogEndState state;
+        if (isDraw)
+        {
+            state = DialogEndState.Draw;
+            if (GameAdd_TicTacToe.HasInstance) GameAdd_TicTacToe.Instance.OnPlaySoundDraw();
+        }
+        else if (playerWin == "You Lose") state = DialogEndState.Lose;
+        else if (_numberCampaignPlay <= 0) state = DialogEndState.WinReplay;
+        else
+        {
+            state = DialogEndState.WinNext;
+            int stored = CampaignAdvance(PlayerPrefs.GetInt(LevelKey, _numberCampaignPlay), out _numberCampaignPlay);
+            PlayerPrefs.SetInt(LevelKey, stored);
+            ShowCampaignLevel();
+        }
+        var param = new DialogEndParam
+        {
+            endState = state,
+            txtShow = [string.IsNullOrEmpty(playerWin) ? "DRAW" : playerWin],
+            imgShow = null,
+            typeShow = DialogEndTypeShow.None,
+        };
+        DialogManager.Instance.ShowDialog(DialogIndex.DialogEnd, param, null);
+    }
+
+    public void OnReplayMiniGame(ObserverParam? param) => Restart();
+
+    public void OnNextMiniGame(ObserverParam? param) => Restart();
+
+    void Restart()
+    {
+        ResetLine();
+        OnHideAllTick();
+        OnShowTitlePlayerTurn(0);
+        var manager = DialogManager.Instance;
+        var current = manager.currentDialog;
+        if (current.IsAlive() && current!.index == DialogIndex.DialogEnd) manager.HideDialog(DialogIndex.DialogEnd, PlayAgain);
+        else PlayAgain();
+    }
+
+    void PlayAgain()
+    {
+        SetInput(_playPanel, true);
+        if (_numberCampaignPlay <= 0)
+        {
+            OnPlayGame(_curentTypePlay, null);
+            return;
+        }
+        if (!PlayCampaignLevel(_numberCampaignPlay)) BackToStart(playSound: false);
+    }
+
+    // ---- play panel buttons ----
+
+    public void OnClickBack() => BackToStart(playSound: true);
+
+    void BackToStart(bool playSound)
+    {
+        if (playSound) Click();
+        ShowCampaignLevel();
+        ShowPanel(_startPanel, true);
+        var scale = ShowPanel(_playPanel, false);
+        void Done()
+        {
+            OnHideAllTick();
+            OnShowTitlePlayerTurn(0);
+        }
+        if (scale != null) scale.OnComplete(Done); else Done();
+    }
+
+    public void OnClickSetting()
+    {
+        Click();
+        SetInput(_playPanel, false);
+        DialogManager.Instance.ShowDialog(DialogIndex.DialogSetting,
+            new DialogSettingParam { isMenu = false, callback = () => SetInput(_playPanel, true) }, null);
+    }
+
+    public void OnClickUndo()
+    {
+        Click();
+        var controller = Controller;
+        if (controller == null || !controller.IsCanUndo())
+        {
+            Floating("Can't go back now!", -1f, true);
+            return;
+        }
+        AdMgr.Instance.OnRewardView(() =>
+        {
+            // the match may have moved on while the video played
+            if (Controller == controller && controller.IsCanUndo()) controller.OnUndo(OnUndoReply);
+        }, () => Floating("Reward Video Not Ready! Please try again later.", -1f, true));
+    }
+
+    public void OnClickHint()
+    {
+        Click();
+        var controller = Controller;
+        if (controller == null || !controller.IsCanHint())
+        {
+            Floating("Can't use hint now!", -1f, true);
+            return;
+        }
+        AdMgr.Instance.OnRewardView(() =>
+        {
+            if (Controller == controller && controller.IsCanHint()) controller.OnHint(OnShowHint);
+        }, () => Floating("Reward Video Not Ready! Please try again later.", -1f, true));
+    }
+
+    /// <summary>Takes back the mark of each reported cell on the board, previous first.</summary>
+    public void OnUndoReply(Point current, Point previous)
+    {
+        if (previous.X >= 0 && previous.Y >= 0) TakeBack(new BoardCell(previous.X, previous.Y));
+        if (current.X >= 0 && current.Y >= 0) TakeBack(new BoardCell(current.X, current.Y));
+        _hint?.GameObject.SetActive(false);
+    }
+
+    // ---- the board ----
+
+    /// <summary>"x y" of the cell under the pointer, or empty text off the board or while the panel takes no input.</summary>
+    public string OnGetPosition(Vector2 mouseInputPosition)
+    {
+        if (!PlayAcceptsInput || _boardGame == null) return "";
+        // the board must be the topmost thing hit there: not a dialog or an ad above it
+        if (UISystem.Raycast(mouseInputPosition) != _boardGame.GameObject) return "";
+        var canvas = _sizeCanvas.X > 0 ? _sizeCanvas : _canvas?.Size ?? new Vector2(1080, 1920);
+        float px = mouseInputPosition.X / Screen.Width * canvas.X - canvas.X / 2f + _distanceMiddle.X;
+        float py = mouseInputPosition.Y / Screen.Height * canvas.Y - canvas.Y / 2f + _distanceMiddle.Y;
+        int rows = (int)MathF.Round(BoardSize / CellSize);
+        int x = Math.Clamp((int)((px + BoardSize / 2f) / CellSize), 0, rows - 1);
+        int y = Math.Clamp((int)((py + BoardSize / 2f) / CellSize), 0, rows - 1);
+        return x + " " + y;
+    }
+
+    /// <summary>A cell's centre relative to the board's centre.</summary>
+    public Vector2 CellCentre(BoardCell cell)
+        => new((cell.x + 0.5f) * CellSize - BoardSize / 2f, (cell.y + 0.5f) * CellSize - BoardSize / 2f);
+
+    public void OnTick(BoardCell cell, TurnPlay turn)
+    {
+        _hint?.GameObject.SetActive(false);
+        if (GameAdd_TicTacToe.HasInstance) GameAdd_TicTacToe.Instance.OnPlaySoundTick();
+        OnHideTarget();
+        var mark = PlaceMark(cell, turn);
+        mark.Transform.LocalScale = Vector3.Zero;
+        mark.Transform.TweenScale(1f, 0.15f, _animationTick);
+    }
+
+    public void OnTickNoAnim(BoardCell cell, TurnPlay turn) => PlaceMark(cell, turn).Transform.LocalScale = Vector3.One;
+
+    GameObject PlaceMark(BoardCell cell, TurnPlay turn)
+    {
+        var (container, template) = turn switch
+        {
+            TurnPlay.X => (_containerX, _templateX),
+            TurnPlay.O => (_containerO, _templateO),
+            _ => (_containerLock, _templateLock),
+        };
+        var mark = TakeFromPool(container!, template!);
+        var rt = (RectTransform)mark.Transform;
+        Tween.Kill(rt);
+        rt.AnchoredPosition = CellCentre(cell);
+        rt.SizeDelta = new Vector2(_numberSize_Tick, _numberSize_Tick);
+        _dicBoardCells[cell] = mark;
+        return mark;
+    }
+
+    /// <summary>The last child when it is hidden (moved to the front), otherwise a new mark.</summary>
+    static GameObject TakeFromPool(RectTransform container, GameObject template)
+    {
+        if (container.ChildCount > 0)
+        {
+            var last = container.GetChild(container.ChildCount - 1);
+            if (!last.GameObject.ActiveSelf)
+            {
+                last.SetAsFirstSibling();
+                last.GameObject.SetActive(true);
+                return last.GameObject;
+            }
+        }
+        return EngineObject.Instantiate(template, container);
+    }
+
+    void TakeBack(BoardCell cell)
+    {
+        var mark = OnGetCellOnBoard(cell);
+        if (mark == null) return;
+        Tween.Kill(mark.Transform);
+        mark.Transform.SetAsLastSibling();
+        mark.SetActive(false);
+        OnRemoveCellOnBoard(cell);
+    }
+
+    public GameObject? OnGetCellOnBoard(BoardCell cell) => _dicBoardCells.TryGetValue(cell, out var m) ? m : null;
+
+    public void OnRemoveCellOnBoard(BoardCell cell) => _dicBoardCells.Remove(cell);
+
+    public void OnShowTarget(BoardCell cell)
+    {
+        if (_target == null) return;
+        _target.AnchoredPosition = CellCentre(cell);
+        _target.SizeDelta = new Vector2(_numberSize_Tick, _numberSize_Tick);
+        _target.GameObject.SetActive(true);
+    }
+
+    public void OnHideTarget() => _target?.GameObject.SetActive(false);
+
+    /// <summary>The hint marker at the suggested cell, with its sparkle.</summary>
+    public void OnShowHint(Point p)
+    {
+        var hint = _hint;
+        if (hint == null || p.IsNone) return;
+        var at = CellCentre(new BoardCell(p.X, p.Y));
+        hint.AnchoredPosition = at;
+        hint.GameObject.SetActive(true);
+        Tween.Kill(hint);
+        float scale = _hintScale;
+        hint.LocalScale = new Vector3(scale * 0.6f);
+        hint.TweenScale(scale, 0.25f, Ease.OutBack)
+            .OnComplete(() => hint.TweenScale(scale * 0.88f, 0.5f, Ease.InOutSine).SetLoops(-1, LoopType.Yoyo));
+        _effects?.Burst(at - _distanceMiddle, 18, [Color.Hex("#FFD23E"), Color.White, Color.Hex("#FFB23E")], 5f, 11f, 60f, 220f, stars: true);
+    }
+
+    public void OnHideAllTick()
+    {
+        _hint?.GameObject.SetActive(false);
+        foreach (var container in new[] { _containerO, _containerX, _containerLock })
+        {
+            if (container == null) continue;
+            for (int i = 0; i < container.ChildCount; i++)
+            {
+                var t = container.GetChild(i);
+                Tween.Kill(t);
+                t.GameObject.SetActive(false);
+            }
+        }
+    }
+
+    void ResetLine()
+    {
+        if (_imgLine != null)
+        {
+            Tween.Kill(_imgLine);
+            _imgLine.FillAmount = 0f;
+        }
+        if (_lineParticles != null)
+        {
+            Tween.Kill(_lineParticles);
+            _lineParticles.Stop();
+        }
+    }
+
+    /// <summary>The line drawn across the winning row, its sparkle trail and the marks' pulses; then the end dialog.</summary>
+    public void OnDrawLineComplete(string playerWin, List<BoardCell> cells, TurnPlay turnPlay)
+    {
+        if (_imgLine == null || cells.Count == 0)
+        {
+            OnEndLevel(playerWin, false);
+            return;
+        }
+        ResetLine();
+        var first = cells[0];
+        var last = cells[^1];
+        float h = CellSize / 2f;
+        Vector2 start, end;
+        float rotation;
+        if (first.y == last.y)
+        {
+            start = CellCentre(first) - new Vector2(h, 0);
+            end = CellCentre(last) + new Vector2(h, 0);
+            rotation = -90f;
+        }
+        else if (first.x == last.x)
+        {
+            start = CellCentre(first) - new Vector2(0, h);
+            end = CellCentre(last) + new Vector2(0, h);
+            rotation = 0f;
+        }
+        else if (last.y < first.y)
+        {
+            start = CellCentre(first) + new Vector2(-h, h);
+            end = CellCentre(last) + new Vector2(h, -h);
+            rotation = 225f;
+        }
+        else
+        {
+            start = CellCentre(first) - new Vector2(h, h);
+            end = CellCentre(last) + new Vector2(h, h);
+            rotation = -45f;
+        }
+
+        var line = _imgLine.RectTransform;
+        line.AnchoredPosition = start - _distanceMiddle;
+        line.LocalRotation = rotation;
+        line.SizeDelta = new Vector2(180f / cells.Count, Vector2.Distance(start, end));
+        float type = _scrollType != null ? (int)_scrollType._boardGameType : cells.Count;
+        float duration = _timeAnimation * (type + 2f);
+
+        var lineColor = turnPlay == TurnPlay.O ? color_O : color_X;
+        if (_lineParticles != null)
+        {
+            var particles = _lineParticles;
+            particles.Color = lineColor;
+            particles.EmitPoint = start - _distanceMiddle;
+            particles.Play();
+            Tween.To(() => particles.EmitPoint, v => particles.EmitPoint = v, end - _distanceMiddle, duration, Ease.Linear).SetTarget(particles);
+        }
+
+        int next = 0;
+        var fill = Tween.To(() => _imgLine.FillAmount, v => _imgLine.FillAmount = v, 1f, duration, Ease.Linear).SetTarget(_imgLine);
+        fill.OnUpdate(() =>
+        {
+            while (next < cells.Count && fill.Elapsed > duration / cells.Count * (next + 1)) Pulse(cells[next++]);
+        });
+        fill.OnComplete(() =>
+        {
+            while (next < cells.Count) Pulse(cells[next++]);
+            _lineParticles?.Stop();
+            bool lost = playerWin == "You Lose";
+            if (GameAdd_TicTacToe.HasInstance)
+            {
+                if (lost) GameAdd_TicTacToe.Instance.OnPlaySoundLose();
+                else GameAdd_TicTacToe.Instance.OnPlaySoundWin();
+            }
+            if (!lost && _effects != null)
+            {
+                var mid = (start + end) / 2f - _distanceMiddle;
+                _effects.Burst(mid, 70, [lineColor, Color.Hex("#FFD23E"), Color.White, Color.Hex("#2ED47A")], 8f, 18f, 200f, 700f, stars: true);
+            }
+            AdMgr.Instance.CallDeLayAction(0.5f, () => OnEndLevel(playerWin, false));
+        });
+    }
+
+    void Pulse(BoardCell cell)
+    {
+        var mark = OnGetCellOnBoard(cell);
+        if (mark == null) return;
+        Tween.Kill(mark.Transform);
+        mark.Transform.TweenScale(1.2f, _timeAnimation, _animationTickComplete);
+    }
+}

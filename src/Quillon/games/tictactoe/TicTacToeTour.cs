@@ -1,0 +1,58 @@
+using Quillon.Engine;
+using Quillon.Engine.Hosting;
+
+namespace Quillon;
+
+/// <summary>The game's tour stops: the start panel, a 9×9 match in progress and a winning line.</summary>
+public static class TicTacToeTour
+{
+    public static void AddStops()
+    {
+        Tour.Add(TicTacToeScene.Name, () => SceneManager.LoadScene(TicTacToeScene.Name), 1.5f);
+        Tour.Add("tictactoe-9x9-match", () => InScene(NineByNine), 1.2f);
+        Tour.Add("tictactoe-winning-line", () => InScene(WinningLine), 1.75f);
+    }
+
+    /// <summary>Runs the setup in the game scene, loading it first when another scene is up.</summary>
+    static void InScene(Action setup)
+    {
+        if (SceneManager.ActiveScene.Name == TicTacToeScene.Name && GameAdd_TicTacToe.HasInstance)
+        {
+            setup();
+            return;
+        }
+        var op = SceneManager.LoadSceneAsync(TicTacToeScene.Name);
+        if (op != null) op.Completed += _ => setup();
+    }
+
+    static GameAdd_TicTacToeUI Screen => EngineObject.FindObjectOfType<GameAdd_TicTacToeUI>()!;
+
+    /// <summary>A two-player 9×9 match a few moves in, X to move.</summary>
+    static void NineByNine()
+    {
+        var ui = Screen;
+        if (DialogManager.Instance.currentDialog is { } d) DialogManager.Instance.HideDialog(d.index);
+        ui._scrollType?.OnChangeTypeNumber(TypeBoard.Line_5, null);
+        ui._curentTypePlay = TypePlay.Player;
+        ui.OnPlayGame(TypePlay.Player, null);
+        var player = (GameAdd_TicTacToePlayer)GameAdd_TicTacToe.Instance._inputType!;
+        (int, int)[] moves = [(4, 4), (5, 5), (4, 5), (3, 3), (5, 3), (6, 2), (3, 5), (5, 4)];
+        foreach (var (x, y) in moves) player.OnPlayerMove(new BoardCell(x, y));
+        ui.OnShowTarget(new BoardCell(2, 6));
+    }
+
+    /// <summary>The same match finished by a diagonal of five: the line grows across it.</summary>
+    static void WinningLine()
+    {
+        var ui = Screen;
+        if (GameAdd_TicTacToe.Instance._inputType is not GameAdd_TicTacToePlayer { _core: not null } player || player.IsMatchOver)
+        {
+            NineByNine();
+            player = (GameAdd_TicTacToePlayer)GameAdd_TicTacToe.Instance._inputType!;
+        }
+        ui.OnHideTarget();
+        (int, int)[] moves = [(2, 6), (7, 1), (1, 7)];
+        foreach (var (x, y) in moves)
+            if (!player.IsMatchOver && player._core!.IsCanTick(new BoardCell(x, y))) player.OnPlayerMove(new BoardCell(x, y));
+    }
+}
