@@ -95,8 +95,6 @@ public static class TicTacToeScene
 
         var title = Theme.Label(panel, "Tic Tac Toe", Theme.TitleSize, Theme.Text, "Title");
         title.RectTransform.Place(Top, new Vector2(0, -250), new Vector2(900, 140));
-        var logo = Img(panel, "Logo", Top, new Vector2(0, -380), new Vector2(110, 110), TicTacToeArt.Icon);
-        logo.PreserveAspect = true;
 
         // the board chooser
         var scrollRt = RectTransform.Create("BoardChooser", panel);
@@ -130,7 +128,8 @@ public static class TicTacToeScene
         data._canvas = canvas;
         scroll._data = data;
 
-        var left = Theme.IconButton(panel, "Left", Glyph.Back, Theme.Secondary);
+        var left = Theme.IconButton(panel, "Left", Glyph.Next, Theme.Secondary);
+        left.Transform.Find("Glyph")!.LocalRotation = 180f;
         left.RectTransform.Place(Middle, new Vector2(-440, 230), new Vector2(120, 120));
         var right = Theme.IconButton(panel, "Right", Glyph.Next, Theme.Secondary);
         right.RectTransform.Place(Middle, new Vector2(440, 230), new Vector2(120, 120));
@@ -206,15 +205,6 @@ public static class TicTacToeScene
         board._columnLayout = Lines<HorizontalLayoutGroup>(boardRt, "ColumnLines", vertical: false, board._columnLines);
         ui._boardGame = board;
 
-        ui._target = Img(boardRt, "Target", Middle, Vector2.Zero, new Vector2(100, 100), TicTacToeArt.Target).RectTransform;
-        ui._containerLock = Container(boardRt, "Locks");
-        ui._containerO = Container(boardRt, "MarksO");
-        ui._containerX = Container(boardRt, "MarksX");
-        ui._templateO = MarkTemplate("O", TicTacToeArt.MarkO);
-        ui._templateX = MarkTemplate("X", TicTacToeArt.MarkX);
-        ui._templateLock = MarkTemplate("Lock", TicTacToeArt.MarkX);
-        ui._hint = Img(boardRt, "Hint", Middle, Vector2.Zero, new Vector2(120, 120), TicTacToeArt.Hint).RectTransform;
-
         // the winning line grows from its pivot at the start
         var line = Img(panel, "WinLine", Middle, Vector2.Zero, new Vector2(60, 100));
         line.RectTransform.Pivot = new Vector2(0.5f, 0f);
@@ -225,6 +215,18 @@ public static class TicTacToeScene
         line.FillOrigin = FillOrigin.Bottom;
         line.FillAmount = 0f;
         ui._imgLine = line;
+
+        // the marks sit over the line, on a layer that lies exactly on the board and takes no hits
+        var marks = RectTransform.Create("BoardMarks", panel);
+        marks.Place(Middle, -ui._distanceMiddle, new Vector2(960, 960));
+        ui._target = Img(marks, "Target", Middle, Vector2.Zero, new Vector2(100, 100), TicTacToeArt.Target).RectTransform;
+        ui._containerLock = Container(marks, "Locks");
+        ui._containerO = Container(marks, "MarksO");
+        ui._containerX = Container(marks, "MarksX");
+        ui._templateO = MarkTemplate("O", TicTacToeArt.MarkO);
+        ui._templateX = MarkTemplate("X", TicTacToeArt.MarkX);
+        ui._templateLock = MarkTemplate("Lock", TicTacToeArt.MarkX);
+        ui._hint = Img(marks, "Hint", Middle, Vector2.Zero, new Vector2(120, 120), TicTacToeArt.Hint).RectTransform;
 
         ui._lineParticles = Particles(panel, "LineParticles");
         ui._effects = Particles(panel, "Effects");

@@ -11,6 +11,8 @@ public static class TicTacToeTour
         Tour.Add(TicTacToeScene.Name, () => SceneManager.LoadScene(TicTacToeScene.Name), 1.5f);
         Tour.Add("tictactoe-9x9-match", () => InScene(NineByNine), 1.2f);
         Tour.Add("tictactoe-winning-line", () => InScene(WinningLine), 1.75f);
+        // the end dialog follows the line; it opens here, before the shell's dialog stops
+        Tour.Add("tictactoe-end", () => { }, 1.0f);
     }
 
     /// <summary>Runs the setup in the game scene, loading it first when another scene is up.</summary>
