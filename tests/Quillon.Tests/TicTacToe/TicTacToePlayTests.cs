@@ -1,0 +1,140 @@
+using System.Numerics;
+using Quillon.Engine;
+using Quillon.Engine.Hosting;
+using Quillon.Engine.Storage;
+using Quillon.Engine.UI;
+using Quillon.Tests.Services;
+using Quillon.Tests.Shell;
+
+namespace Quillon.Tests.TicTacToe;
+
+/// <summary>The game played from the home menu in the headless host. These also set the computer
+/// player's parameters, so they sit in the engine collection, which runs alone as well.</summary>
+[Collection("Engine")]
+public class TicTacToePlayTests
+{
+    static HeadlessHost Boot(string? contentRoot = null) => new(() =>
+    {
+        if (contentRoot != null) Resources.Root = contentRoot;
+        AdConfig.Current = AdConfig.NoFill();
+        AppHost.Boot();
+    });
+
+    static void Tap(HeadlessHost host, Vector2 at)
+    {
+        host.Input.Tap(at);
+        host.Step(3);
+    }
+
+    static void Tap(HeadlessHost host, Component c) => Tap(host, ((RectTransform)c.Transform).GetScreenRect().Center);
+
+    /// <summary>From the menu into the game's start panel.</summary>
+    static GameAdd_TicTacToeUI OpenGame(HeadlessHost host)
+    {
+        host.WaitFor(() => GameSettingMgr._IsOnMenu, "the home menu");
+        host.Advance(0.5f);
+        var card = EngineObject.FindObjectsOfType<MiniGameButton>().Single(b => b.Title == "Tic Tac Toe");
+        Tap(host, card._btnMiniGame!);
+        host.WaitFor(() => SceneManager.ActiveScene.Name == TicTacToeScene.Name, "the tic-tac-toe scene");
+        host.Advance(1f);
+        return EngineObject.FindObjectOfType<GameAdd_TicTacToeUI>()!;
+    }
+
+    static Vector2 CellOnScreen(GameAdd_TicTacToeUI ui, int x, int y, int side)
+    {
+        var r = ((RectTransform)ui._boardGame!.Transform).GetScreenRect();
+        return new Vector2(r.X + (x + 0.5f) * r.Width / side, r.Y + (y + 0.5f) * r.Height / side);
+    }
+
+    static T? Current<T>() where T : BaseDialog => DialogManager.Instance.currentDialog as T;
+
+    [Fact]
+    public void Two_players_win_a_3x3_row_see_who_won_and_replay()
+    {
+        using var data = new TempData();
+        using var host = Boot();
+        var ui = OpenGame(host);
+        Tap(host, ui._btnPlayer!);
+        host.Advance(0.5f);
+        var match = Assert.IsType<GameAdd_TicTacToePlayer>(GameAdd_TicTacToe.Instance._inputType);
+        Assert.False(ui._btnHint!.GameObject.ActiveSelf);
+
+        // player 1 takes the bottom row, player 2 the middle one
+        foreach (var (x, y) in new[] { (0, 0), (0, 1), (1, 0), (1, 1), (2, 0) })
+            Tap(host, CellOnScreen(ui, x, y, 3));
+        Assert.True(match.IsMatchOver);
+        Assert.Equal(5, match._ArrBoard.Count);
+
+        host.WaitFor(() => Current<DialogEnd>() != null, "the end dialog", 4f);
+        host.Advance(0.5f);
+        var end = Current<DialogEnd>()!;
+        Assert.Equal("Player 1 Win", end._txt_Title!.Value);
+        Assert.True(end._btn_Replay!.GameObject.ActiveSelf);
+        Assert.False(end._btn_Next!.GameObject.ActiveSelf);
+        Assert.Contains(JsonLines.Events(EventAnalyticsSdk.FilePath),
+            e => e.StartsWith("Mini_TicTacToe(") && e.Contains("BoardType=Line_3") && e.Contains("PlayType=Player"));
+
+        Tap(host, end._btn_Replay);
+        host.WaitFor(() => GameAdd_TicTacToe.Instance._inputType != match, "a new match", 3f);
+        host.Advance(0.5f);
+        Assert.Null(DialogManager.Instance.currentDialog);
+        Assert.IsType<GameAdd_TicTacToePlayer>(GameAdd_TicTacToe.Instance._inputType);
+        Assert.Empty(ui._dicBoardCells);
+        Assert.Equal(0f, ui._imgLine!.FillAmount);
+        Tap(host, CellOnScreen(ui, 1, 1, 3));           // the board takes taps again
+        Assert.Single(ui._dicBoardCells);
+    }
+
+    [Fact]
+    public void A_campaign_win_advances_the_stored_level_and_next_plays_it_even_after_a_restart()
+    {
+        using var data = new TempData();
+        using (var host = Boot())
+        {
+            var ui = OpenGame(host);
+            Assert.Equal("Level 1", ui._txtCampaignLevel!.Value);
+            Tap(host, ui._btnCampaign!);
+            host.Advance(0.5f);
+            var ai = Assert.IsType<GameAdd_TicTacToeAI>(GameAdd_TicTacToe.Instance._inputType);
+            Assert.Equal(1, ai.configGame!.numberLevel);
+            Assert.Equal(Difficulty.Easy, GameSettingMgr._Difficulty);   // typeAi 0, kept at Easy
+
+            ui.OnEndLevel("You Win", false);            // as the winning line ends it
+            host.Advance(0.5f);
+            var end = Current<DialogEnd>()!;
+            Assert.True(end._btn_Next!.GameObject.ActiveSelf);
+            Assert.Equal(2, PlayerPrefs.GetInt(GameAdd_TicTacToeUI.LevelKey));
+
+            Tap(host, end._btn_Next);
+            host.WaitFor(() => GameAdd_TicTacToe.Instance._inputType != ai, "the next level", 3f);
+            var next = Assert.IsType<GameAdd_TicTacToeAI>(GameAdd_TicTacToe.Instance._inputType);
+            Assert.Equal(2, next.configGame!.numberLevel);
+            Assert.Contains(JsonLines.Events(EventAnalyticsSdk.FilePath), e => e == "Mini_TicTacToe_Campaign(Level=2)");
+        }
+        using (var again = Boot())
+        {
+            var ui = OpenGame(again);
+            Assert.Equal("Level 2", ui._txtCampaignLevel!.Value);
+        }
+    }
+
+    [Fact]
+    public void A_missing_level_file_says_so_and_stays_on_the_start_panel()
+    {
+        using var data = new TempData();
+        var content = Directory.CreateTempSubdirectory("quillon-content").FullName;
+        Directory.CreateDirectory(Path.Combine(content, "Tables"));
+        File.Copy(Path.Combine(Application.ContentPath, "Tables", "ConfigMiniGame.tsv"), Path.Combine(content, "Tables", "ConfigMiniGame.tsv"));
+        using var host = Boot(content);
+        var ui = OpenGame(host);
+        Tap(host, ui._btnCampaign!);
+        host.Advance(0.5f);
+
+        var floating = DialogManager._txtFloating;
+        Assert.True(floating.GameObject.ActiveSelf);
+        Assert.Equal("Level not available", floating._txt_MessageShow!.Value);
+        Assert.Equal(1f, ui._startPanel!.Alpha);
+        Assert.Equal(0f, ui._playPanel!.Alpha);
+        Assert.False(PlayerPrefs.HasKey(GameAdd_TicTacToeUI.LevelKey));
+    }
+}
