@@ -33,6 +33,8 @@ public sealed class GameMgr : PersistentSingleton<GameMgr>
         data.OnInit(() =>
         {
             configTimePlay = data.TimePlay;
+            // the stored sound setting holds from the first frame, not only after it is next changed
+            Quillon.Engine.Audio.AudioSystem.MasterVolume = data.Sound ? 1f : 0f;
             GameConfig.Notifi_Default = data.NotiDefault;
             GameConfig.TimeDelayShowAd = data.AdDelay;
             try
