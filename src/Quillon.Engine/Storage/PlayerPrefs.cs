@@ -23,6 +23,9 @@ public static class PlayerPrefs
     static bool _dirty, _writeFailureLogged;
 
     /// <summary>The file the store reads and writes (null before first use, or when no folder is usable).</summary>
+    /// <summary>Where an unreadable file was kept during this run, or null; the app tells the user.</summary>
+    public static string? SetAsidePath { get; private set; }
+
     public static string? FilePath { get { lock (_lock) { EnsureLoaded(); return _path; } } }
 
     public static void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value, 0, null));
@@ -93,6 +96,7 @@ public static class PlayerPrefs
             _path = null;
             _dirty = false;
             _writeFailureLogged = false;
+            SetAsidePath = null;
         }
     }
 
@@ -159,6 +163,7 @@ public static class PlayerPrefs
         try
         {
             File.Move(path, kept);
+            SetAsidePath = kept;
             Debug.LogWarning($"Preferences file could not be read ({reason}); kept it as {kept} and started with defaults");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -7,6 +7,8 @@ namespace Quillon;
 public sealed class GameMgr : PersistentSingleton<GameMgr>
 {
     public Dictionary<int, int> configTimePlay = new();
+
+    public const string SettingsResetMessage = "Saved settings could not be read. Defaults are in use.";
     bool _booted;
 
     /// <summary>The local hour of day; tests set it.</summary>
@@ -33,6 +35,8 @@ public sealed class GameMgr : PersistentSingleton<GameMgr>
         data.OnInit(() =>
         {
             configTimePlay = data.TimePlay;
+            // the stored sound setting holds from the first frame, not only after it is next changed
+            Quillon.Engine.Audio.AudioSystem.MasterVolume = data.Sound ? 1f : 0f;
             GameConfig.Notifi_Default = data.NotiDefault;
             GameConfig.TimeDelayShowAd = data.AdDelay;
             try
@@ -57,7 +61,13 @@ public sealed class GameMgr : PersistentSingleton<GameMgr>
     void OnTablesLoaded()
     {
         Observer.Instance?.AddObserver(GameEventsConfig.OnBackHomeMenu, OnBackHomeMenu);
-        LoadingSceneMgr.Instance.LoadSceneByName(GameConfig.NameSceneMenu, 4.0f, () => ViewMgr.Instance.SwitchView(ViewIndex.StartView));
+        LoadingSceneMgr.Instance.LoadSceneByName(GameConfig.NameSceneMenu, 4.0f, () =>
+        {
+            ViewMgr.Instance.SwitchView(ViewIndex.StartView);
+            // nothing was lost (the old files are kept), but the player should know why settings look new
+            if (DataBaseModel.ReplacedUnreadable || Quillon.Engine.Storage.PlayerPrefs.SetAsidePath != null)
+                DialogManager._txtFloating.OnSetup(SettingsResetMessage, 4f, false);
+        });
     }
 
     public void OnBackHomeMenu(ObserverParam? data)

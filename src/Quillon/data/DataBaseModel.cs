@@ -13,6 +13,11 @@ public sealed class DataBaseModel
 
     public AppData appData = AppData.Defaults();
 
+    /// <summary>Set when this run found the stored settings unreadable and started from defaults.</summary>
+    public static bool ReplacedUnreadable { get; private set; }
+
+    static DataBaseModel() => AppStatics.Register(() => ReplacedUnreadable = false);
+
     /// <summary>Loads the stored tree, or stores the defaults; then calls back.</summary>
     public void CreateData(Action? callBack)
     {
@@ -47,6 +52,7 @@ public sealed class DataBaseModel
     /// <summary>The defaults will be written over an unreadable entry: keep a copy of it first.</summary>
     static void KeepUnreadable(string text)
     {
+        ReplacedUnreadable = true;
         try
         {
             var path = Path.Combine(Application.PersistentDataPath, $"DataPlayer.unreadable-{DateTime.UtcNow:yyyyMMddHHmmss}.txt");

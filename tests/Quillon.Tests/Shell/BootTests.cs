@@ -52,4 +52,26 @@ public class BootTests
         Assert.True(message.GameObject.ActiveInHierarchy);
         Assert.Contains("game list is missing", message.Value);
     }
+
+    [Theory]
+    [InlineData("prefs", "{ this is not json")]
+    [InlineData("entry", "not json at all")]
+    public void Unreadable_saved_settings_are_kept_aside_and_the_player_is_told(string where, string junk)
+    {
+        using var data = new TempData();
+        if (where == "prefs") File.WriteAllText(Path.Combine(data.Dir, PlayerPrefs.FileName), junk);
+        else
+        {
+            using (new HeadlessHost()) { PlayerPrefs.SetString(DataPath.DataKey, junk); PlayerPrefs.Save(); }
+        }
+        using var host = new HeadlessHost(() => { AdConfig.Current = AdConfig.NoFill(); AppHost.Boot(); });
+        host.WaitFor(() => GameSettingMgr._IsOnMenu, "the home menu");
+        host.Step(2);
+        var floating = DialogManager._txtFloating;
+        Assert.True(floating.GameObject.ActiveInHierarchy);
+        Assert.Equal(GameMgr.SettingsResetMessage, floating._txt_MessageShow!.Value);
+        Assert.True(GameSettingMgr._Sound);                                   // defaults in use
+        var kept = Directory.GetFiles(data.Dir).Where(f => f.Contains(".corrupt-") || f.Contains(".unreadable-")).ToList();
+        Assert.Contains(junk, File.ReadAllText(Assert.Single(kept)));          // the old bytes survive
+    }
 }

@@ -63,4 +63,36 @@ public class PlayThroughTests
         Assert.InRange(seconds, 3.5f, 5f);                  // played 3 s, paused, went home
         Assert.True(started > 4f);                          // the boot's minimum wait came first
     }
+
+    [Fact]
+    public void Sound_turned_off_in_settings_is_still_off_after_a_restart_and_the_exit_dialog_quits()
+    {
+        using var data = new TempData();
+        using (var host = new HeadlessHost(() => { AdConfig.Current = AdConfig.NoFill(); AppHost.Boot(); }))
+        {
+            host.WaitFor(() => GameSettingMgr._IsOnMenu, "the home menu");
+            host.Advance(0.5f);
+            var menu = (StartView)ViewMgr.Instance._nowView!;
+            Tap(host, menu._btnSetting!);
+            host.Advance(0.6f);
+            var settings = (DialogSetting)DialogManager.Instance.currentDialog!;
+            Tap(host, settings._btn_Sound!);
+            Assert.False(GameSettingMgr._Sound);
+        }
+        using (var again = new HeadlessHost(() => { AdConfig.Current = AdConfig.NoFill(); AppHost.Boot(); }))
+        {
+            Assert.False(GameSettingMgr._Sound);
+            Assert.Equal(0f, Quillon.Engine.Audio.AudioSystem.MasterVolume);
+            again.WaitFor(() => GameSettingMgr._IsOnMenu, "the home menu");
+            again.Advance(0.5f);
+            again.Input.KeyDown(Key.Escape).Wait(3).KeyUp(Key.Escape);   // held for a few frames: one dialog
+            again.Advance(0.6f);
+            var exit = (DialogExit)DialogManager.Instance.currentDialog!;
+            Assert.Single(DialogManager.Instance.dialogShows);
+            Tap(again, exit._btnYes!);
+            again.Advance(0.5f);
+            Assert.True(again.HasQuit);
+        }
+        Assert.True(File.Exists(Path.Combine(data.Dir, "notifications.json")));   // the quit hooks ran
+    }
 }

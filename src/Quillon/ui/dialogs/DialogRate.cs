@@ -12,6 +12,9 @@ namespace Quillon;
 /// </summary>
 public sealed class DialogRate : BaseDialog
 {
+    /// <summary>The feedback form's address (configuration, not code).</summary>
+    public static string _feedback_Link => AppLinks.Current.feedbackForm;
+
     public const int GoodRating = 3;
 
     public Button? _btnRate, _btnLater;
@@ -73,7 +76,7 @@ public sealed class DialogRate : BaseDialog
         else
         {
             GameSettingMgr.RateNumber = NextRateNumber(GameSettingMgr.RateNumber);
-            HideSelf(() => Application.OpenURL(AppLinks.Current.feedbackForm));
+            HideSelf(() => Application.OpenURL(_feedback_Link));
         }
     }
 
