@@ -13,12 +13,21 @@ namespace Quillon.Tests.TicTacToe;
 [Collection("Engine")]
 public class TicTacToePlayTests
 {
-    static HeadlessHost Boot(string? contentRoot = null) => new(() =>
+    static HeadlessHost Boot(string? contentRoot = null, AdConfig? ads = null) => new(() =>
     {
         if (contentRoot != null) Resources.Root = contentRoot;
-        AdConfig.Current = AdConfig.NoFill();
+        AdConfig.Current = ads ?? AdConfig.NoFill();
         AppHost.Boot();
     });
+
+    /// <summary>Closes whatever house ad is up (the boot's app-open ad, a finished video).</summary>
+    static bool CloseAd()
+    {
+        var card = HouseAdNetwork.Current?.CurrentCard;
+        if (!card.IsAlive()) return false;
+        card!.Close();
+        return true;
+    }
 
     static void Tap(HeadlessHost host, Vector2 at)
     {
@@ -31,7 +40,7 @@ public class TicTacToePlayTests
     /// <summary>From the menu into the game's start panel.</summary>
     static GameAdd_TicTacToeUI OpenGame(HeadlessHost host)
     {
-        host.WaitFor(() => GameSettingMgr._IsOnMenu, "the home menu");
+        host.WaitFor(() => { CloseAd(); return GameSettingMgr._IsOnMenu; }, "the home menu");
         host.Advance(0.5f);
         var card = EngineObject.FindObjectsOfType<MiniGameButton>().Single(b => b.Title == "Tic Tac Toe");
         Tap(host, card._btnMiniGame!);
@@ -136,5 +145,70 @@ public class TicTacToePlayTests
         Assert.Equal(1f, ui._startPanel!.Alpha);
         Assert.Equal(0f, ui._playPanel!.Alpha);
         Assert.False(PlayerPrefs.HasKey(GameAdd_TicTacToeUI.LevelKey));
+    }
+
+    [Fact]
+    public void Against_the_computer_undo_and_hint_are_paid_for_with_a_rewarded_video()
+    {
+        using var data = new TempData();
+        var ads = AdConfig.Load() with { LoadDelaySeconds = 0f, LoadFailureRate = 0f, RewardedVideoSeconds = 1f, InterstitialCloseDelaySeconds = 0f };
+        using var host = Boot(ads: ads);
+        var ui = OpenGame(host);
+        Tap(host, ui._btnAI!);
+        host.Advance(0.5f);
+        var difficulty = Current<DialogDifficulty>()!;
+        Tap(host, difficulty._btn_SelectDifficulty!);
+        host.WaitFor(() => GameAdd_TicTacToe.Instance._inputType is GameAdd_TicTacToeAI, "the match", 3f);
+        var ai = (GameAdd_TicTacToeAI)GameAdd_TicTacToe.Instance._inputType!;
+        host.Advance(0.5f);                              // the play panel fades in
+        Assert.True(ui._btnHint!.GameObject.ActiveSelf);
+        bool HumanToMove() => ai.turnPlay != ai._turnPlayAI;
+
+        host.WaitFor(HumanToMove, "the human's turn", 2f);
+        var free = Enumerable.Range(0, 9).Select(i => new BoardCell(i % 3, i / 3)).First(c => ai._core!.IsCanTick(c));
+        Tap(host, CellOnScreen(ui, free.x, free.y, 3));
+        host.WaitFor(HumanToMove, "the computer's reply", 2f);
+        int marks = ui._dicBoardCells.Count;
+        Assert.InRange(marks, 2, 3);
+
+        host.WaitFor(() => AdMgr.Instance.IsRewardReady, "a rewarded video", 3f);
+        Tap(host, ui._btnUndo!);
+        Assert.Equal(marks, ui._dicBoardCells.Count);   // nothing until the video has been watched
+        host.Advance(1.2f);
+        Assert.Equal(marks - 2, ui._dicBoardCells.Count);
+        Assert.True(HumanToMove());
+        Assert.True(CloseAd());
+        host.Step(2);
+
+        host.WaitFor(() => AdMgr.Instance.IsRewardReady, "the next video", 2f);
+        Tap(host, ui._btnHint);
+        host.Advance(1.2f);
+        Assert.True(ui._hint!.GameObject.ActiveSelf);
+        CloseAd();
+    }
+
+    [Fact]
+    public void Dragging_the_chooser_left_picks_the_next_board_and_the_arrows_follow()
+    {
+        using var data = new TempData();
+        using var host = Boot();
+        var ui = OpenGame(host);
+        var chooser = ui._scrollType!;
+        Assert.Equal(TypeBoard.Line_3, chooser._boardGameType);
+        Assert.False(ui._btnLeft!.Interactable);
+
+        var centre = ((RectTransform)chooser.Transform).GetScreenRect().Center;
+        host.Input.Drag([centre, centre - new Vector2(60, 0), centre - new Vector2(160, 0)], framesPerPoint: 4);
+        host.Advance(0.5f);
+        Assert.Equal(TypeBoard.Line_4, chooser._boardGameType);
+        Assert.Equal("6x6", chooser._data!._txtSize!.Value);
+        Assert.True(ui._btnLeft.Interactable);
+
+        Tap(host, ui._btnRight!);
+        Tap(host, ui._btnRight!);
+        host.Advance(0.3f);
+        Assert.Equal(TypeBoard.Line_6, chooser._boardGameType);
+        Assert.False(ui._btnRight!.Interactable);
+        Assert.Equal(-3240f, chooser.Content!.AnchoredPosition.X, 1f);
     }
 }
