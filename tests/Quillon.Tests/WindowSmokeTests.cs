@@ -28,7 +28,11 @@ public class WindowSmokeTests
             var top = Raylib.GetImageColor(img, 10, 10);          // background gradient near its top colour
             AssertClose(Quillon.Engine.Color.Hex("#2B1B5A"), top, tolerance: 12);
         }
-        finally { Raylib.UnloadImage(img); }
+        finally
+        {
+            Raylib.UnloadImage(img);
+            Directory.Delete(dir, recursive: true);
+        }
     }
 
     [SkippableFact]
@@ -43,6 +47,7 @@ public class WindowSmokeTests
         var shots = Directory.GetFiles(dir, "*.png");
         Assert.Contains(shots, s => Path.GetFileName(s) == "00-Boot.png");
         Assert.All(shots, s => Assert.True(new FileInfo(s).Length > 1000, $"{s} looks empty"));
+        Directory.Delete(dir, recursive: true);
     }
 
     static void AssertClose(Quillon.Engine.Color expected, Raylib_cs.Color actual, int tolerance = 8)
