@@ -16,8 +16,9 @@ public static class AppHost
         Templates.Register("View/StartView", StartView.BuildTemplate);
         Tour.Add(BootScene.Name, () => { }, 1.0f);
         Tour.Add(GameConfig.NameSceneMenu, () => { }, 5.0f);
-        TicTacToeScene.Register();
+        // the shell's dialogs over the menu, then the games, then the ad cards (which stay up)
         foreach (var (name, open) in DialogTour.Stops) Tour.Add(name, open);
+        TicTacToeScene.Register();
         HouseAdTour.AddStops();
     }
 
