@@ -58,6 +58,23 @@ public class TicTacToePlayTests
     static T? Current<T>() where T : BaseDialog => DialogManager.Instance.currentDialog as T;
 
     [Fact]
+    public void The_back_key_leaves_a_match_for_the_start_panel_then_goes_home()
+    {
+        using var data = new TempData();
+        using var host = Boot();
+        var ui = OpenGame(host);
+        Tap(host, ui._btnPlayer!);
+        host.Advance(0.8f);
+        Assert.True(ui._playPanel!.Alpha > 0.9f);
+        host.Input.Back();
+        host.Advance(0.8f);
+        Assert.True(ui._startPanel!.Alpha > 0.9f);
+        Assert.True(ui._playPanel.Alpha < 0.1f);
+        host.Input.Back();
+        host.WaitFor(() => SceneManager.ActiveScene.Name == GameConfig.NameSceneMenu, "the home menu");
+    }
+
+    [Fact]
     public void Two_players_win_a_3x3_row_see_who_won_and_replay()
     {
         using var data = new TempData();

@@ -461,6 +461,17 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
         if (!PlayCampaignLevel(_numberCampaignPlay)) BackToStart(playSound: false);
     }
 
+    /// <summary>The device back key does what the screen's own back button does: play panel → start
+    /// panel → home. Not while a dialog or an ad card is up (those handle themselves).</summary>
+    protected override void Update()
+    {
+        if (!Input.BackKeyDown) return;
+        if (DialogManager.Instance.dialogShows.Any(d => d.IsAlive() && d.GameObject.ActiveInHierarchy)) return;
+        if (HouseAdNetwork.Current?.CurrentCard.IsAlive() == true) return;
+        if (_playPanel != null && _playPanel.Alpha > 0.9f && _playPanel.Interactable) OnClickBack();
+        else if (_startPanel != null && _startPanel.Alpha > 0.9f && _startPanel.Interactable) OnClickBackMenu();
+    }
+
     // ---- play panel buttons ----
 
     public void OnClickBack() => BackToStart(playSound: true);
