@@ -228,4 +228,33 @@ public class TicTacToePlayTests
         Assert.False(ui._btnRight!.Interactable);
         Assert.Equal(-3240f, chooser.Content!.AnchoredPosition.X, 1f);
     }
+
+    [Theory]
+    [InlineData(0, 3)]
+    [InlineData(1, 6)]
+    [InlineData(2, 9)]
+    [InlineData(3, 11)]
+    public void Against_the_computer_every_board_plays_a_move_and_gets_a_reply(int rightTaps, int side)
+    {
+        using var data = new TempData();
+        using var host = Boot();
+        var ui = OpenGame(host);
+        for (int i = 0; i < rightTaps; i++) Tap(host, ui._btnRight!);
+        host.Advance(0.4f);
+        Tap(host, ui._btnAI!);
+        host.Advance(0.5f);
+        Tap(host, Current<DialogDifficulty>()!._btn_SelectDifficulty!);
+        host.WaitFor(() => GameAdd_TicTacToe.Instance._inputType is GameAdd_TicTacToeAI, "the match", 3f);
+        var ai = (GameAdd_TicTacToeAI)GameAdd_TicTacToe.Instance._inputType!;
+        Assert.Equal(side, ai._core!._boarSize);
+        host.Advance(0.5f);
+        bool HumanToMove() => ai.turnPlay != ai._turnPlayAI;
+        host.WaitFor(HumanToMove, "the human's turn", 2f);
+        var free = Enumerable.Range(0, side * side).Select(i => new BoardCell(i % side, i / side)).First(c => ai._core.IsCanTick(c));
+        int before = ui._dicBoardCells.Count;
+        Tap(host, CellOnScreen(ui, free.x, free.y, side));
+        Assert.Equal(before + 1, ui._dicBoardCells.Count);
+        host.WaitFor(HumanToMove, "the computer's reply", 2f);
+        Assert.Equal(before + 2, ui._dicBoardCells.Count);
+    }
 }
