@@ -8,7 +8,7 @@ public static class TicTacToeTour
 {
     public static void AddStops()
     {
-        Tour.Add(TicTacToeScene.Name, () => SceneManager.LoadScene(TicTacToeScene.Name), 1.5f);
+        Tour.Add(TicTacToeScene.Name, () => SceneManager.LoadScene(TicTacToeScene.Name), 3.0f);   // long enough for a toast from the stop before to go
         Tour.Add("tictactoe-9x9-match", () => InScene(NineByNine), 1.2f);
         Tour.Add("tictactoe-winning-line", () => InScene(WinningLine), 1.75f);
         // the end dialog follows the line; it opens here, before the shell's dialog stops
