@@ -44,7 +44,7 @@ public sealed class HeadlessHost : IDisposable
         for (int i = 0; i < frames && !HasQuit; i++)
         {
             _clock += FrameTime;
-            HostLoop.RunFrame(FrameTime, _clock);
+            Engine.Frame(FrameTime, _clock);
             if (Application.QuitRequested)
             {
                 Application.RunQuitHooks();
@@ -87,10 +87,4 @@ public sealed class HeadlessHost : IDisposable
     {
         Engine.IsHeadless = false;
     }
-}
-
-/// <summary>The frame step both hosts share.</summary>
-internal static class HostLoop
-{
-    public static void RunFrame(float delta, double now) => Engine.Frame(delta, now);
 }
