@@ -2,7 +2,7 @@ namespace Quillon.Engine;
 
 /// <summary>
 /// The frame loop. One frame: time, input, scene loads, pending Starts, fixed steps (FixedUpdate
-/// then the physics step), UI events, Update, routines and delayed calls, tweens, LateUpdate,
+/// then the physics step), UI events, the back key, Update, routines and delayed calls, tweens, LateUpdate,
 /// drawing, then end of frame (end-of-frame routines, destruction, end-of-frame hooks).
 /// </summary>
 public static class Engine
@@ -57,6 +57,7 @@ public static class Engine
         SceneManager.Reset();
         Debug.Reset();
         Input.Reset();
+        BackKey.Reset();
         Tweening.TweenRunner.Reset();
         UI.UISystem.Reset();
         Rendering.RenderSystem.Reset();
@@ -107,6 +108,7 @@ public static class Engine
             Safe(EarlyUpdate);
             UI.UISystem.ProcessInput();
             RunPendingStarts();
+            BackKey.Dispatch();
             RunLive(Lifecycle.Call.Update);
             Routines.AfterUpdate();
             Tweening.TweenRunner.Update();

@@ -34,9 +34,6 @@ public static class Input
     public static bool AnyKeyDown => _now.Keys.Any(k => !_prev.Keys.Contains(k)) || GetMouseButtonDown(0);
     public static string InputString => _now.Text;
 
-    /// <summary>The device back key (Escape on a desktop) went down this frame.</summary>
-    public static bool BackKeyDown => GetKeyDown(Key.Escape);
-
     public static int TouchCount => _touches.Count;
     public static IReadOnlyList<Touch> Touches => _touches;
     public static Touch GetTouch(int index) => _touches[index];

@@ -21,7 +21,18 @@ public sealed class GameMgr : PersistentSingleton<GameMgr>
         base.Awake();
         if (Instance != this || _booted) return;
         _booted = true;
+        BackKey.Register(this, BackLayer.Scene, OnBackKey);
         OnInit();
+    }
+
+    /// <summary>Below every scene's own handler: in a game that registered none, the back key goes
+    /// home, as the game's back button would.</summary>
+    bool OnBackKey()
+    {
+        string scene = SceneManager.ActiveScene.Name;
+        if (!GameSettingMgr._IsOnMenu || scene == BootScene.Name || scene == GameConfig.NameSceneMenu) return false;
+        Observer.Instance?.Notify(GameEventsConfig.OnBackHomeMenu, null);
+        return true;
     }
 
     public void OnInit()

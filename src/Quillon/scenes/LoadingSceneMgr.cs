@@ -18,6 +18,13 @@ public sealed class LoadingSceneMgr : SceneSingleton<LoadingSceneMgr>
     public bool isStart;
     public float timeChange = 0.5f;
 
+    // a press while the loading screen is up is spent on it, not carried into the scene that comes
+    protected override void Awake()
+    {
+        base.Awake();
+        BackKey.Register(this, BackLayer.Overlay, () => uiObject.IsAlive() && uiObject!.ActiveInHierarchy);
+    }
+
     public void LoadSceneByName(string nameScene, Action? callBack) => StartCoroutine(LoadSceneByNameProgress(nameScene, callBack));
 
     public void LoadSceneByName(string nameScene, float timeDelay, Action? callBack)

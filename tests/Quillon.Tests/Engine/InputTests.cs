@@ -11,12 +11,12 @@ public class InputTests
     sealed class Recorder : Behaviour
     {
         public readonly List<string> Events = new();
+        protected override void Awake() => BackKey.Register(this, BackLayer.Scene, () => { Events.Add("back"); return true; });
         protected override void Update()
         {
             if (Input.GetMouseButtonDown(0)) Events.Add($"down {Input.MousePosition.X},{Input.MousePosition.Y}");
             if (Input.GetMouseButtonUp(0)) Events.Add("up");
             foreach (var t in Input.Touches) Events.Add($"touch{t.FingerId} {t.Phase}");
-            if (Input.BackKeyDown) Events.Add("back");
         }
     }
 

@@ -75,6 +75,18 @@ public class TicTacToePlayTests
     }
 
     [Fact]
+    public void One_back_press_on_the_start_panel_goes_home_and_opens_nothing_there()
+    {
+        using var data = new TempData();
+        using var host = Boot();
+        OpenGame(host);
+        host.Input.KeyDown(Key.Escape).Wait(12).KeyUp(Key.Escape);   // a press as a hand makes it: a fifth of a second
+        host.WaitFor(() => SceneManager.ActiveScene.Name == GameConfig.NameSceneMenu, "the home menu");
+        host.Advance(1f);
+        Assert.Null(DialogManager.Instance.currentDialog);
+    }
+
+    [Fact]
     public void Two_players_win_a_3x3_row_see_who_won_and_replay()
     {
         using var data = new TempData();

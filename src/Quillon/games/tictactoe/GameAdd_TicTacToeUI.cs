@@ -461,16 +461,18 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
         if (!PlayCampaignLevel(_numberCampaignPlay)) BackToStart(playSound: false);
     }
 
-    /// <summary>The device back key does what the screen's own back button does: play panel → start
-    /// panel → home. Not while a dialog or an ad card is up (those handle themselves).</summary>
-    protected override void Update()
+    protected override void OnEnable() => BackKey.Register(this, BackLayer.Scene, OnBackKey);
+
+    /// <summary>The back key does what the screen's own back button does: play panel → start panel →
+    /// home. Dialogs and ad cards above take it first. While a panel moves the press is spent on nothing.</summary>
+    bool OnBackKey()
     {
-        if (!Input.BackKeyDown) return;
-        if (DialogManager.Instance.dialogShows.Any(d => d.IsAlive() && d.GameObject.ActiveInHierarchy)) return;
-        if (HouseAdNetwork.Current?.CurrentCard.IsAlive() == true) return;
-        if (_playPanel != null && _playPanel.Alpha > 0.9f && _playPanel.Interactable) OnClickBack();
-        else if (_startPanel != null && _startPanel.Alpha > 0.9f && _startPanel.Interactable) OnClickBackMenu();
+        if (Settled(_playPanel)) OnClickBack();
+        else if (Settled(_startPanel)) OnClickBackMenu();
+        return true;
     }
+
+    static bool Settled(CanvasGroup? panel) => panel != null && panel.Alpha > 0.9f && panel.Interactable;
 
     // ---- play panel buttons ----
 

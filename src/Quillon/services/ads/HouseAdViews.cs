@@ -47,6 +47,8 @@ public sealed class HouseAdCard : Behaviour
         if (unit.Format == HouseAdFormat.AppOpen) card.BuildAppOpen(root);
         else card.BuildCard(root);
         card.CloseButton.OnClick.AddListener(card.Close);
+        // above every dialog and scene; the back key closes it once it may be closed, and does nothing before
+        BackKey.Register(card, BackLayer.Overlay, () => { card.Close(); return true; });
         card.PlayButton.OnClick.AddListener(() => network.CardClicked(unit));
 
         card._total = unit.Format switch

@@ -20,6 +20,22 @@ public abstract class BaseDialog : Behaviour
         _group = GameObject.GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
     }
 
+    /// <summary>The button the back key presses on this dialog ("No", "Continue", the close cross…);
+    /// null when the back key does nothing here. The engine guide lists them.</summary>
+    public abstract Button? BackKeyButton { get; }
+
+    // each time it opens it goes on top of the dialogs that take the back key
+    protected override void OnEnable() => BackKey.Register(this, BackLayer.Dialog, OnBackKey);
+
+    /// <summary>While the dialog is on screen it has the back key, also while it animates; it presses
+    /// its back button only while it takes taps.</summary>
+    bool OnBackKey()
+    {
+        var button = BackKeyButton;
+        if (IsInteractable && button.IsAlive() && button!.IsInteractable()) button.OnClick.Invoke();
+        return true;
+    }
+
     public virtual void OnSetup(DialogParam? param) { }
     public virtual void OnShowComplete() { }
     public virtual void OnHideComplete() { }

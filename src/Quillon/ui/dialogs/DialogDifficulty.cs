@@ -8,6 +8,7 @@ namespace Quillon;
 public sealed class DialogDifficulty : BaseDialog
 {
     public Button? _btn_SelectDifficulty, _btn_Exit;
+    public override Button? BackKeyButton => _btn_Exit;
     /// <summary>Whole values 0, 1, 2.</summary>
     public Slider? _slider_Difficulty;
     public Text? _txtDifficulty;

@@ -13,6 +13,7 @@ public sealed class DialogEnd : BaseDialog
     public Image? _img_Bg, _img_IconTop;
     public Text? _txt_Title;
     public Button? _btn_Home, _btn_Replay, _btn_Next;
+    public override Button? BackKeyButton => _btn_Home;
     public EndMiddleTextOrImage? _containMiddle;
 
     DialogEndState _endState;

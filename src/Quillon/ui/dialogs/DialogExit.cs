@@ -11,6 +11,7 @@ public sealed class DialogExit : BaseDialog
     public const float LayoutDelay = 0.05f;
 
     public Button? _btnYes, _btnNo;
+    public override Button? BackKeyButton => _btnNo;
     /// <summary>The slot the rectangle ad covers, centred on the screen.</summary>
     public RectTransform? _mrectMiddle;
     public ContentSizeFitter? _contentSizeFitter;

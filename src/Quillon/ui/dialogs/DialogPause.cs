@@ -14,6 +14,7 @@ public sealed class DialogPause : BaseDialog
     public PauseDifficulty? _Object_Difficulty;
     public Image? _img_SoundCancel, _img_VibrateCancel;
     public Button? _Btn_Continue, _Btn_Sound, _Btn_Vibrate, _Btn_Home, _Btn_Replay;
+    public override Button? BackKeyButton => _Btn_Continue;
 
     protected override void Awake()
     {

@@ -18,6 +18,7 @@ public sealed class DialogRate : BaseDialog
     public const int GoodRating = 3;
 
     public Button? _btnRate, _btnLater;
+    public override Button? BackKeyButton => _btnLater;
     /// <summary>Whole values 1 to 5: the number of stars given.</summary>
     public Slider? _slider;
     public Transform? _tranStarLight;

@@ -16,6 +16,7 @@ public sealed class DialogRevive : BaseDialog
 
     public Text? _txt_NumberCount;
     public Button? _btn_Revive, _btn_Cancel;
+    public override Button? BackKeyButton => _btn_Cancel;
     /// <summary>The ring that drains as the count goes down.</summary>
     public Image? _imgCountRing;
     public float _timeAnim = 0.15f;

@@ -13,6 +13,7 @@ public sealed class DialogSetting : BaseDialog
     public GameObject? _Hud_ButtonHomeAndReplay;
     public Image? _img_SoundCancel, _img_VibrateCancel;
     public Button? _btn_Sound, _btn_Vibrate, _btn_Home, _btn_Replay, _btn_Exit;
+    public override Button? BackKeyButton => _btn_Exit;
     public Action? calback;
 
     protected override void Awake()

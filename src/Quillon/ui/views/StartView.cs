@@ -4,7 +4,7 @@ using Quillon.Engine.UI;
 
 namespace Quillon;
 
-/// <summary>The home menu: one button per mini-game, settings, remove-ads, rating pacing, exit on back.</summary>
+/// <summary>The home menu: one button per mini-game, settings, remove-ads, rating pacing, the exit dialog on the back key.</summary>
 public sealed class StartView : BaseView
 {
     public Button? _btnSetting;
@@ -76,12 +76,13 @@ public sealed class StartView : BaseView
         SoundMgr.Instance.OnPlayClickSound();
     }
 
-    protected override void Update()
+    protected override void OnEnable() => BackKey.Register(this, BackLayer.Scene, OnBackKey);
+
+    /// <summary>The back key on the menu asks "Quit the game?"; over a dialog the dialog has it first.</summary>
+    bool OnBackKey()
     {
-        if (!Input.GetKey(Key.Escape)) return;
-        var current = DialogManager.Instance.currentDialog;
-        if (current.IsAlive() && current!.IsActiveAndEnabled && current.index is DialogIndex.DialogSetting or DialogIndex.DialogExit) return;
         DialogManager.Instance.ShowDialog(DialogIndex.DialogExit, null, null);
+        return true;
     }
 
     // ---- the template ----
