@@ -1,4 +1,3 @@
-using System.Numerics;
 using Quillon.Engine;
 using Quillon.Engine.Hosting;
 using Quillon.Engine.UI;
@@ -7,11 +6,12 @@ using Quillon.Tests.Shell;
 namespace Quillon.Tests.Dialogs;
 
 /// <summary>A bare scene with the bus and the dialog manager, a record of the events raised, and
-/// taps at the dialogs' buttons.</summary>
+/// the play kit for taps at the dialogs' buttons.</summary>
 public sealed class DialogRig : IDisposable
 {
     readonly TempData _data = new();
     public HeadlessHost Host { get; }
+    public PlayKit Play { get; }
     public DialogManager Manager { get; }
     public List<string> Events { get; } = new();
     public List<ObserverParam?> Payloads { get; } = new();
@@ -23,6 +23,7 @@ public sealed class DialogRig : IDisposable
     public DialogRig(int width = 540, int height = 960, float dpi = 96f)
     {
         Host = new HeadlessHost(width: width, height: height);
+        Play = new PlayKit(Host);
         Screen.Dpi = dpi;
         Application.LinkOpener = url => { Links.Add(url); return true; };
         var bus = new GameObject("Observer").AddComponent<Observer>();
@@ -40,12 +41,10 @@ public sealed class DialogRig : IDisposable
         return (T)Manager.currentDialog!;
     }
 
-    public static Vector2 At(Component c) => ((RectTransform)c.Transform).GetScreenRect().Center;
-
     /// <summary>Taps a control and lets the dialog's hide run out.</summary>
     public void Tap(Component c, float settle = 0.4f)
     {
-        Host.Input.Tap(At(c));
+        Play.TapOn(c);
         Host.Advance(settle);
     }
 

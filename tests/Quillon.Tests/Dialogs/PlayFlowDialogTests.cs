@@ -22,7 +22,7 @@ public class PlayFlowDialogTests
         Assert.Equal(state != DialogEndState.WinNext, end._btn_Replay!.GameObject.ActiveSelf);
         var b = button switch { "Replay" => end._btn_Replay, "Next" => end._btn_Next, _ => end._btn_Home! };
 
-        rig.Host.Input.Tap(DialogRig.At(b)).Wait(2).Tap(DialogRig.At(b));   // a second tap while it animates out
+        rig.Host.Input.Tap(PlayKit.ScreenPoint(b)).Wait(2).Tap(PlayKit.ScreenPoint(b));   // a second tap while it animates out
         rig.Host.Step(3);
         Assert.Empty(rig.Events);
         rig.Host.Advance(0.5f);

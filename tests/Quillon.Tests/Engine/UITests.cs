@@ -4,6 +4,7 @@ using Quillon.Engine.Hosting;
 using Quillon.Engine.Rendering;
 using Quillon.Engine.UI;
 using Rect = Quillon.Engine.Rect;
+using static Quillon.Tests.PlayKit;
 
 namespace Quillon.Tests.Engine;
 
@@ -30,7 +31,6 @@ public class UITests
         return b;
     }
 
-    static Vector2 At(Component c) => ((RectTransform)c.Transform).GetScreenRect().Center;
 
     static void AssertNear(float expected, float actual, float tol = 0.01f)
         => Assert.True(MathF.Abs(expected - actual) <= tol, $"expected {expected}, got {actual}");
@@ -210,7 +210,7 @@ public class UITests
         var knob = Box("Knob", area, Vector2.Zero, new(200, 200));   // the hit lands here, the handler is above
         host.Step();
 
-        var start = At(knob);
+        var start = ScreenPoint(knob);
         host.Input.Drag(new[] { start, start + new Vector2(40, 0), start + new Vector2(40, 60) }, framesPerPoint: 4);
         host.Step(12);
         Assert.Equal(new[] { "down", "begin", "up", "end" }, pad.Log);   // moved: no click
@@ -245,7 +245,7 @@ public class UITests
         host.Step();
 
         var buttons = new Dictionary<string, Button> { ["A"] = a, ["B"] = b };
-        host.Input.Press(At(buttons[pressOn])).Wait(3).Release(At(buttons[releaseOn]));
+        host.Input.Press(ScreenPoint(buttons[pressOn])).Wait(3).Release(ScreenPoint(buttons[releaseOn]));
         host.Step(5);
         Assert.Equal(expected, clicks.Count(c => c == "A"));
         Assert.DoesNotContain("B", clicks);
@@ -265,7 +265,7 @@ public class UITests
         host.Step();
         var before = ((RectTransform)button.Transform).GetScreenRect();
 
-        host.Input.Press(At(button));
+        host.Input.Press(ScreenPoint(button));
         host.Step(10);   // longer than the 0.08 s press animation
         var pressed = ((RectTransform)button.Transform).GetScreenRect();
         Assert.True(button.IsPressed);
@@ -281,10 +281,10 @@ public class UITests
         var dim = RectTransform.Create("Dim", canvas.Transform);
         dim.Stretch();
         dim.GameObject.AddComponent<Image>().Color = new Color(0, 0, 0, 0.55f);
-        host.Input.Tap(At(button));
+        host.Input.Tap(ScreenPoint(button));
         host.Step(3);
         Assert.Single(clicks);
-        Assert.Equal("Dim", UISystem.TopmostNameAt(At(button)));
+        Assert.Equal("Dim", UISystem.TopmostNameAt(ScreenPoint(button)));
     }
 
     [Fact]
@@ -306,7 +306,7 @@ public class UITests
         host.Step();
 
         Assert.Equal(new Rect(270 - 100, 480 - 150 + 24, 200, 70), ok.RectTransform.GetScreenRect());
-        host.Input.Tap(At(ok));
+        host.Input.Tap(ScreenPoint(ok));
         host.Step(3);
         Assert.False(dim.IsAlive());
         Assert.False(UISystem.IsPointerOverUI(new Vector2(270, 480)));
@@ -358,9 +358,9 @@ public class UITests
         // 250 units right of centre = 125 px; the card's top-right badge 10 units in from its corner
         Assert.Equal(new Rect(270 + 125 + 100 - 5 - 25, 480 + 50 - 5 - 25, 25, 25), ((RectTransform)right.Find("Badge")!).GetScreenRect());
 
-        host.Input.Tap(At(left.Find("Go")!.GetComponent<Button>()!));
+        host.Input.Tap(ScreenPoint(left.Find("Go")!.GetComponent<Button>()!));
         host.Step(3);
-        host.Input.Tap(At(right.Find("Go")!.GetComponent<Button>()!));
+        host.Input.Tap(ScreenPoint(right.Find("Go")!.GetComponent<Button>()!));
         host.Step(3);
         Assert.Equal(new[] { "shared", "shared", "right" }, clicks);
         Assert.Equal(1, go.OnClick.ListenerCount);
@@ -389,17 +389,17 @@ public class UITests
         host.Step();
         Assert.Equal(new[] { true, false, false }, toggles.Select(t => t.IsOn));
 
-        host.Input.Tap(At(toggles[2]));
+        host.Input.Tap(ScreenPoint(toggles[2]));
         host.Step(3);
         Assert.Equal(new[] { false, false, true }, toggles.Select(t => t.IsOn));
         Assert.Equal(new[] { false, false, true }, toggles.Select(t => t.Checkmark!.Enabled));
         Assert.Equal(new[] { "0:False", "2:True" }, log);
 
-        host.Input.Tap(At(toggles[2]));   // the one that is on stays on
+        host.Input.Tap(ScreenPoint(toggles[2]));   // the one that is on stays on
         host.Step(3);
         Assert.True(toggles[2].IsOn);
         group.AllowSwitchOff = true;
-        host.Input.Tap(At(toggles[2]));
+        host.Input.Tap(ScreenPoint(toggles[2]));
         host.Step(3);
         Assert.False(group.AnyTogglesOn());
     }
@@ -509,14 +509,14 @@ public class UITests
         Assert.Equal(10 * 200 + 9 * 20, content.Height, 3);
         var row1 = content.GetChild(1).GetComponent<Button>()!;
         var row9 = content.GetChild(9).GetComponent<Button>()!;
-        Assert.NotEqual("Row 9", UISystem.TopmostNameAt(At(row9)));   // below the viewport: clipped
+        Assert.NotEqual("Row 9", UISystem.TopmostNameAt(ScreenPoint(row9)));   // below the viewport: clipped
 
-        host.Input.Tap(At(row1));
+        host.Input.Tap(ScreenPoint(row1));
         host.Step(3);
         Assert.Equal(new[] { "Row 1" }, clicks);
 
         // a drag that starts on a button scrolls and does not click
-        var start = At(row1);
+        var start = ScreenPoint(row1);
         host.Input.Press(start);
         for (int i = 1; i <= 15; i++) host.Input.MoveTo(start + new Vector2(0, 10 * i));
         host.Input.Release(start + new Vector2(0, 150));
@@ -529,7 +529,7 @@ public class UITests
 
         // far past either end stays inside the bounds
         float maxY = content.Height - 800;
-        var centre = ((RectTransform)list.Transform).GetScreenRect().Center;
+        var centre = ScreenPoint(list);
         const float tol = 0.01f;
         host.Input.Drag(new[] { centre, centre + new Vector2(0, 2000) }, framesPerPoint: 10);
         host.Step(70);
@@ -572,7 +572,7 @@ public class UITests
         host.Step();
         Assert.Equal(3, pager.PageCount);
 
-        var start = ((RectTransform)pager.Transform).GetScreenRect().Center;
+        var start = ScreenPoint(pager);
         host.Input.Drag(new[] { start, start + new Vector2(dragPixels, 0) }, framesPerPoint: frames);
         host.Step(frames + 2);
         host.Step(30);   // longer than the snap
@@ -807,7 +807,7 @@ public class UITests
         }
         int count = canvas.GetComponentsInChildren<RectTransform>().Count;
         Assert.InRange(count, 100, 110);
-        host.Input.MoveTo(At(list));
+        host.Input.MoveTo(ScreenPoint(list));
         host.Step(5);
 
         var g = host.Graphics;

@@ -11,18 +11,15 @@ public class AdBootTests
     public void The_boot_shows_a_ready_app_open_ad_and_the_return_from_the_background_another()
     {
         using var data = new TempData();
-        using var host = new HeadlessHost(() =>
-        {
-            AdConfig.Current = AdConfig.Load() with { LoadDelaySeconds = 0f, LoadFailureRate = 0f };
-            AppHost.Boot();
-        });
+        using var play = PlayKit.Boot(ads: AdConfig.Load() with { LoadDelaySeconds = 0f, LoadFailureRate = 0f });
+        var host = play.Host;
         host.Advance(1f);
         var card = HouseAdNetwork.Current?.CurrentCard;
         Assert.Equal(HouseAdFormat.AppOpen, card?.Format);       // ready long before the 4 s minimum
         host.Advance(5f);
         Assert.Equal("Boot", SceneManager.ActiveScene.Name);     // the menu waits for the ad to close
 
-        host.Input.Tap(card!.CloseButton.RectTransform.GetScreenRect().Center);
+        play.TapOn(card!.CloseButton);
         host.WaitFor(() => GameSettingMgr._IsOnMenu, "the home menu", 3f);
         Assert.Null(HouseAdNetwork.Current!.CurrentCard);
         var config = AdConfig.Current;                           // the impression went through the fan-out to the event log

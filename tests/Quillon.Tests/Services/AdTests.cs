@@ -23,10 +23,11 @@ public class AdTests
         public required HouseAdNetwork Net;
         public required AdConfig Config;
         public readonly List<ConfigParamViewAds> ViewAds = new();
+        public required PlayKit Play;
         public HouseAdCard? Card => Net.CurrentCard.IsAlive() ? Net.CurrentCard : null;
     }
 
-    static Rig Boot(bool removeAds = false, float failureRate = 0f)
+    static Rig Boot(HeadlessHost host, bool removeAds = false, float failureRate = 0f)
     {
         var config = AdConfig.Current = TestConfig(failureRate);
         var app = new GameObject("App");
@@ -34,15 +35,9 @@ public class AdTests
         var ads = app.AddComponent<AdMgr>();
         if (removeAds) GameSettingMgr.IsRemoveAd = true;
         ads.OnInit(null);
-        var rig = new Rig { Ads = ads, Net = HouseAdNetwork.Current!, Config = config };
+        var rig = new Rig { Ads = ads, Net = HouseAdNetwork.Current!, Config = config, Play = new PlayKit(host) };
         bus.AddObserver(GameEventsConfig.OnViewAds, p => rig.ViewAds.Add((ConfigParamViewAds)p!));
         return rig;
-    }
-
-    static void Tap(HeadlessHost host, Button button)
-    {
-        host.Input.Tap(button.RectTransform.GetScreenRect().Center);
-        host.Step(3);
     }
 
     [Fact]
@@ -50,7 +45,7 @@ public class AdTests
     {
         using var data = new TempData();
         using var host = new HeadlessHost();
-        var rig = Boot();
+        var rig = Boot(host);
         host.Advance(4.5f);                                    // formats are set up 4 s after the SDK starts
         Assert.True(rig.Net.IsInterstitialReady(rig.Config.InterstitialAdUnitId));
 
@@ -59,12 +54,11 @@ public class AdTests
         var card = Assert.IsType<HouseAdCard>(rig.Card);
         Assert.Equal(HouseAdFormat.Interstitial, card.Format);
         Assert.False(card.CanClose);
-        host.Input.Tap(card.CloseButton.RectTransform.GetScreenRect().Center);   // not there yet: the tap lands on the card
-        host.Step(3);
+        rig.Play.TapOn(card.CloseButton);                     // not there yet: the tap lands on the card
         Assert.Same(card, rig.Card);
         host.Advance(2f);
         Assert.True(card.CanClose);
-        Tap(host, card.CloseButton);
+        rig.Play.TapOn(card.CloseButton);
         Assert.Equal(1, calls);
         Assert.Null(rig.Card);
         Assert.Equal(Time.Elapsed, rig.Ads._timeShowAd, 0.1f);
@@ -88,7 +82,7 @@ public class AdTests
     {
         using var data = new TempData();
         using var host = new HeadlessHost();
-        var rig = Boot();
+        var rig = Boot(host);
         int done = 0, fail = 0;
         rig.Ads.OnRewardView(() => done++, () => fail++);      // nothing loaded yet
         Assert.Equal((0, 1), (done, fail));
@@ -103,7 +97,7 @@ public class AdTests
         {
             host.Advance(3f);
             Assert.Contains("Reward in 2 s", card.Caption.Value);
-            Tap(host, card.CloseButton);
+            rig.Play.TapOn(card.CloseButton);
             Assert.Equal((0, 1), (done, fail));
             Assert.Equal(-1f, rig.Ads._timeShowAd);
         }
@@ -113,7 +107,7 @@ public class AdTests
             Assert.True(card.RewardEarned);
             Assert.Equal((1, 1), (done, fail));                // paid when the countdown ends, card still up
             Assert.Equal(1f, card.Progress!.FillAmount);
-            Tap(host, card.CloseButton);
+            rig.Play.TapOn(card.CloseButton);
             Assert.Equal((1, 1), (done, fail));
         }
         Assert.Null(rig.Card);
@@ -129,7 +123,7 @@ public class AdTests
     {
         using var data = new TempData();
         using var host = new HeadlessHost(frameTime: 0.05f);
-        var rig = Boot(failureRate: 1f);
+        var rig = Boot(host, failureRate: 1f);
         host.Advance(200f);
         foreach (var format in new[] { HouseAdFormat.AppOpen, HouseAdFormat.Interstitial, HouseAdFormat.Rewarded })
         {
@@ -149,7 +143,7 @@ public class AdTests
     {
         using var data = new TempData();
         using var host = new HeadlessHost();
-        var rig = Boot();
+        var rig = Boot(host);
         rig.Ads.OnBannerView = true;                           // before the SDK has even started
         if (hiddenAgain) rig.Ads.OnBannerView = false;
         host.Advance(4.5f);
@@ -171,7 +165,7 @@ public class AdTests
     {
         using var data = new TempData();
         using var host = new HeadlessHost();
-        var rig = Boot(removeAds: true);
+        var rig = Boot(host, removeAds: true);
         rig.Ads.OnBannerView = true;
         host.Advance(6f);
         Assert.All(rig.Net.Loads, l => Assert.Equal(HouseAdFormat.Rewarded, l.Format));
@@ -194,7 +188,7 @@ public class AdTests
     {
         using var data = new TempData();
         using var host = new HeadlessHost();
-        var rig = Boot();
+        var rig = Boot(host);
         host.Advance(4.5f);
 
         bool opened = false;
@@ -204,12 +198,12 @@ public class AdTests
         Assert.Equal(HouseAdFormat.AppOpen, appOpen.Format);
         Assert.False(rig.Ads.IsAppOpenAdsReady());             // not while it is on screen
         host.Step(2);
-        Tap(host, appOpen.CloseButton);
+        rig.Play.TapOn(appOpen.CloseButton);
         Assert.True(opened);
 
         rig.Ads.OnInterstitialView(null);
         host.Step(2);
-        Tap(host, rig.Card!.PlayButton);                      // a click is only a click: the card stays
+        rig.Play.TapOn(rig.Card!.PlayButton);                 // a click is only a click: the card stays
         Assert.NotNull(rig.Card);
         rig.Ads.OnBannerView = true;
         rig.Ads.OnMRectView = true;
@@ -244,7 +238,7 @@ public class AdTests
         using var data = new TempData();
         using var host = new HeadlessHost();
         SceneManager.Register("Game", 1, () => { });
-        var rig = Boot();
+        var rig = Boot(host);
         host.Advance(4.5f);
         SceneManager.LoadScene("Game");
         host.Step();
@@ -257,15 +251,42 @@ public class AdTests
         Time.TimeScale = 0f;                                   // a paused game
         rig.Ads.OnInterstitialView(null);
         Assert.Same(rig.Net.Canvas, UISystem.Canvases[^1]);
-        host.Input.Tap(new System.Numerics.Vector2(20, 20));
-        host.Step(3);
+        rig.Play.TapAt(new System.Numerics.Vector2(20, 20));
         Assert.Equal(0, clicks);
 
         host.Advance(2.1f);                                    // the close delay runs on real time
-        Tap(host, rig.Card!.CloseButton);
-        host.Input.Tap(new System.Numerics.Vector2(20, 20));
-        host.Step(3);
+        rig.Play.TapOn(rig.Card!.CloseButton);
+        rig.Play.TapAt(new System.Numerics.Vector2(20, 20));
         Assert.Equal(1, clicks);
+    }
+
+    /// <summary>A scene's back-key handler that counts what reaches it.</summary>
+    sealed class SceneBack : Behaviour
+    {
+        public int Presses;
+        protected override void Awake() => BackKey.Register(this, BackLayer.Scene, () => { Presses++; return true; });
+    }
+
+    [Fact]
+    public void The_back_key_closes_a_card_once_it_may_be_closed_and_never_reaches_the_scene_below()
+    {
+        using var data = new TempData();
+        using var host = new HeadlessHost();
+        var rig = Boot(host);
+        var scene = new GameObject("Game").AddComponent<SceneBack>();
+        host.Advance(4.5f);
+        int closed = 0;
+        rig.Ads.OnInterstitialView(() => closed++);
+        var card = rig.Card!;
+
+        rig.Play.Back();                                       // the close delay has not run out: nothing happens
+        Assert.Same(card, rig.Card);
+        host.Advance(2.1f);
+        rig.Play.Back();
+        Assert.Null(rig.Card);
+        Assert.Equal((1, 0), (closed, scene.Presses));
+        rig.Play.Back();
+        Assert.Equal(1, scene.Presses);
     }
 
     [Theory]
@@ -275,7 +296,7 @@ public class AdTests
     {
         using var data = new TempData();
         using var host = new HeadlessHost(width: width, height: height);
-        var rig = Boot();
+        var rig = Boot(host);
         new GameObject("Ratio").AddComponent<ScreenRatioShowBanner>();
         host.Advance(4.5f);
         Assert.Equal(shown, rig.Net.PlacementView(HouseAdFormat.Banner, rig.Config.BannerAdUnitId)!.IsShown);

@@ -11,8 +11,9 @@ public class BootTests
     public void First_launch_counts_the_hour_and_reaches_the_menu_after_the_minimum_wait()
     {
         using var data = new TempData();
-        using (var host = new HeadlessHost(() => { GameMgr.CurrentHour = () => 9; AdConfig.Current = AdConfig.NoFill(); AppHost.Boot(); }))
+        using (var play = PlayKit.Boot(beforeBoot: () => GameMgr.CurrentHour = () => 9))
         {
+            var host = play.Host;
             Assert.Equal(new Dictionary<int, int> { [9] = 1 }, GameMgr.Instance!.configTimePlay);
             Assert.Equal(30f, GameConfig.TimeDelayShowAd);
             host.Advance(3.5f);
@@ -23,7 +24,7 @@ public class BootTests
             Assert.Equal(ViewIndex.StartView, ViewMgr.Instance._nowView!.viewIndex);
             Assert.False(LoadingSceneMgr.Instance.uiObject!.ActiveSelf);
         }
-        using (var again = new HeadlessHost(() => { GameMgr.CurrentHour = () => 9; AdConfig.Current = AdConfig.NoFill(); AppHost.Boot(); }))
+        using (PlayKit.Boot(beforeBoot: () => GameMgr.CurrentHour = () => 9))
             Assert.Equal(2, GameMgr.Instance!.configTimePlay[9]);
         Assert.Contains("\"timeplay\":\"9:2\"", PlayerPrefs.GetString(DataPath.DataKey));
     }
@@ -64,9 +65,9 @@ public class BootTests
         {
             using (new HeadlessHost()) { PlayerPrefs.SetString(DataPath.DataKey, junk); PlayerPrefs.Save(); }
         }
-        using var host = new HeadlessHost(() => { AdConfig.Current = AdConfig.NoFill(); AppHost.Boot(); });
-        host.WaitFor(() => GameSettingMgr._IsOnMenu, "the home menu");
-        host.Step(2);
+        using var play = PlayKit.Boot();
+        play.WaitFor(() => GameSettingMgr._IsOnMenu, "the home menu");
+        play.Step(2);
         var floating = DialogManager._txtFloating;
         Assert.True(floating.GameObject.ActiveInHierarchy);
         Assert.Equal(GameMgr.SettingsResetMessage, floating._txt_MessageShow!.Value);

@@ -1,5 +1,3 @@
-using Quillon.Engine.Hosting;
-
 namespace Quillon.Tests.Shell;
 
 [Collection("Engine")]
@@ -8,10 +6,9 @@ public class RatingPacingTests
     static List<int> ReturnsThatPrompt(int launches, int returns)
     {
         using var data = new TempData();
-        using var host = new HeadlessHost(() => { AdConfig.Current = AdConfig.NoFill(); AppHost.Boot(); });
-        host.WaitFor(() => GameSettingMgr._IsOnMenu, "the home menu");
-        host.Advance(0.5f);
-        var menu = (StartView)ViewMgr.Instance._nowView!;
+        using var play = PlayKit.Boot();
+        var host = play.Host;
+        var menu = play.OpenMenu();
         menu.numberSession = launches;
         var prompted = new List<int>();
         for (int r = 1; r <= returns; r++)

@@ -43,17 +43,22 @@ public abstract class BaseDialog : Behaviour
     /// <summary>True while the dialog takes taps (false from the start of a hide until the next show).</summary>
     public bool IsInteractable => _group == null || _group.Interactable;
 
+    /// <summary>True from the end of its show animation until a hide starts.</summary>
+    public bool IsOpen { get; private set; }
+
     public void On_Show(Action<object?>? callBack)
     {
         if (_group != null) _group.Interactable = true;
         if (baseDialogAnimation == null)
         {
+            IsOpen = true;
             callBack?.Invoke(null);
             OnShowComplete();
             return;
         }
         baseDialogAnimation.OnShowView(data =>
         {
+            IsOpen = true;
             callBack?.Invoke(data);
             OnShowComplete();
         });
@@ -65,6 +70,7 @@ public abstract class BaseDialog : Behaviour
     /// whatever it starts (a new setup, the next show) is not undone by the hook.</summary>
     internal void Hide(Action? callBack, Action? afterComplete)
     {
+        IsOpen = false;
         if (_group != null) _group.Interactable = false;
         void Done()
         {
