@@ -66,4 +66,37 @@ public class PlayThroughTests
         }
         Assert.True(File.Exists(Path.Combine(data.Dir, "notifications.json")));   // the quit hooks ran
     }
+
+    [Fact]
+    public void On_the_menu_back_asks_to_quit_a_second_press_says_no_and_over_settings_it_closes_them()
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        var menu = play.OpenMenu();
+
+        play.Back();
+        play.Dialog<DialogExit>();
+        play.Back();
+        play.WaitFor(() => DialogManager.Instance.dialogShows.Count == 0, "the exit dialog to close");
+        Assert.False(play.Host.HasQuit);
+
+        play.TapOn(menu._btnSetting!);
+        var settings = play.Dialog<DialogSetting>();
+        play.Back();
+        play.Advance(0.5f);
+        Assert.False(settings.GameObject.ActiveSelf);
+        Assert.Empty(DialogManager.Instance.dialogShows);    // closed, and no exit dialog behind it
+    }
+
+    [Fact]
+    public void In_a_game_that_takes_no_back_key_itself_back_goes_home()
+    {
+        using var data = new TempData();
+        using var play = BootWithFixtureGame();
+        play.OpenGame("Test Game");
+        play.Back();
+        play.WaitFor(() => PlayKit.OnMenu, "the home menu");
+        play.Advance(1f);
+        Assert.Null(DialogManager.Instance.currentDialog);
+    }
 }

@@ -23,17 +23,25 @@ public class TicTacToePlayTests
     }
 
     [Fact]
-    public void The_back_key_leaves_a_match_for_the_start_panel_then_goes_home()
+    public void The_back_key_closes_a_dialog_then_leaves_a_match_for_the_start_panel_then_goes_home()
     {
         using var data = new TempData();
         using var play = PlayKit.Boot();
         var ui = Open(play);
+        play.TapOn(ui._btnAI!);
+        var difficulty = play.Dialog<DialogDifficulty>();
+        play.Back();                                      // the dialog's, not the screen's
+        play.Advance(0.5f);
+        Assert.False(difficulty.GameObject.ActiveSelf);
+        Assert.Null(GameAdd_TicTacToe.Instance._inputType);
+        Assert.True(ui._startPanel!.Alpha > 0.9f);
+
         play.TapOn(ui._btnPlayer!);
         play.Advance(0.8f);
         Assert.True(ui._playPanel!.Alpha > 0.9f);
         play.Back();
         play.Advance(0.8f);
-        Assert.True(ui._startPanel!.Alpha > 0.9f);
+        Assert.True(ui._startPanel.Alpha > 0.9f);
         Assert.True(ui._playPanel.Alpha < 0.1f);
         play.Back();
         play.WaitFor(() => PlayKit.OnMenu, "the home menu");
