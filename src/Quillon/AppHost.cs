@@ -20,6 +20,8 @@ public static class AppHost
         foreach (var (name, open) in DialogTour.Stops) Tour.Add(name, open);
         TicTacToeScene.Register();
         HouseAdTour.AddStops();
+        // the bare background over everything: what an empty screen would look like
+        Tour.Baseline = new TourStop("background", () => Theme.Background(Quillon.Engine.UI.Canvas.Create("Baseline", short.MaxValue).Transform), 0.3f);
     }
 
     static GameObject EmptyViewTemplate()
@@ -54,7 +56,7 @@ public static class AppHost
         if (options.TourDir != null)
         {
             RegisterScenes();
-            var driver = new TourDriver(options.TourDir, Tour.Stops());
+            var driver = new TourDriver(options.TourDir, Tour.Stops(), Tour.Baseline);
             // no ad covers the scenes; the ad stops show their own
             int rc = new WindowHost { Driver = driver }.Run(() => { AdConfig.Current = AdConfig.NoFill(); Boot(); });
             if (rc == 0) Console.Error.WriteLine($"tour: {driver.Saved.Count} screenshots in {options.TourDir}");

@@ -44,10 +44,47 @@ public class WindowSmokeTests
         var r = AppProcess.Run(new[] { "--tour", dir }, needsWindow: true,
             env: new Dictionary<string, string> { ["QUILLON_DATA_DIR"] = dir });
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
-        var shots = Directory.GetFiles(dir, "*.png");
-        Assert.Contains(shots, s => Path.GetFileName(s) == "00-Boot.png");
-        Assert.All(shots, s => Assert.True(new FileInfo(s).Length > 1000, $"{s} looks empty"));
-        Directory.Delete(dir, recursive: true);
+        try
+        {
+            var baseline = Path.Combine(dir, Quillon.Engine.Hosting.Tour.BaselineFile);
+            Assert.True(File.Exists(baseline), "no baseline picture of the bare background");
+            var shots = Directory.GetFiles(dir, "*.png").Where(s => s != baseline).Order().ToList();
+            Assert.Contains(shots, s => Path.GetFileName(s) == "00-Boot.png");
+            var bare = shots.Select(s => (s, Changed(s, baseline))).Where(x => x.Item2 < MinChanged).ToList();
+            Assert.True(bare.Count == 0, "these stops show little but the background: "
+                + string.Join(", ", bare.Select(x => $"{Path.GetFileName(x.s)} ({x.Item2:P1} of it differs)")));
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
+    /// <summary>A stop must differ from the bare background in at least this share of the screen.</summary>
+    const double MinChanged = 0.02;
+
+    /// <summary>The share of a picture that differs clearly from another of the same size (sampled on a grid).</summary>
+    static double Changed(string png, string baselinePng)
+    {
+        var a = Raylib.LoadImage(png);
+        var b = Raylib.LoadImage(baselinePng);
+        try
+        {
+            Assert.Equal((b.Width, b.Height), (a.Width, a.Height));
+            int changed = 0, samples = 0;
+            for (int y = 1; y < a.Height; y += 3)
+                for (int x = 1; x < a.Width; x += 3)
+                {
+                    var p = Raylib.GetImageColor(a, x, y);
+                    var q = Raylib.GetImageColor(b, x, y);
+                    int d = Math.Max(Math.Abs(p.R - q.R), Math.Max(Math.Abs(p.G - q.G), Math.Abs(p.B - q.B)));
+                    samples++;
+                    if (d > 24) changed++;
+                }
+            return changed / (double)samples;
+        }
+        finally
+        {
+            Raylib.UnloadImage(a);
+            Raylib.UnloadImage(b);
+        }
     }
 
     static void AssertClose(Quillon.Engine.Color expected, Raylib_cs.Color actual, int tolerance = 8)

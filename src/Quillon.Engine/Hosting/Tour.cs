@@ -8,6 +8,13 @@ public static class Tour
 {
     static readonly List<TourStop> _extra = new();
 
+    /// <summary>The file of the baseline picture, saved after the stops.</summary>
+    public const string BaselineFile = "baseline.png";
+
+    /// <summary>What a screen looks like with nothing on it (the bare background): saved after the
+    /// stops as <see cref="BaselineFile"/>, so a stop that drew nothing can be told from one that did.</summary>
+    public static TourStop? Baseline { get; set; }
+
     /// <summary>Adds a stop after the scenes (a dialog open, a game state…).</summary>
     public static void Add(string name, Action enter, float settleSeconds = 1.2f)
     {
@@ -32,7 +39,11 @@ public static class Tour
         return stops;
     }
 
-    public static void Clear() => _extra.Clear();
+    public static void Clear()
+    {
+        _extra.Clear();
+        Baseline = null;
+    }
 
     /// <summary>A file name for a stop: its number and a safe form of its name.</summary>
     public static string FileName(int index, string name)

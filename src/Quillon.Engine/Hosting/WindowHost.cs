@@ -169,8 +169,8 @@ public sealed class WindowHost
     }
 }
 
-/// <summary>Visits every tour stop and saves one PNG per stop.</summary>
-public sealed class TourDriver(string dir, IReadOnlyList<TourStop> stops) : WindowDriver
+/// <summary>Visits every tour stop and saves one PNG per stop, then the baseline picture if there is one.</summary>
+public sealed class TourDriver(string dir, IReadOnlyList<TourStop> stops, TourStop? baseline = null) : WindowDriver
 {
     int _stop = -1;
     float _waited;
@@ -178,22 +178,26 @@ public sealed class TourDriver(string dir, IReadOnlyList<TourStop> stops) : Wind
     public override float? FixedDelta => 1f / 60f;
     public List<string> Saved { get; } = new();
 
+    int Count => stops.Count + (baseline != null ? 1 : 0);
+    TourStop Stop(int i) => i < stops.Count ? stops[i] : baseline!;
+    string FileOf(int i) => i < stops.Count ? Tour.FileName(i, stops[i].Name) : Tour.BaselineFile;
+
     public override bool AfterFrame(WindowHost host)
     {
         if (_stop >= 0)
         {
             _waited += FixedDelta!.Value;
-            if (_waited < stops[_stop].SettleSeconds) return true;
-            var path = Path.Combine(dir, Tour.FileName(_stop, stops[_stop].Name));
+            if (_waited < Stop(_stop).SettleSeconds) return true;
+            var path = Path.Combine(dir, FileOf(_stop));
             host.SaveScreenshot(path);
             Saved.Add(path);
             Console.WriteLine(path);
         }
         _stop++;
-        if (_stop >= stops.Count) return false;
+        if (_stop >= Count) return false;
         _waited = 0;
-        try { stops[_stop].Enter(); }
-        catch (Exception e) { Debug.LogError($"tour stop {stops[_stop].Name} failed: {e}"); }
+        try { Stop(_stop).Enter(); }
+        catch (Exception e) { Debug.LogError($"tour stop {Stop(_stop).Name} failed: {e}"); }
         return true;
     }
 }
