@@ -88,7 +88,8 @@ public static class Input
         }
         foreach (var (id, last) in _lastTouch)
             if (!current.ContainsKey(id))
-                _touches.Add(new Touch(id, id == 0 && _now.Touches.Count == 0 ? _now.Pointer : last, Vector2.Zero,
+                // the mouse standing in as touch 0 lifts where the pointer is; a real finger where it was last
+                _touches.Add(new Touch(id, id == 0 && _prev.Touches.Count == 0 ? _now.Pointer : last, Vector2.Zero,
                     _now.Cancelled.Contains(id) ? TouchPhase.Canceled : TouchPhase.Ended));
 
         _lastTouch.Clear();
