@@ -168,6 +168,56 @@ public class LifecycleTests
         Assert.Same(inner, holder.Items[0]);          // the template is untouched
     }
 
+    sealed class Card : Behaviour
+    {
+        public string Title = "";
+        public Quillon.Engine.UI.Button? Button;
+        public Action? OnPicked;
+        public List<Action> Extra = new();
+        public void Pick() => Picked.Add(Title);
+        public static readonly List<string> Picked = new();
+    }
+
+    [Fact]
+    public void Cloned_listeners_and_closures_follow_the_clone_and_outside_objects_stay_shared()
+    {
+        using var host = new HeadlessHost();
+        Card.Picked.Clear();
+        var template = GameObject.CreateTemplate("card");
+        var card = template.AddComponent<Card>();
+        card.Title = "first";
+        var button = GameObject.Create("button", template.Transform).AddComponent<Quillon.Engine.UI.Button>();
+        card.Button = button;
+        var outside = new List<string>();
+        var label = GameObject.Create("label", template.Transform);
+        button.OnClick.AddListener(card.Pick);                                          // a bound method
+        button.OnClick.AddListener(() => Card.Picked.Add("label " + label.Name));         // a closure over the tree
+        button.OnClick.AddListener(() => outside.Add("tap"));                             // an object outside the tree
+        Action shared = () => Card.Picked.Add("shared " + label.Name);
+        card.OnPicked = shared;
+        card.Extra.Add(shared);
+
+        var clone = EngineObject.Instantiate(template);
+        var c = clone.GetComponent<Card>()!;
+        c.Title = "second";
+        clone.Transform.Find("label")!.GameObject.Name = "cloned label";
+        c.Button!.OnClick.Invoke();
+        Assert.Equal(new[] { "second", "label cloned label" }, Card.Picked);
+        Assert.Single(outside);                        // still the test's own list
+
+        Card.Picked.Clear();
+        c.OnPicked!();
+        c.Extra[0]();
+        Assert.Equal(new[] { "shared cloned label", "shared cloned label" }, Card.Picked);
+        Assert.Same(c.OnPicked!.Target, c.Extra[0].Target);   // one closure copy for both holders
+
+        Card.Picked.Clear();
+        button.OnClick.Invoke();                       // the template still speaks for itself
+        Assert.Equal(new[] { "first", "label label" }, Card.Picked);
+        Assert.Equal(2, outside.Count);
+        Assert.Equal(3, button.OnClick.ListenerCount);
+    }
+
     [Fact]
     public void Exceptions_in_callbacks_are_reported_and_other_behaviours_still_run()
     {

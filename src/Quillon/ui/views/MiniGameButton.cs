@@ -14,6 +14,8 @@ public sealed class MiniGameButton : Behaviour
 
     bool _inter;
     string _sceneName = "";
+    // a card cloned from a hooked one carries the listener already, rebound to itself
+    bool _hooked;
 
     public bool Inter { get => _inter; set => _inter = value; }
 
@@ -34,7 +36,9 @@ public sealed class MiniGameButton : Behaviour
         set
         {
             _sceneName = value;
-            _btnMiniGame?.OnClick.AddListener(OnClickMiniGame);
+            if (_hooked || _btnMiniGame == null) return;
+            _hooked = true;
+            _btnMiniGame.OnClick.AddListener(OnClickMiniGame);
         }
     }
 
