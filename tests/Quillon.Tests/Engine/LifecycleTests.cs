@@ -82,8 +82,8 @@ public class LifecycleTests
     {
         using var host = new HeadlessHost();
         SceneManager.ClearBuildList();
-        SceneManager.Register("One", 0, () => Make("one"));
-        SceneManager.Register("Two", 1, () => Make("two"));
+        SceneManager.Register("One", () => Make("one"));
+        SceneManager.Register("Two", () => Make("two"));
         SceneManager.LoadSceneImmediate("One");
         var keeper = Make("keep");
         EngineObject.DontDestroyOnLoad(keeper);

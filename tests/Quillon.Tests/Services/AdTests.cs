@@ -243,7 +243,7 @@ public class AdTests
     {
         using var data = new TempData();
         using var host = new HeadlessHost();
-        SceneManager.Register("Game", 1, () => { });
+        SceneManager.Register("Game", () => { });
         var rig = Boot();
         host.Advance(4.5f);
         SceneManager.LoadScene("Game");

@@ -18,7 +18,7 @@ public class PlayThroughTests
         Resources.Root = contentDir;
         AdConfig.Current = AdConfig.NoFill();
         AppHost.Boot();
-        SceneManager.Register(TestScene, 99, () => new GameObject("Main Camera").AddComponent<Quillon.Engine.Rendering.Camera>());
+        SceneManager.Register(TestScene, () => new GameObject("Main Camera").AddComponent<Quillon.Engine.Rendering.Camera>());
     });
 
     static void Tap(HeadlessHost host, Component c)

@@ -1,8 +1,9 @@
 using System.Runtime.InteropServices;
 using System.Text.RegularExpressions;
+using Quillon;
 using Quillon.Engine;
 
-namespace Quillon;
+namespace MiniGame_TicTacToe;
 
 /// <summary>A candidate move: its cell and its heat value.</summary>
 public sealed class State

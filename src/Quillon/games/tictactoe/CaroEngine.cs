@@ -1,6 +1,7 @@
 using System.Globalization;
+using Quillon;
 
-namespace Quillon;
+namespace MiniGame_TicTacToe;
 
 /// <summary>
 /// The caro computer player behind the line protocol of gomoku engine managers (START, BEGIN, TURN, BOARD,

@@ -1,12 +1,13 @@
 using System.Collections;
 using System.Numerics;
+using Quillon;
 using Quillon.Engine;
 using Quillon.Engine.Rendering;
 using Quillon.Engine.Storage;
 using Quillon.Engine.Tweening;
 using Quillon.Engine.UI;
 
-namespace Quillon;
+namespace MiniGame_TicTacToe;
 
 /// <summary>
 /// The tic-tac-toe screen and match director: the start panel (modes, board chooser), the play

@@ -55,12 +55,15 @@ public sealed class MiniGameButton : Behaviour
     void OnPlay()
     {
         var loader = LoadingSceneMgr.Instance;
-        loader.StartCoroutine(loader.LoadSceneByNameProgress(_sceneName, () =>
-        {
-            GameSettingMgr.TimePlayMiniGame = Time.Elapsed;
-            Observer.Instance?.Notify(GameEventsConfig.OnPlayMiniGame, new ConfigParamPlayMiniGame { nameGame = GameSettingMgr.NameMiniGame });
-            if (EventAnalyticsMgr.IsInitEventAnalyticsComplete) EventAnalyticsSdk.LogEvent(GameSettingMgr.NameMiniGame);
-        }));
+        loader.StartCoroutine(loader.LoadSceneByNameProgress(_sceneName, OnGameOpened));
+    }
+
+    /// <summary>The game's scene is up: play time starts and "levelstart" goes out.</summary>
+    public static void OnGameOpened()
+    {
+        GameSettingMgr.TimePlayMiniGame = Time.Elapsed;
+        Observer.Instance?.Notify(GameEventsConfig.OnPlayMiniGame, new ConfigParamPlayMiniGame { nameGame = GameSettingMgr.NameMiniGame });
+        if (EventAnalyticsMgr.IsInitEventAnalyticsComplete) EventAnalyticsSdk.LogEvent(GameSettingMgr.NameMiniGame);
     }
 
     /// <summary>The card under the list: a rounded tile, the icon on the left, title, a subtle arrow.</summary>
