@@ -9,7 +9,7 @@ namespace Quillon;
 public sealed record GameScene(string Name, Action Build);
 
 /// <summary>
-/// A command-line mode a game adds, such as <c>--caro-engine [--difficulty easy|medium|hard]</c>.
+/// A command-line mode a game adds, such as <c>--my-mode [--level easy|hard]</c>.
 /// </summary>
 /// <param name="Option">The option that picks the mode.</param>
 /// <param name="Synopsis">How the mode is written in the usage line.</param>
