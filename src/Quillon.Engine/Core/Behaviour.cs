@@ -59,7 +59,8 @@ public abstract class Behaviour : Component
     /// <summary>Starts a routine; it runs at once up to its first yield. Stops when this is disabled or destroyed.</summary>
     public Coroutine? StartCoroutine(IEnumerator routine)
     {
-        if (!_live)
+        // a scene being woken is active as a whole: a neighbour not yet woken may start one
+        if (!_live && !(IsAttached && !IsDestroyed && _enabled && GameObject.ActiveInHierarchy))
         {
             Debug.LogWarning($"Routine not started: {GetType().Name} on '{Name}' is inactive");
             return null;

@@ -93,10 +93,13 @@ public static class SceneManager
         foreach (var root in old.Roots.ToArray()) Lifecycle.DestroyTree(root, detach: true);
         old.IsLoaded = false;
 
-        var scene = new Scene(def.Name, def.BuildIndex);
+        // built first, then woken: every field the builder sets is in place before Awake
+        var scene = new Scene(def.Name, def.BuildIndex) { IsLoaded = false };
         _active = scene;
         try { def.Build(); }
         catch (Exception e) { Engine.ReportException(e); }
+        scene.IsLoaded = true;
+        foreach (var root in scene.Roots.ToArray()) Lifecycle.RefreshTree(root);
         SceneLoaded?.Invoke(scene);
         op.Finish();
     }
