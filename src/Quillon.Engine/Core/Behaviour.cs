@@ -68,6 +68,19 @@ public abstract class Behaviour : Component
         return Routines.Start(this, routine);
     }
 
+    /// <summary>Calls <paramref name="callback"/> after <paramref name="seconds"/> (scaled, or real time when
+    /// <paramref name="unscaled"/>). The call ends with this behaviour, and also with the scene object the
+    /// callback works on, so a kept manager's delay never fires for a scene that is gone.</summary>
+    public Coroutine? StartDelayedCall(float seconds, Action? callback, bool unscaled = false)
+        => StartCoroutine(DelayedCall(seconds, callback, unscaled))?.BindTo(CallbackOwner.Of(callback));
+
+    static IEnumerator DelayedCall(float seconds, Action? callback, bool unscaled)
+    {
+        if (unscaled) yield return new WaitForSecondsRealtime(seconds);
+        else yield return new WaitForSeconds(seconds);
+        callback?.Invoke();
+    }
+
     public void StopCoroutine(Coroutine? routine) { if (routine != null) Routines.Stop(routine); }
     public void StopCoroutine(IEnumerator routine) => Routines.Stop(this, routine);
     public void StopAllCoroutines() => Routines.StopAll(this);

@@ -104,6 +104,9 @@ public static class SceneManager
         op.Finish();
     }
 
+    /// <summary>True for the scene of objects kept across loads.</summary>
+    public static bool IsPersistent(Scene scene) => scene == _persistent;
+
     internal static void MoveToPersistent(GameObject root)
     {
         if (root._scene == _persistent) return;
