@@ -105,13 +105,19 @@ public static class SceneManager
         foreach (var root in old.Roots.ToArray()) Lifecycle.DestroyTree(root, detach: true);
         old.IsLoaded = false;
 
-        var scene = new Scene(def.Name, def.BuildIndex);
+        // built first, then woken: every field the builder sets is in place before Awake
+        var scene = new Scene(def.Name, def.BuildIndex) { IsLoaded = false };
         _active = scene;
         try { def.Build(); }
         catch (Exception e) { Engine.ReportException(e); }
+        scene.IsLoaded = true;
+        foreach (var root in scene.Roots.ToArray()) Lifecycle.RefreshTree(root);
         SceneLoaded?.Invoke(scene);
         op.Finish();
     }
+
+    /// <summary>True for the scene of objects kept across loads.</summary>
+    public static bool IsPersistent(Scene scene) => scene == _persistent;
 
     internal static void MoveToPersistent(GameObject root)
     {

@@ -103,13 +103,7 @@ public sealed class GameMgr : PersistentSingleton<GameMgr>
         else GoHome();
     }
 
-    public void OnDeLayAction(float time, Action? callback) => StartCoroutine(DelayAction(time, callback));
-
-    IEnumerator DelayAction(float time, Action? callback)
-    {
-        yield return new WaitForSeconds(time);
-        callback?.Invoke();
-    }
+    public void OnDeLayAction(float time, Action? callback) => StartDelayedCall(time, callback);
 
     protected override void OnApplicationPause(bool pause)
     {

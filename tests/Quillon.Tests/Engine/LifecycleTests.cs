@@ -103,6 +103,38 @@ public class LifecycleTests
         Assert.Null(SceneManager.LoadSceneAsync("Missing"));
     }
 
+    sealed class Reader : Behaviour
+    {
+        public static readonly List<string> Seen = new();
+        public string Label = "";
+        public Reader? Peer;
+        protected override void Awake() => Seen.Add($"{Label}:{Peer?.Label ?? "none"}");
+    }
+
+    [Fact]
+    public void A_scene_is_built_before_it_wakes_and_later_objects_wake_at_once()
+    {
+        using var host = new HeadlessHost();
+        Reader.Seen.Clear();
+        SceneManager.ClearBuildList();
+        SceneManager.Register("Built", () =>
+        {
+            // fields are set after AddComponent, as a builder does; Awake must still see them
+            var a = new GameObject("a").AddComponent<Reader>();
+            var b = new GameObject("b").AddComponent<Reader>();
+            a.Label = "a"; b.Label = "b";
+            a.Peer = b; b.Peer = a;
+            Assert.Empty(Reader.Seen);
+            Assert.False(a.GameObject.ActiveInHierarchy);
+        });
+        SceneManager.LoadSceneImmediate("Built");
+        Assert.Equal(new[] { "a:b", "b:a" }, Reader.Seen);   // roots in order
+
+        var late = new GameObject("late").AddComponent(new Reader { Label = "late" });
+        Assert.Equal("late:none", Reader.Seen[^1]);
+        Assert.True(late.IsActiveAndEnabled);
+    }
+
     [Fact]
     public void Transform_world_values_follow_parents_and_siblings_reorder()
     {

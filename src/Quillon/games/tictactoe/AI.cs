@@ -94,11 +94,11 @@ public sealed class AI
     readonly List<(int cell, int val)> _keep = new();
     CaroBoard? _copy;
 
-    /// <param name="random">The generator for ties and picks; a time-seeded one when null.</param>
+    /// <param name="random">The generator for ties and picks; the engine's shared source when null.</param>
     public AI(int n, Random? random = null)
     {
         this.n = n;
-        rand = random ?? new Random(unchecked((int)DateTime.Now.Ticks));
+        rand = random ?? Rng.Shared;
         Val = new int[n, n];
         int set;
         switch (n)
