@@ -1,3 +1,4 @@
+using MiniGame_TicTacToe;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Configs;

@@ -6,19 +6,20 @@ namespace Quillon;
 /// <summary>Registers the app's scenes and runs them in a host.</summary>
 public static class AppHost
 {
-    /// <summary>Puts every scene of the app in the build list (index 0 is the boot scene).</summary>
-    public static void RegisterScenes()
+    /// <summary>Puts every scene of the app in the build list: the boot scene (index 0), the home
+    /// scene (index 1), then the scenes of every game (by default the whole collection).</summary>
+    public static void RegisterScenes(IEnumerable<IMiniGame>? games = null)
     {
         AppStatics.Hook();
-        SceneManager.Register(BootScene.Name, 0, BootScene.Build);
-        SceneManager.Register(GameConfig.NameSceneMenu, 1, StartScene.Build);
+        SceneManager.Register(BootScene.Name, BootScene.Build, "the shell");
+        SceneManager.Register(GameConfig.NameSceneMenu, StartScene.Build, "the shell");
         Templates.Register("View/EmptyView", EmptyViewTemplate);
         Templates.Register("View/StartView", StartView.BuildTemplate);
         Tour.Add(BootScene.Name, () => { }, 1.0f);
         Tour.Add(GameConfig.NameSceneMenu, () => { }, 5.0f);
         // the shell's dialogs over the menu, then the games, then the ad cards (which stay up)
         foreach (var (name, open) in DialogTour.Stops) Tour.Add(name, open);
-        TicTacToeScene.Register();
+        foreach (var game in games ?? MiniGames.All) MiniGameRegistry.Register(game);
         HouseAdTour.AddStops();
         // the bare background over everything: what an empty screen would look like
         Tour.Baseline = new TourStop("background", () => Theme.Background(Quillon.Engine.UI.Canvas.Create("Baseline", short.MaxValue).Transform), 0.3f);
@@ -37,19 +38,29 @@ public static class AppHost
     }
 
     /// <summary>Boots the app inside whatever host is running: scenes, then the boot scene.</summary>
-    public static void Boot()
+    public static void Boot() => Boot(null);
+
+    /// <summary>Boots with these games (null: the whole collection); with <paramref name="scene"/>,
+    /// that scene opens after the boot instead of the home menu.</summary>
+    public static void Boot(IEnumerable<IMiniGame>? games, string? scene = null)
     {
-        RegisterScenes();
+        RegisterScenes(games);
+        GameMgr.SceneAfterBoot = scene;
         SceneManager.LoadSceneImmediate(BootScene.Name);
     }
 
     public static int Run(CommandLine options)
     {
         if (options.Notifications) return NotificationSchedule.Print(Console.Out);
-        if (options.CaroEngine)
+        if (options.Mode is { } mode) return mode.Run(options.ModeArguments);
+        if (options.Scene is { } scene)
         {
-            CaroEngine.TryParseDifficulty(options.Difficulty, out var difficulty);
-            return CaroEngine.RunConsole(difficulty);
+            RegisterScenes();
+            if (!SceneManager.IsRegistered(scene))
+            {
+                Console.Error.WriteLine($"--scene: no scene named '{scene}'; the scenes are: {string.Join(", ", SceneManager.BuildSceneNames)}");
+                return 2;
+            }
         }
         if (options.MonkeyFrames is int monkeyFrames)
             return new Monkey(monkeyFrames, options.Seed, Console.Out, Console.Error).Run();
@@ -62,8 +73,9 @@ public static class AppHost
             if (rc == 0) Console.Error.WriteLine($"tour: {driver.Saved.Count} screenshots in {options.TourDir}");
             return rc;
         }
+        void BootAsAsked() => Boot(null, options.Scene);
         if (options.SmokeFrames is int frames)
-            return new WindowHost { Driver = new SmokeDriver(frames, options.SmokeShot!) }.Run(Boot);
-        return new WindowHost().Run(Boot);
+            return new WindowHost { Driver = new SmokeDriver(frames, options.SmokeShot!) }.Run(BootAsAsked);
+        return new WindowHost().Run(BootAsAsked);
     }
 }

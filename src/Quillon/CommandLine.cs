@@ -10,22 +10,45 @@ public sealed record CommandLine
     public int? MonkeyFrames { get; init; }
     public int Seed { get; init; } = 1;
     public bool Notifications { get; init; }
-    public bool CaroEngine { get; init; }
-    public string Difficulty { get; init; } = "hard";
+    /// <summary>The scene to open after the boot scene, instead of the home menu.</summary>
+    public string? Scene { get; init; }
+    /// <summary>A mode a game adds, and the arguments of it that were given.</summary>
+    public CommandLineMode? Mode { get; init; }
+    public IReadOnlyList<string> ModeArguments { get; init; } = [];
     public string? Error { get; init; }
 
-    public const string Usage =
-        "usage: Quillon [--tour DIR | --smoke FRAMES PNG | --monkey FRAMES [--seed N] | --notifications | --caro-engine [--difficulty easy|medium|hard]]\n" +
-        "  (no option)        play in a window (needs a display; use xvfb-run -a where there is none)\n" +
-        "  --tour DIR         visit every scene and dialog and save one PNG of each into DIR\n" +
-        "  --smoke N PNG      run N frames in a window and save the last one as PNG\n" +
-        "  --monkey N         run N frames headless with random input (--seed N); fails on the first exception\n" +
-        "  --notifications    print the scheduled reminders\n" +
-        "  --caro-engine      play caro on stdin/stdout with the gomoku engine protocol";
+    /// <summary>The usage text: the shell's modes, then those the games add.</summary>
+    public static string Usage => UsageOf(AllModes);
 
-    public static CommandLine Parse(string[] args)
+    static IEnumerable<CommandLineMode> AllModes => MiniGames.All.SelectMany(g => g.Modes);
+
+    public static string UsageOf(IEnumerable<CommandLineMode> modes)
     {
+        var list = modes.ToList();
+        var synopsis = "--tour DIR | --smoke FRAMES PNG | --monkey FRAMES [--seed N] | --scene NAME | --notifications"
+            + string.Concat(list.Select(m => " | " + m.Synopsis));
+        var lines = new List<string>
+        {
+            $"usage: Quillon [{synopsis}]",
+            "  (no option)        play in a window (needs a display; use xvfb-run -a where there is none)",
+            "  --tour DIR         visit every scene and dialog and save one PNG of each into DIR",
+            "  --smoke N PNG      run N frames in a window and save the last one as PNG",
+            "  --monkey N         run N frames headless with random input (--seed N); fails on the first exception",
+            "  --scene NAME       play in a window, opening the named scene after the boot scene",
+            "  --notifications    print the scheduled reminders",
+        };
+        foreach (var m in list) lines.Add($"  {m.Option,-18} {m.Help}");
+        return string.Join("\n", lines);
+    }
+
+    public static CommandLine Parse(string[] args) => Parse(args, AllModes);
+
+    public static CommandLine Parse(string[] args, IEnumerable<CommandLineMode> modes)
+    {
+        var list = modes.ToList();
         var o = new CommandLine();
+        var modeArgs = new List<string>();
+        CommandLineMode? owner = null;        // the mode whose value option came first
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
@@ -53,17 +76,34 @@ public sealed record CommandLine
                     if (!int.TryParse(Next(), out int seed)) return o with { Error = "--seed needs a number" };
                     o = o with { Seed = seed };
                     break;
-                case "--notifications": o = o with { Notifications = true }; break;
-                case "--caro-engine": o = o with { CaroEngine = true }; break;
-                case "--difficulty":
-                    var d = Next()?.ToLowerInvariant();
-                    if (d is not ("easy" or "medium" or "hard")) return o with { Error = "--difficulty is easy, medium or hard" };
-                    o = o with { Difficulty = d };
+                case "--scene":
+                    var scene = Next();
+                    if (string.IsNullOrEmpty(scene)) return o with { Error = "--scene needs a scene name" };
+                    o = o with { Scene = scene };
                     break;
+                case "--notifications": o = o with { Notifications = true }; break;
                 default:
-                    return o with { Error = $"unknown option: {a}" };
+                    if (list.FirstOrDefault(m => m.Option == a) is { } mode)
+                    {
+                        if (o.Mode != null && o.Mode != mode) return o with { Error = $"{a} and {o.Mode.Option} are separate modes" };
+                        o = o with { Mode = mode };
+                        break;
+                    }
+                    var name = a.Split('=', 2)[0];
+                    var by = list.FirstOrDefault(m => m.ValueOptions.Contains(name));
+                    if (by == null) return o with { Error = $"unknown option: {a}" };
+                    owner ??= by;
+                    modeArgs.Add(a);
+                    // "--x V" carries its value in the next argument, "--x=V" in itself
+                    if (name == a && i + 1 < args.Length) modeArgs.Add(args[++i]);
+                    break;
             }
         }
-        return o;
+        if (owner != null)
+        {
+            if (o.Mode != owner) return o with { Error = $"{modeArgs[0].Split('=', 2)[0]} goes with {owner.Option}" };
+        }
+        if (o.Mode != null && o.Mode.Check(modeArgs) is { } error) return o with { Error = error };
+        return o with { ModeArguments = modeArgs };
     }
 }

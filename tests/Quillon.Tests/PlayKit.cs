@@ -26,9 +26,11 @@ public sealed class PlayKit : IDisposable
 
     /// <summary>Boots the app. Ads never fill unless <paramref name="ads"/> says otherwise. With
     /// <paramref name="table"/>, the content folder holds nothing but that game table (no levels,
-    /// no other files). Inside the host, <paramref name="beforeBoot"/> runs first (stand-ins for the
-    /// clock…) and <paramref name="afterBoot"/> last (extra scenes).</summary>
-    public static PlayKit Boot(AdConfig? ads = null, string? table = null, Action? beforeBoot = null, Action? afterBoot = null)
+    /// no other files). <paramref name="games"/> replaces the collection, <paramref name="scene"/>
+    /// opens after the boot instead of the menu. Inside the host, <paramref name="beforeBoot"/> runs
+    /// first (stand-ins for the clock…) and <paramref name="afterBoot"/> last (extra scenes).</summary>
+    public static PlayKit Boot(AdConfig? ads = null, string? table = null, IEnumerable<IMiniGame>? games = null, string? scene = null,
+        Action? beforeBoot = null, Action? afterBoot = null)
     {
         string? content = null;
         if (table != null)
@@ -42,7 +44,7 @@ public sealed class PlayKit : IDisposable
             if (content != null) Resources.Root = content;
             AdConfig.Current = ads ?? AdConfig.NoFill();
             beforeBoot?.Invoke();
-            AppHost.Boot();
+            AppHost.Boot(games, scene);
             afterBoot?.Invoke();
         });
         return new PlayKit(host) { _content = content };
@@ -226,6 +228,18 @@ public sealed class PlayKit : IDisposable
         OpenGame(title);
         return EngineObject.FindObjectOfType<T>() ?? throw new InvalidOperationException($"{title} has no {typeof(T).Name}");
     }
+
+    /// <summary>Asks for home as a game's back button does, and waits for the menu to settle.</summary>
+    public void GoHome()
+    {
+        Observer.Instance!.Notify(GameEventsConfig.OnBackHomeMenu, null);
+        WaitFor(() => OnMenu, "the menu again");
+        Advance(1f);
+    }
+
+    /// <summary>The game table for these games: one row each, opening its first scene.</summary>
+    public static string TableOf(IEnumerable<IMiniGame> games)
+        => "id\tinter\ttitle\tscenename\n" + string.Concat(games.Select((g, i) => $"{i + 1}\tfalse\t{g.Title}\t{g.Scenes[0].Name}\n"));
 
     /// <summary>True once the home menu is back (after a game left it).</summary>
     public static bool OnMenu => SceneManager.ActiveScene.Name == GameConfig.NameSceneMenu && !LoadingSceneMgr.Instance.uiObject!.ActiveSelf;

@@ -59,12 +59,26 @@ public abstract class Behaviour : Component
     /// <summary>Starts a routine; it runs at once up to its first yield. Stops when this is disabled or destroyed.</summary>
     public Coroutine? StartCoroutine(IEnumerator routine)
     {
-        if (!_live)
+        // a scene being woken is active as a whole: a neighbour not yet woken may start one
+        if (!_live && !(IsAttached && !IsDestroyed && _enabled && GameObject.ActiveInHierarchy))
         {
             Debug.LogWarning($"Routine not started: {GetType().Name} on '{Name}' is inactive");
             return null;
         }
         return Routines.Start(this, routine);
+    }
+
+    /// <summary>Calls <paramref name="callback"/> after <paramref name="seconds"/> (scaled, or real time when
+    /// <paramref name="unscaled"/>). The call ends with this behaviour, and also with the scene object the
+    /// callback works on, so a kept manager's delay never fires for a scene that is gone.</summary>
+    public Coroutine? StartDelayedCall(float seconds, Action? callback, bool unscaled = false)
+        => StartCoroutine(DelayedCall(seconds, callback, unscaled))?.BindTo(CallbackOwner.Of(callback));
+
+    static IEnumerator DelayedCall(float seconds, Action? callback, bool unscaled)
+    {
+        if (unscaled) yield return new WaitForSecondsRealtime(seconds);
+        else yield return new WaitForSeconds(seconds);
+        callback?.Invoke();
     }
 
     public void StopCoroutine(Coroutine? routine) { if (routine != null) Routines.Stop(routine); }

@@ -1,17 +1,34 @@
 using System.Collections;
 using System.Numerics;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Quillon.Engine;
 
 /// <summary>
+/// A field object that holds listeners (an event of a control). A cloned component gets its own
+/// list, with every listener rebound like any other reference.
+/// </summary>
+internal interface IListenerList
+{
+    Delegate[] Listeners { get; }
+    /// <summary>A new list of the same kind holding these listeners.</summary>
+    object WithListeners(Delegate[] listeners);
+}
+
+/// <summary>
 /// Clones object trees. Component fields are copied; references to objects and components inside
-/// the cloned tree (also inside arrays, lists and delegates) point to their clones; lists and
-/// arrays are copied, other reference fields are shared (override OnCloned to copy them).
+/// the cloned tree point to their clones, also inside arrays, lists, listener lists and delegates.
+/// A delegate bound to an object of the tree is bound to its clone; a closure that captured
+/// something of the tree is copied with its captured variables remapped. Lists, arrays and listener
+/// lists held by components are copied; other reference fields are shared (override OnCloned to
+/// copy them).
 /// </summary>
 internal static class Cloner
 {
     static readonly Dictionary<Type, FieldInfo[]> _fields = new();
+    static readonly Dictionary<Type, FieldInfo[]> _closureFields = new();
+    static readonly Dictionary<Type, bool> _isClosure = new();
     static readonly MethodInfo _memberwiseClone =
         typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
@@ -22,9 +39,10 @@ internal static class Cloner
         var clone = CopyTree(original, null, map);
         clone.Name = original.Name + "(Clone)";
 
+        var remap = new Remapper(map);
         foreach (var dst in map.Values)
             if (dst is Component c && c.GetType() != typeof(Transform))
-                Remap(c, map);
+                remap.Fields(c);
 
         if (parent != null)
         {
@@ -95,60 +113,143 @@ internal static class Cloner
         return copy;
     }
 
-    static void Remap(Component c, Dictionary<EngineObject, EngineObject> map)
+    /// <summary>One clone's remapping: the object map, and the closures copied so far (a closure
+    /// shared by several listeners stays shared among their rebound copies).</summary>
+    sealed class Remapper(Dictionary<EngineObject, EngineObject> map)
     {
-        foreach (var f in FieldsOf(c.GetType()))
-        {
-            var value = f.GetValue(c);
-            if (value == null) continue;
-            var mapped = MapValue(value, f.FieldType, map);
-            if (!ReferenceEquals(mapped, value)) f.SetValue(c, mapped);
-        }
-    }
+        readonly Dictionary<object, object> _closures = new(ReferenceEqualityComparer.Instance);
 
-    static object? MapValue(object value, Type declared, Dictionary<EngineObject, EngineObject> map)
-    {
-        switch (value)
+        public void Fields(Component c)
         {
-            case EngineObject eo:
-                return map.TryGetValue(eo, out var m) ? m : eo;
-            case Delegate d:
-                return MapDelegate(d, map);
-            case Array arr when !declared.IsValueType:
+            foreach (var f in FieldsOf(c.GetType()))
             {
-                var copy = (Array)arr.Clone();
-                if (!arr.GetType().GetElementType()!.IsValueType)
-                    for (int i = 0; i < copy.Length; i++)
-                        if (copy.GetValue(i) is EngineObject e && map.TryGetValue(e, out var me)) copy.SetValue(me, i);
-                return copy;
+                var value = f.GetValue(c);
+                if (value == null) continue;
+                var mapped = Map(value, owned: true);
+                if (!ReferenceEquals(mapped, value)) f.SetValue(c, mapped);
             }
-            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-            {
-                var copy = (IList)Activator.CreateInstance(value.GetType(), list)!;
-                for (int i = 0; i < copy.Count; i++)
-                    if (copy[i] is EngineObject e && map.TryGetValue(e, out var me)) copy[i] = me;
-                return copy;
-            }
-            default:
-                return value;
         }
-    }
 
-    static Delegate? MapDelegate(Delegate d, Dictionary<EngineObject, EngineObject> map)
-    {
-        Delegate? result = null;
-        bool changed = false;
-        foreach (var part in d.GetInvocationList())
+        /// <summary>The value as the clone sees it. Owned collections (a component's own fields) are
+        /// always copied; others (captured by a closure) only when something in them changes.</summary>
+        object Map(object value, bool owned)
         {
-            var p = part;
-            if (part.Target is EngineObject t && map.TryGetValue(t, out var nt))
+            switch (value)
             {
-                p = Delegate.CreateDelegate(part.GetType(), nt, part.Method);
+                case EngineObject eo:
+                    return map.TryGetValue(eo, out var m) ? m : eo;
+                case Delegate d:
+                    return MapDelegate(d);
+                case IListenerList events:
+                {
+                    var listeners = events.Listeners;
+                    var mapped = new Delegate[listeners.Length];
+                    bool changed = false;
+                    for (int i = 0; i < listeners.Length; i++)
+                    {
+                        mapped[i] = MapDelegate(listeners[i]);
+                        changed |= !ReferenceEquals(mapped[i], listeners[i]);
+                    }
+                    return owned || changed ? events.WithListeners(mapped) : value;
+                }
+                case Array arr when !arr.GetType().GetElementType()!.IsValueType:
+                {
+                    Array? copy = owned ? (Array)arr.Clone() : null;
+                    for (int i = 0; i < arr.Length; i++)
+                    {
+                        var e = arr.GetValue(i);
+                        if (e == null) continue;
+                        var me = Map(e, owned: false);
+                        if (ReferenceEquals(me, e)) continue;
+                        copy ??= (Array)arr.Clone();
+                        copy.SetValue(me, i);
+                    }
+                    return copy ?? value;
+                }
+                case Array arr:
+                    return owned ? arr.Clone() : arr;
+                case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+                {
+                    IList? copy = owned ? (IList)Activator.CreateInstance(value.GetType(), list)! : null;
+                    for (int i = 0; i < list.Count; i++)
+                    {
+                        var e = list[i];
+                        if (e == null) continue;
+                        var me = Map(e, owned: false);
+                        if (ReferenceEquals(me, e)) continue;
+                        copy ??= (IList)Activator.CreateInstance(value.GetType(), list)!;
+                        copy[i] = me;
+                    }
+                    return copy ?? value;
+                }
+                default:
+                    return IsClosure(value.GetType()) ? MapClosure(value) : value;
+            }
+        }
+
+        Delegate MapDelegate(Delegate d)
+        {
+            var parts = d.GetInvocationList();
+            var mapped = new Delegate[parts.Length];
+            bool changed = false;
+            for (int i = 0; i < parts.Length; i++)
+            {
+                var p = parts[i];
+                mapped[i] = p;
+                if (p.Target == null) continue;
+                var target = Map(p.Target, owned: false);
+                if (ReferenceEquals(target, p.Target)) continue;
+                mapped[i] = Delegate.CreateDelegate(p.GetType(), target, p.Method);
                 changed = true;
             }
-            result = Delegate.Combine(result, p);
+            return changed ? Delegate.Combine(mapped)! : d;
         }
-        return changed ? result : d;
+
+        /// <summary>A copy of a closure whose captured variables reach into the tree, else the closure itself.</summary>
+        object MapClosure(object closure)
+        {
+            if (_closures.TryGetValue(closure, out var known)) return known;
+            var copy = _memberwiseClone.Invoke(closure, null)!;
+            _closures[closure] = copy;              // a closure that reaches itself maps to the copy
+            bool changed = false;
+            foreach (var f in ClosureFieldsOf(closure.GetType()))
+            {
+                var value = f.GetValue(closure);
+                if (value == null) continue;
+                var mapped = Map(value, owned: false);
+                if (ReferenceEquals(mapped, value)) continue;
+                f.SetValue(copy, mapped);
+                changed = true;
+            }
+            if (changed) return copy;
+            _closures[closure] = closure;
+            return closure;
+        }
+    }
+
+    /// <summary>The compiler's class for the variables a lambda captured.</summary>
+    static bool IsClosure(Type t)
+    {
+        lock (_isClosure)
+        {
+            if (_isClosure.TryGetValue(t, out bool known)) return known;
+            bool yes = t.IsClass && t.Name.Contains("DisplayClass", StringComparison.Ordinal)
+                && t.IsDefined(typeof(CompilerGeneratedAttribute), false);
+            _isClosure[t] = yes;
+            return yes;
+        }
+    }
+
+    static FieldInfo[] ClosureFieldsOf(Type t)
+    {
+        lock (_closureFields)
+        {
+            if (_closureFields.TryGetValue(t, out var fs)) return fs;
+            fs = t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+                .Where(f => !f.FieldType.IsValueType && f.FieldType != typeof(string)).ToArray();
+            _closureFields[t] = fs;
+            return fs;
+        }
     }
 
     static FieldInfo[] FieldsOf(Type t)

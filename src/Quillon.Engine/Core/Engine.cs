@@ -68,11 +68,17 @@ public static class Engine
         foreach (var hook in _resetHooks.ToArray()) hook();
     }
 
-    internal static void ReportException(Exception e)
+    internal static void ReportException(Exception e) => Report(e, null);
+
+    /// <summary>Reports a failure that was caught so the caller can go on (a listener, a callback):
+    /// logged once, with <paramref name="context"/> when given, and counted, so the headless host
+    /// fails the test that caused it.</summary>
+    public static void Report(Exception e, string? context)
     {
         ExceptionCount++;
         FirstException ??= e;
-        Debug.LogException(e);
+        if (context == null) Debug.LogException(e);
+        else Debug.LogError(context + ": " + e);
         UnhandledException?.Invoke(e);
     }
 

@@ -29,4 +29,22 @@ public static class Rng
     }
 
     internal static void Reset() => _random = new System.Random();
+
+    /// <summary>A System.Random view of this source, for code that takes one; it follows Seed.</summary>
+    public static System.Random Shared { get; } = new Forwarder();
+
+    sealed class Forwarder : System.Random
+    {
+        public override int Next() => _random.Next();
+        public override int Next(int maxValue) => _random.Next(maxValue);
+        public override int Next(int minValue, int maxValue) => _random.Next(minValue, maxValue);
+        public override long NextInt64() => _random.NextInt64();
+        public override long NextInt64(long maxValue) => _random.NextInt64(maxValue);
+        public override long NextInt64(long minValue, long maxValue) => _random.NextInt64(minValue, maxValue);
+        public override double NextDouble() => _random.NextDouble();
+        public override float NextSingle() => _random.NextSingle();
+        public override void NextBytes(byte[] buffer) => _random.NextBytes(buffer);
+        public override void NextBytes(Span<byte> buffer) => _random.NextBytes(buffer);
+        protected override double Sample() => _random.NextDouble();
+    }
 }

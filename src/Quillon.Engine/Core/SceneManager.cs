@@ -1,12 +1,15 @@
+using System.Runtime.CompilerServices;
+
 namespace Quillon.Engine;
 
 /// <summary>
-/// Scenes are C# definitions registered by name with a build index. A load replaces the current
-/// scene (objects kept across loads stay) and is done on the next frame.
+/// Scenes are C# definitions registered by name; each gets the next build index. A load replaces
+/// the current scene (objects kept across loads stay) and is done on the next frame. The build
+/// list starts empty in every new host.
 /// </summary>
 public static class SceneManager
 {
-    sealed record Definition(string Name, int BuildIndex, Action Build);
+    sealed record Definition(string Name, int BuildIndex, Action Build, string Owner);
 
     static readonly List<Definition> _build = new();
     static readonly List<AsyncOperation> _pending = new();
@@ -23,11 +26,20 @@ public static class SceneManager
 
     internal static Scene ActiveSceneForNewObjects => _active;
 
-    /// <summary>Adds a scene to the build list; the build action creates its objects.</summary>
-    public static void Register(string name, int buildIndex, Action build)
+    /// <summary>Adds a scene to the build list at the next build index, which it returns; the build
+    /// action creates its objects. <paramref name="owner"/> names the registration in errors (by
+    /// default the calling line). A name already taken throws, naming both registrations.</summary>
+    public static int Register(string name, Action build, string? owner = null,
+        [CallerFilePath] string file = "", [CallerLineNumber] int line = 0)
     {
-        _build.RemoveAll(d => d.Name == name || d.BuildIndex == buildIndex);
-        _build.Add(new Definition(name, buildIndex, build));
+        owner ??= $"{Path.GetFileName(file)}:{line}";
+        var taken = _build.FirstOrDefault(d => d.Name == name);
+        if (taken != null)
+            throw new InvalidOperationException(
+                $"Scene '{name}' is already registered by {taken.Owner} (build index {taken.BuildIndex}); {owner} registers it again");
+        int index = _build.Count;
+        _build.Add(new Definition(name, index, build, owner));
+        return index;
     }
 
     public static bool IsRegistered(string name) => _build.Any(d => d.Name == name);
@@ -93,13 +105,19 @@ public static class SceneManager
         foreach (var root in old.Roots.ToArray()) Lifecycle.DestroyTree(root, detach: true);
         old.IsLoaded = false;
 
-        var scene = new Scene(def.Name, def.BuildIndex);
+        // built first, then woken: every field the builder sets is in place before Awake
+        var scene = new Scene(def.Name, def.BuildIndex) { IsLoaded = false };
         _active = scene;
         try { def.Build(); }
         catch (Exception e) { Engine.ReportException(e); }
+        scene.IsLoaded = true;
+        foreach (var root in scene.Roots.ToArray()) Lifecycle.RefreshTree(root);
         SceneLoaded?.Invoke(scene);
         op.Finish();
     }
+
+    /// <summary>True for the scene of objects kept across loads.</summary>
+    public static bool IsPersistent(Scene scene) => scene == _persistent;
 
     internal static void MoveToPersistent(GameObject root)
     {
@@ -132,12 +150,13 @@ public static class SceneManager
 
     internal static void Reset()
     {
+        _build.Clear();
         _pending.Clear();
         SceneLoaded = null;
         _persistent = new Scene("DontDestroyOnLoad", -1);
         _active = new Scene("Untitled", -1);
     }
 
-    /// <summary>Forgets every registered scene (tests that register their own).</summary>
+    /// <summary>Forgets every registered scene.</summary>
     public static void ClearBuildList() => _build.Clear();
 }

@@ -137,7 +137,7 @@ internal static class Routines
         {
             var co = _running[i];
             if (!co.IsRunning) continue;
-            if (!co.Owner.IsAlive() || !co.Owner._live) { co.IsRunning = false; continue; }
+            if (!co.Owner.IsAlive() || !co.Owner._live || co.BoundTo is { IsDestroyed: true }) { co.IsRunning = false; continue; }
             bool ready = phase switch
             {
                 Phase.FixedStep => co.Wait is WaitForFixedUpdate,

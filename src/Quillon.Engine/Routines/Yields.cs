@@ -52,6 +52,7 @@ public sealed class Coroutine
     internal double WaitUntilTime;
     internal int WaitFrame;
     internal bool FixedStepSeen;
+    internal EngineObject? BoundTo;
 
     internal Coroutine(Behaviour owner, System.Collections.IEnumerator root)
     {
@@ -61,4 +62,12 @@ public sealed class Coroutine
     }
 
     public bool IsRunning { get; internal set; } = true;
+
+    /// <summary>Ends the routine as soon as <paramref name="obj"/> is destroyed (a scene object whose
+    /// work this is, when the routine runs on a kept object).</summary>
+    public Coroutine BindTo(EngineObject? obj)
+    {
+        if (obj != null && (BoundTo == null || !BoundTo.IsAlive())) BoundTo = obj;
+        return this;
+    }
 }

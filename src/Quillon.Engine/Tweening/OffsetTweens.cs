@@ -111,7 +111,7 @@ public sealed class ShakeTween : OffsetTween
     {
         // rest, the shake points, rest again
         var path = new Vector3[_points + 2];
-        var random = TweenRunner.Random;
+        var random = Rng.Shared;
         float angle = (float)random.NextDouble() * 360f;
         for (int i = 1; i <= _points; i++)
         {

@@ -276,7 +276,13 @@ public abstract class Tween
     public static Sequence Sequence() => new();
 
     /// <summary>Calls <paramref name="callback"/> after <paramref name="delay"/> seconds (chain <c>SetUpdate(true)</c> for real time).</summary>
-    public static Sequence DelayedCall(float delay, Action callback) => new Sequence().AppendInterval(delay).AppendCallback(callback);
+    /// <summary>A call after <paramref name="delay"/>; it ends with the scene object the callback works on.</summary>
+    public static Sequence DelayedCall(float delay, Action callback)
+    {
+        var s = new Sequence().AppendInterval(delay).AppendCallback(callback);
+        if (CallbackOwner.Of(callback) is { } owner) s.SetTarget(owner);
+        return s;
+    }
 
     // ---- by target ----
 

@@ -11,7 +11,6 @@ internal static class TweenRunner
     static readonly List<Tween> _added = new(16);
 
     /// <summary>Shakes draw from their own generator so they never shift a seeded game's random numbers.</summary>
-    internal static Random Random { get; private set; } = new();
 
     internal enum Op { Kill, Complete, Pause, Play, Count }
 
@@ -51,7 +50,6 @@ internal static class TweenRunner
     {
         _active.Clear();
         _added.Clear();
-        Random = new Random();
     }
 
     /// <summary>Active top-level tweens.</summary>

@@ -64,8 +64,6 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
 
     protected override void OnCloned()
     {
-        _onValueChanged = _onValueChanged.Copy();
-        _onPageChanged = _onPageChanged.Copy();
         _dragging = _snapping = false;
         _velocity = Vector2.Zero;
     }

@@ -101,13 +101,8 @@ public class Button : Selectable, IPointerClickHandler
 
     public Button() => PressScale = 0.94f;
 
+    /// <summary>A clone gets its own list, its listeners rebound to the cloned tree.</summary>
     public UIEvent OnClick => _onClick;
-
-    protected override void OnCloned()
-    {
-        base.OnCloned();
-        _onClick = _onClick.Copy();
-    }
 
     public virtual void OnPointerClick(PointerEventData e)
     {
@@ -156,7 +151,6 @@ public class Toggle : Selectable, IPointerClickHandler
     protected override void OnCloned()
     {
         base.OnCloned();
-        _onValueChanged = _onValueChanged.Copy();
         // a group outside the cloned tree learns of the new member
         if (_group != null && !_group._toggles.Contains(this))
         {

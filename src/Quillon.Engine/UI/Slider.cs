@@ -29,9 +29,6 @@ public class Slider : Selectable, IInitializePotentialDragHandler, IBeginDragHan
     {
         base.OnCloned();
         _dragging = false;
-        _onValueChanged = _onValueChanged.Copy();
-        _onDragBegan = _onDragBegan.Copy();
-        _onDragEnded = _onDragEnded.Copy();
     }
 
     public float MinValue { get => _min; set { _min = value; Set(_value, true); UpdateVisuals(); } }

@@ -4,7 +4,7 @@ namespace Quillon.Engine.UI;
 /// A list of listeners with no argument (button clicks). Listeners are kept in an array that is
 /// replaced on change, so invoking allocates nothing and a listener may remove itself while running.
 /// </summary>
-public sealed class UIEvent
+public sealed class UIEvent : IListenerList
 {
     Action[] _listeners = [];
 
@@ -31,8 +31,8 @@ public sealed class UIEvent
 
     public void RemoveAllListeners() => _listeners = [];
 
-    /// <summary>A separate event with the same listeners (a cloned control gets its own list).</summary>
-    public UIEvent Copy() => new() { _listeners = _listeners };
+    Delegate[] IListenerList.Listeners => _listeners;
+    object IListenerList.WithListeners(Delegate[] listeners) => new UIEvent { _listeners = listeners.Cast<Action>().ToArray() };
 
     /// <summary>Calls every listener; one that throws is reported and the rest still run.</summary>
     public void Invoke()
@@ -47,7 +47,7 @@ public sealed class UIEvent
 }
 
 /// <summary>A list of listeners taking one value (slider values, toggle states, page indices).</summary>
-public sealed class UIEvent<T>
+public sealed class UIEvent<T> : IListenerList
 {
     Action<T>[] _listeners = [];
 
@@ -74,7 +74,8 @@ public sealed class UIEvent<T>
 
     public void RemoveAllListeners() => _listeners = [];
 
-    public UIEvent<T> Copy() => new() { _listeners = _listeners };
+    Delegate[] IListenerList.Listeners => _listeners;
+    object IListenerList.WithListeners(Delegate[] listeners) => new UIEvent<T> { _listeners = listeners.Cast<Action<T>>().ToArray() };
 
     public void Invoke(T value)
     {

@@ -50,7 +50,7 @@ public static class BootScene
         var loader = managers.AddComponent<LoadingSceneMgr>();
         BuildLoadingScreen(loading.Transform, loader);
 
-        // last, so every manager above is in place when the boot chain runs
+        // the boot chain runs when this wakes, after the whole scene above is built
         app.AddComponent<GameMgr>();
     }
 

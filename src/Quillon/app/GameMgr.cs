@@ -14,7 +14,14 @@ public sealed class GameMgr : PersistentSingleton<GameMgr>
     /// <summary>The local hour of day; tests set it.</summary>
     public static Func<int> CurrentHour = () => DateTime.Now.Hour;
 
-    static GameMgr() => AppStatics.Register(() => CurrentHour = () => DateTime.Now.Hour);
+    /// <summary>A scene to open once the boot is done instead of the home menu (<c>--scene</c>).</summary>
+    public static string? SceneAfterBoot;
+
+    static GameMgr() => AppStatics.Register(() =>
+    {
+        CurrentHour = () => DateTime.Now.Hour;
+        SceneAfterBoot = null;
+    });
 
     protected override void Awake()
     {
@@ -72,6 +79,15 @@ public sealed class GameMgr : PersistentSingleton<GameMgr>
     void OnTablesLoaded()
     {
         Observer.Instance?.AddObserver(GameEventsConfig.OnBackHomeMenu, OnBackHomeMenu);
+        if (SceneAfterBoot is { } scene)
+        {
+            // straight in, as if its card had been tapped; home is the menu as usual
+            var row = ConfigMgr.Instance._ConfigMiniGame?.GetAllRecord().FirstOrDefault(r => r.scenename == scene);
+            GameSettingMgr.NameMiniGame = row?.title ?? MiniGameRegistry.ForScene(scene)?.Title ?? scene;
+            GameSettingMgr.LevelNumber = 1;
+            LoadingSceneMgr.Instance.LoadSceneByName(scene, 0f, MiniGameButton.OnGameOpened);
+            return;
+        }
         LoadingSceneMgr.Instance.LoadSceneByName(GameConfig.NameSceneMenu, 4.0f, () =>
         {
             ViewMgr.Instance.SwitchView(ViewIndex.StartView);
@@ -98,13 +114,7 @@ public sealed class GameMgr : PersistentSingleton<GameMgr>
         else GoHome();
     }
 
-    public void OnDeLayAction(float time, Action? callback) => StartCoroutine(DelayAction(time, callback));
-
-    IEnumerator DelayAction(float time, Action? callback)
-    {
-        yield return new WaitForSeconds(time);
-        callback?.Invoke();
-    }
+    public void OnDeLayAction(float time, Action? callback) => StartDelayedCall(time, callback);
 
     protected override void OnApplicationPause(bool pause)
     {

@@ -12,10 +12,13 @@ namespace Quillon;
 /// </summary>
 public sealed class Monkey(int frames, int seed, TextWriter output, TextWriter log)
 {
-    readonly System.Random _rng = new(seed);
+    // the engine's one source: the app's own choices and the monkey's draw from it, so a seed repeats exactly
+    static System.Random _rng => Rng.Shared;
     readonly HashSet<string> _scenes = new();
     readonly List<string> _links = new();
-    int _quits;
+    int _quits, _sceneChanges;
+    uint _trail = 2166136261;
+    string? _lastScene;
     bool _quitAsked;
 
     public IReadOnlySet<string> ScenesReached => _scenes;
@@ -29,7 +32,7 @@ public sealed class Monkey(int frames, int seed, TextWriter output, TextWriter l
         // never touch the user's own settings
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("QUILLON_DATA_DIR")))
             Environment.SetEnvironmentVariable("QUILLON_DATA_DIR", Directory.CreateTempSubdirectory("quillon-monkey").FullName);
-        var host = Boot();
+        var host = Boot(seed);
         var expected = new HashSet<string>();
         int idle = 0;
         for (int frame = 0; frame < frames; frame++)
@@ -46,21 +49,31 @@ public sealed class Monkey(int frames, int seed, TextWriter output, TextWriter l
                 log.WriteLine((e.InnerException ?? e).ToString());
                 return 1;
             }
-            _scenes.Add(SceneManager.ActiveScene.Name);
+            var scene = SceneManager.ActiveScene.Name;
+            _scenes.Add(scene);
+            if (scene != _lastScene)
+            {
+                _lastScene = scene;
+                _trail = unchecked(_trail * 31 + (uint)frame) ^ Fnv(scene);
+                _sceneChanges++;
+            }
             if (expected.Count == 0 && ConfigMgr.HasInstance && ConfigMgr.Instance._ConfigMiniGame is { } table)
                 foreach (var r in table.GetAllRecord()) expected.Add(r.scenename);
             if (_quitAsked)
             {
                 _quitAsked = false;
                 _quits++;
+                int next = _rng.Next();
                 host.Dispose();
-                host = Boot();
+                host = Boot(next);
             }
         }
         host.Dispose();
 
         Missed.AddRange(expected.Where(s => !_scenes.Contains(s)).OrderBy(s => s));
         output.WriteLine($"monkey: {frames} frames, seed {seed}, {_quits} quit(s), {_links.Count} link(s) recorded");
+        // where and when the scenes changed, folded to one number: equal runs print equal trails
+        output.WriteLine($"scene changes: {_sceneChanges}, trail {_trail:x8}");
         output.WriteLine("scenes reached: " + string.Join(", ", _scenes.OrderBy(s => s)));
         if (Missed.Count > 0)
         {
@@ -70,16 +83,23 @@ public sealed class Monkey(int frames, int seed, TextWriter output, TextWriter l
         return 0;
     }
 
-    HeadlessHost Boot()
+    HeadlessHost Boot(int rngSeed)
     {
         var host = new HeadlessHost(() =>
         {
             Application.LinkOpener = url => { _links.Add(url); return true; };
             Application.QuitOverride = () => _quitAsked = true;
-            Rng.Seed(_rng.Next());
+            Rng.Seed(rngSeed);
             AppHost.Boot();
         });
         return host;
+    }
+
+    static uint Fnv(string s)
+    {
+        uint h = 2166136261;
+        foreach (char c in s) h = unchecked((h ^ c) * 16777619);
+        return h;
     }
 
     /// <summary>Queues one random action; returns frames to wait after it.</summary>

@@ -74,7 +74,7 @@ public sealed class ConfigMgr : SceneSingleton<ConfigMgr>
             error = $"The game list is damaged ({path}, {e.Message}).";
             return null;
         }
-        foreach (var r in table.records) r.image = MiniGameIcons.For(r.scenename, r.title);
+        foreach (var r in table.records) r.image = MiniGameRegistry.IconFor(r.scenename);
         return table;
     }
 }

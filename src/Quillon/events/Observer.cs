@@ -26,14 +26,15 @@ public sealed class Observer : PersistentSingleton<Observer>
     public void RemoveObserver(string topicName, CallBackObsever callBackObsever)
         => CreateListObserverForTopic(topicName).Remove(callBackObsever);
 
-    /// <summary>Calls every listener of the topic; a listener's failure is dropped.</summary>
+    /// <summary>Calls every listener of the topic. A listener that throws does not stop the others and is
+    /// not the publisher's problem: it goes to the engine's failure report, named by the event.</summary>
     public void Notify(string topicName, ObserverParam? param = null)
     {
         // a copy, so a listener that (against the rule) changes the set cannot break the walk
         foreach (var cb in CreateListObserverForTopic(topicName).ToArray())
         {
             try { cb(param); }
-            catch (Exception) { }
+            catch (Exception e) { Quillon.Engine.Engine.Report(e, $"listener of \"{topicName}\" failed"); }
         }
     }
 }

@@ -82,8 +82,8 @@ public class LifecycleTests
     {
         using var host = new HeadlessHost();
         SceneManager.ClearBuildList();
-        SceneManager.Register("One", 0, () => Make("one"));
-        SceneManager.Register("Two", 1, () => Make("two"));
+        SceneManager.Register("One", () => Make("one"));
+        SceneManager.Register("Two", () => Make("two"));
         SceneManager.LoadSceneImmediate("One");
         var keeper = Make("keep");
         EngineObject.DontDestroyOnLoad(keeper);
@@ -101,6 +101,38 @@ public class LifecycleTests
         Assert.False(one.IsAlive());
         Assert.True(keeper.IsAlive());
         Assert.Null(SceneManager.LoadSceneAsync("Missing"));
+    }
+
+    sealed class Reader : Behaviour
+    {
+        public static readonly List<string> Seen = new();
+        public string Label = "";
+        public Reader? Peer;
+        protected override void Awake() => Seen.Add($"{Label}:{Peer?.Label ?? "none"}");
+    }
+
+    [Fact]
+    public void A_scene_is_built_before_it_wakes_and_later_objects_wake_at_once()
+    {
+        using var host = new HeadlessHost();
+        Reader.Seen.Clear();
+        SceneManager.ClearBuildList();
+        SceneManager.Register("Built", () =>
+        {
+            // fields are set after AddComponent, as a builder does; Awake must still see them
+            var a = new GameObject("a").AddComponent<Reader>();
+            var b = new GameObject("b").AddComponent<Reader>();
+            a.Label = "a"; b.Label = "b";
+            a.Peer = b; b.Peer = a;
+            Assert.Empty(Reader.Seen);
+            Assert.False(a.GameObject.ActiveInHierarchy);
+        });
+        SceneManager.LoadSceneImmediate("Built");
+        Assert.Equal(new[] { "a:b", "b:a" }, Reader.Seen);   // roots in order
+
+        var late = new GameObject("late").AddComponent(new Reader { Label = "late" });
+        Assert.Equal("late:none", Reader.Seen[^1]);
+        Assert.True(late.IsActiveAndEnabled);
     }
 
     [Fact]
@@ -166,6 +198,56 @@ public class LifecycleTests
         Assert.NotSame(holder.Items, h.Items);
         Assert.Same(outside, h.Outside);
         Assert.Same(inner, holder.Items[0]);          // the template is untouched
+    }
+
+    sealed class Card : Behaviour
+    {
+        public string Title = "";
+        public Quillon.Engine.UI.Button? Button;
+        public Action? OnPicked;
+        public List<Action> Extra = new();
+        public void Pick() => Picked.Add(Title);
+        public static readonly List<string> Picked = new();
+    }
+
+    [Fact]
+    public void Cloned_listeners_and_closures_follow_the_clone_and_outside_objects_stay_shared()
+    {
+        using var host = new HeadlessHost();
+        Card.Picked.Clear();
+        var template = GameObject.CreateTemplate("card");
+        var card = template.AddComponent<Card>();
+        card.Title = "first";
+        var button = GameObject.Create("button", template.Transform).AddComponent<Quillon.Engine.UI.Button>();
+        card.Button = button;
+        var outside = new List<string>();
+        var label = GameObject.Create("label", template.Transform);
+        button.OnClick.AddListener(card.Pick);                                          // a bound method
+        button.OnClick.AddListener(() => Card.Picked.Add("label " + label.Name));         // a closure over the tree
+        button.OnClick.AddListener(() => outside.Add("tap"));                             // an object outside the tree
+        Action shared = () => Card.Picked.Add("shared " + label.Name);
+        card.OnPicked = shared;
+        card.Extra.Add(shared);
+
+        var clone = EngineObject.Instantiate(template);
+        var c = clone.GetComponent<Card>()!;
+        c.Title = "second";
+        clone.Transform.Find("label")!.GameObject.Name = "cloned label";
+        c.Button!.OnClick.Invoke();
+        Assert.Equal(new[] { "second", "label cloned label" }, Card.Picked);
+        Assert.Single(outside);                        // still the test's own list
+
+        Card.Picked.Clear();
+        c.OnPicked!();
+        c.Extra[0]();
+        Assert.Equal(new[] { "shared cloned label", "shared cloned label" }, Card.Picked);
+        Assert.Same(c.OnPicked!.Target, c.Extra[0].Target);   // one closure copy for both holders
+
+        Card.Picked.Clear();
+        button.OnClick.Invoke();                       // the template still speaks for itself
+        Assert.Equal(new[] { "first", "label label" }, Card.Picked);
+        Assert.Equal(2, outside.Count);
+        Assert.Equal(3, button.OnClick.ListenerCount);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Collections;
 using Quillon.Engine;
 using Quillon.Engine.Hosting;
+using Quillon.Engine.Tweening;
 
 namespace Quillon.Tests.Engine;
 
@@ -97,5 +98,43 @@ public class RoutineTests
         EngineObject.Destroy(r.GameObject);               // gone at the end of this frame
         host.Advance(0.5f);
         Assert.Equal(3, r.Calls);                          // destroyed owners get no calls
+    }
+
+    sealed class Screen : Behaviour
+    {
+        public int Ended;
+        public void ShowEnd() => Ended++;
+    }
+
+    [Fact]
+    public void A_kept_manager_delay_for_a_scene_object_ends_with_that_scene()
+    {
+        using var host = new HeadlessHost(frameTime: 0.1f);
+        SceneManager.ClearBuildList();
+        SceneManager.Register("Game", () => new GameObject("screen").AddComponent<Screen>());
+        SceneManager.Register("Menu", () => { });
+        var manager = Make();
+        EngineObject.DontDestroyOnLoad(manager);
+        SceneManager.LoadSceneImmediate("Game");
+        var screen = EngineObject.FindObjectOfType<Screen>()!;
+        string winner = "X";
+
+        manager.StartDelayedCall(0.5f, screen.ShowEnd);                        // a bound method
+        manager.StartDelayedCall(0.5f, () => { if (winner == "X") screen.ShowEnd(); });  // a closure over it
+        Tween.DelayedCall(0.5f, () => screen.ShowEnd());
+        manager.StartDelayedCall(0.5f, manager.Ping);                          // the manager's own work
+
+        SceneManager.LoadScene("Menu");
+        host.Advance(1f);
+        Assert.Equal(0, screen.Ended);
+        Assert.Equal(1, manager.Calls);
+
+        // the same delays fire when the scene stays
+        SceneManager.LoadSceneImmediate("Game");
+        var again = EngineObject.FindObjectOfType<Screen>()!;
+        manager.StartDelayedCall(0.5f, again.ShowEnd);
+        Tween.DelayedCall(0.5f, () => again.ShowEnd());
+        host.Advance(1f);
+        Assert.Equal(2, again.Ended);
     }
 }

@@ -237,7 +237,7 @@ public class AdTests
     {
         using var data = new TempData();
         using var host = new HeadlessHost();
-        SceneManager.Register("Game", 1, () => { });
+        SceneManager.Register("Game", () => { });
         var rig = Boot(host);
         host.Advance(4.5f);
         SceneManager.LoadScene("Game");

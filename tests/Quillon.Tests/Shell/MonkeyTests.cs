@@ -14,4 +14,19 @@ public class MonkeyTests
         Assert.True(rc == 0, output + "\n" + log);
         Assert.Contains(GameConfig.NameSceneMenu, monkey.ScenesReached);
     }
+
+    [Fact]
+    public void Two_runs_with_one_seed_print_the_same_summary()
+    {
+        string RunOnce()
+        {
+            using var data = new TempData();
+            var output = new StringWriter();
+            new Monkey(4_000, seed: 11, output, new StringWriter()).Run();
+            return output.ToString();
+        }
+        var first = RunOnce();
+        Assert.Contains("trail", first);
+        Assert.Equal(first, RunOnce());
+    }
 }

@@ -18,6 +18,7 @@ public class ObserverTests
     public void The_same_method_of_the_same_object_is_called_once_and_failures_do_not_stop_the_others()
     {
         using var host = new HeadlessHost();
+        Debug.Echo = false;
         var bus = Bus();
         var a = new Listener();
         var b = new Listener();
@@ -26,9 +27,16 @@ public class ObserverTests
         bus.AddObserver("levelstart", _ => throw new InvalidOperationException("listener bug"));
         bus.AddObserver("levelstart", b.OnEvent);
 
-        bus.Notify("levelstart", new ConfigParamPlayMiniGame { nameGame = "Maze" });
+        bus.Notify("levelstart", new ConfigParamPlayMiniGame { nameGame = "Maze" });   // the publisher sees no exception
         Assert.Equal(new[] { "Maze" }, a.Heard);
         Assert.Equal(new[] { "Maze" }, b.Heard);
+        // the failure is reported once, named by its event, and fails the headless run
+        Assert.Equal(1, global::Quillon.Engine.Engine.ExceptionCount);
+        Assert.Single(Debug.Recent, e => e.Level == Debug.Level.Error && e.Message.Contains("\"levelstart\"") && e.Message.Contains("listener bug"));
+        var failed = Assert.Throws<InvalidOperationException>(() => host.Step());
+        Assert.Contains("listener bug", failed.Message);
+        host.FailOnException = false;
+        Debug.Echo = true;
 
         bus.RemoveObserver("levelstart", new Listener().OnEvent);     // never added: nothing happens
         bus.RemoveObserver("levelstart", a.OnEvent);

@@ -1,3 +1,4 @@
+using MiniGame_TicTacToe;
 using Quillon.Engine;
 
 namespace Quillon.Tests.TicTacToe;

@@ -1,3 +1,5 @@
+using MiniGame_TicTacToe;
+
 namespace Quillon.Tests.TicTacToe;
 
 [Collection("Caro AI")]

@@ -1,3 +1,5 @@
+using MiniGame_TicTacToe;
+
 namespace Quillon.Tests.TicTacToe;
 
 /// <summary>Tests that set the computer player's process-wide parameters run one at a time.</summary>

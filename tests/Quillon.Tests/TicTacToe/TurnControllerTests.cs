@@ -1,3 +1,4 @@
+using MiniGame_TicTacToe;
 using System.Numerics;
 using Quillon.Engine;
 

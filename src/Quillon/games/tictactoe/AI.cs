@@ -1,8 +1,9 @@
 using System.Runtime.InteropServices;
 using System.Text.RegularExpressions;
+using Quillon;
 using Quillon.Engine;
 
-namespace Quillon;
+namespace MiniGame_TicTacToe;
 
 /// <summary>A candidate move: its cell and its heat value.</summary>
 public sealed class State
@@ -93,11 +94,11 @@ public sealed class AI
     readonly List<(int cell, int val)> _keep = new();
     CaroBoard? _copy;
 
-    /// <param name="random">The generator for ties and picks; a time-seeded one when null.</param>
+    /// <param name="random">The generator for ties and picks; the engine's shared source when null.</param>
     public AI(int n, Random? random = null)
     {
         this.n = n;
-        rand = random ?? new Random(unchecked((int)DateTime.Now.Ticks));
+        rand = random ?? Rng.Shared;
         Val = new int[n, n];
         int set;
         switch (n)

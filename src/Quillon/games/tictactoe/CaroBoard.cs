@@ -1,4 +1,6 @@
-namespace Quillon;
+using Quillon;
+
+namespace MiniGame_TicTacToe;
 
 /// <summary>The computer player's board: 'x' is always the computer, 'o' the human, ' ' empty.</summary>
 public sealed class CaroBoard

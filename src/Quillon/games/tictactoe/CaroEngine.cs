@@ -1,6 +1,8 @@
 using System.Globalization;
+using Quillon;
+using Quillon.Engine;
 
-namespace Quillon;
+namespace MiniGame_TicTacToe;
 
 /// <summary>
 /// The caro computer player behind the line protocol of gomoku engine managers (START, BEGIN, TURN, BOARD,
@@ -119,7 +121,8 @@ public sealed class CaroEngine
         GlobalVariable.MaxRow = GlobalVariable.MaxCol = side;
         GlobalVariable.NumberWin = type.MarksToWin();
         GlobalVariable.maxDepth = GlobalVariable.DepthOf(_difficulty);
-        _ai = new AI(side, _seed is int s ? new Random(s) : null) { DebugLine = _log.WriteLine };
+        if (_seed is int s) Rng.Seed(s);
+        _ai = new AI(side) { DebugLine = _log.WriteLine };
         _board = new CaroBoard(side);
         _log.WriteLine($"caro engine: {side}x{side}, {type.MarksToWin()} to win, {_difficulty.ToString().ToLowerInvariant()}");
         Answer("OK");

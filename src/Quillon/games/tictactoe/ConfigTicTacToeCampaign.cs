@@ -1,7 +1,8 @@
 using System.Text.Json;
+using Quillon;
 using Quillon.Engine;
 
-namespace Quillon;
+namespace MiniGame_TicTacToe;
 
 #pragma warning disable IDE1006 // field names are the level files' keys
 

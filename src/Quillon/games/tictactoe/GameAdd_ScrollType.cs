@@ -1,9 +1,10 @@
 using System.Numerics;
+using Quillon;
 using Quillon.Engine;
 using Quillon.Engine.Tweening;
 using Quillon.Engine.UI;
 
-namespace Quillon;
+namespace MiniGame_TicTacToe;
 
 /// <summary>The board-size chooser: four pages (3×3, 6×6, 9×9, 11×11) side by side, one shown,
 /// stepped by the arrows or dragged.</summary>

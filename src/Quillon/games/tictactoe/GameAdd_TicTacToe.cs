@@ -1,7 +1,8 @@
+using Quillon;
 using Quillon.Engine;
 using Quillon.Engine.Audio;
 
-namespace Quillon;
+namespace MiniGame_TicTacToe;
 
 /// <summary>The game scene's singleton: makes the turn controller, drives it each frame, sets the
 /// computer's depth and plays the game's sounds.</summary>

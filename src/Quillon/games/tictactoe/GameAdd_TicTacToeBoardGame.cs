@@ -1,7 +1,8 @@
+using Quillon;
 using Quillon.Engine;
 using Quillon.Engine.UI;
 
-namespace Quillon;
+namespace MiniGame_TicTacToe;
 
 /// <summary>The grid of the board: row and column lines laid out by two layout groups.</summary>
 public sealed class GameAdd_TicTacToeBoardGame : Behaviour

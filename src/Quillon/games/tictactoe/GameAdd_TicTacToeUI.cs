@@ -1,12 +1,13 @@
 using System.Collections;
 using System.Numerics;
+using Quillon;
 using Quillon.Engine;
 using Quillon.Engine.Rendering;
 using Quillon.Engine.Storage;
 using Quillon.Engine.Tweening;
 using Quillon.Engine.UI;
 
-namespace Quillon;
+namespace MiniGame_TicTacToe;
 
 /// <summary>
 /// The tic-tac-toe screen and match director: the start panel (modes, board chooser), the play
@@ -78,11 +79,7 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
         var bus = Observer.Instance;
         bus?.AddObserver(GameEventsConfig.OnReplayMiniGame, _onReplay);
         bus?.AddObserver(GameEventsConfig.OnPlayNextLevelMiniGame, _onNext);
-    }
 
-    /// <summary>The buttons' handlers, once the scene has set the fields.</summary>
-    void HookButtons()
-    {
         _btnAI?.OnClick.AddListener(OnClickAIType);
         _btnPlayer?.OnClick.AddListener(OnClickPlayerType);
         _btnCampaign?.OnClick.AddListener(OnClickCampaign);
@@ -105,7 +102,6 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
 
     protected override void Start()
     {
-        HookButtons();
         ReadCanvasSize();
         Invoke(nameof(ReadCanvasSize), 0.5f);
         if (_playPanel != null)

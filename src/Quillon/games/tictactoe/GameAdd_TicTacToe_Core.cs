@@ -1,6 +1,7 @@
+using Quillon;
 using Quillon.Engine;
 
-namespace Quillon;
+namespace MiniGame_TicTacToe;
 
 /// <summary>The referee of one match: the authoritative board, the win rule and the random move.</summary>
 public sealed class GameAdd_TicTacToe_Core

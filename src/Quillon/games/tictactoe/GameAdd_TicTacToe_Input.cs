@@ -1,7 +1,8 @@
 using System.Numerics;
+using Quillon;
 using Quillon.Engine;
 
-namespace Quillon;
+namespace MiniGame_TicTacToe;
 
 /// <summary>What a turn controller asks of the game screen.</summary>
 public interface ITicTacToeScreen

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Quillon;
 using Quillon.Engine;
 using Quillon.Engine.Rendering;
 
-namespace Quillon;
+namespace MiniGame_TicTacToe;
 
 /// <summary>The game's drawn pictures: the marks, frames, markers, chooser pages and the menu icon.</summary>
 public static class TicTacToeArt

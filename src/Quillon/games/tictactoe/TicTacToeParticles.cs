@@ -1,9 +1,10 @@
 using System.Numerics;
+using Quillon;
 using Quillon.Engine;
 using Quillon.Engine.Rendering;
 using Quillon.Engine.UI;
 
-namespace Quillon;
+namespace MiniGame_TicTacToe;
 
 /// <summary>
 /// Particles drawn on the game's canvas (the world's emitter draws under every canvas): bursts at a

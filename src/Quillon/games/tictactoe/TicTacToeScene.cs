@@ -1,27 +1,19 @@
 using System.Numerics;
+using Quillon;
 using Quillon.Engine;
 using Quillon.Engine.Audio;
 using Quillon.Engine.Hosting;
 using Quillon.Engine.Rendering;
 using Quillon.Engine.UI;
 
-namespace Quillon;
+namespace MiniGame_TicTacToe;
 
-/// <summary>The tic-tac-toe scene: its objects with the values a scene editor would hold, its menu
-/// icon and its tour stops.</summary>
+/// <summary>The tic-tac-toe scene: its objects with the values a scene editor would hold.</summary>
 public static class TicTacToeScene
 {
     public const string Name = "GameAdd_TicTacToe";
-    public const int BuildIndex = 2;
     /// <summary>Above the shell's views, below its dialogs.</summary>
     public const int CanvasOrder = 10;
-
-    public static void Register()
-    {
-        SceneManager.Register(Name, BuildIndex, Build);
-        MiniGameIcons.Register(Name, () => TicTacToeArt.Icon);
-        TicTacToeTour.AddStops();
-    }
 
     public static void Build()
     {

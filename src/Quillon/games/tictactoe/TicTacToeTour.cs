@@ -1,19 +1,20 @@
+using Quillon;
 using Quillon.Engine;
 using Quillon.Engine.Hosting;
 
-namespace Quillon;
+namespace MiniGame_TicTacToe;
 
 /// <summary>The game's tour stops: the start panel, a 9×9 match in progress and a winning line.</summary>
 public static class TicTacToeTour
 {
-    public static void AddStops()
-    {
-        Tour.Add(TicTacToeScene.Name, () => SceneManager.LoadScene(TicTacToeScene.Name), 3.0f);   // long enough for a toast from the stop before to go
-        Tour.Add("tictactoe-9x9-match", () => InScene(NineByNine), 1.2f);
-        Tour.Add("tictactoe-winning-line", () => InScene(WinningLine), 1.75f);
-        // the end dialog follows the line; it opens here, before the shell's dialog stops
-        Tour.Add("tictactoe-end", () => { }, 1.0f);
-    }
+    public static readonly IReadOnlyList<TourStop> Stops =
+    [
+        new(TicTacToeScene.Name, () => SceneManager.LoadScene(TicTacToeScene.Name), 3.0f),   // long enough for a toast from the stop before to go
+        new("tictactoe-9x9-match", () => InScene(NineByNine), 1.2f),
+        new("tictactoe-winning-line", () => InScene(WinningLine), 1.75f),
+        // the end dialog follows the line
+        new("tictactoe-end", () => { }, 1.0f),
+    ];
 
     /// <summary>Runs the setup in the game scene, loading it first when another scene is up.</summary>
     static void InScene(Action setup)

@@ -100,12 +100,6 @@ public sealed class AdMgr : SceneSingleton<AdMgr>
             Debug.LogWarning("AdMgr is inactive: a delayed ad action was dropped");
             return;
         }
-        StartCoroutine(DelayAction(time, callback));
-    }
-
-    static IEnumerator DelayAction(float time, Action? callback)
-    {
-        yield return new WaitForSeconds(time);
-        callback?.Invoke();
+        StartDelayedCall(time, callback);
     }
 }

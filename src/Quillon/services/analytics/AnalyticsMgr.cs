@@ -105,12 +105,6 @@ public sealed class AnalyticsMgr : SceneSingleton<AnalyticsMgr>
     /// <summary>Runs <paramref name="callback"/> after <paramref name="time"/> seconds of scaled time.</summary>
     public void OnDeLayAction(float time, Action callback)
     {
-        if (IsActiveAndEnabled) StartCoroutine(Delay(time, callback));
-    }
-
-    static IEnumerator Delay(float time, Action callback)
-    {
-        yield return new WaitForSeconds(time);
-        callback?.Invoke();
+        if (IsActiveAndEnabled) StartDelayedCall(time, callback);
     }
 }

@@ -14,6 +14,8 @@ public sealed class MiniGameButton : Behaviour
 
     bool _inter;
     string _sceneName = "";
+    // a card cloned from a hooked one carries the listener already, rebound to itself
+    bool _hooked;
 
     public bool Inter { get => _inter; set => _inter = value; }
 
@@ -34,7 +36,9 @@ public sealed class MiniGameButton : Behaviour
         set
         {
             _sceneName = value;
-            _btnMiniGame?.OnClick.AddListener(OnClickMiniGame);
+            if (_hooked || _btnMiniGame == null) return;
+            _hooked = true;
+            _btnMiniGame.OnClick.AddListener(OnClickMiniGame);
         }
     }
 
@@ -51,12 +55,15 @@ public sealed class MiniGameButton : Behaviour
     void OnPlay()
     {
         var loader = LoadingSceneMgr.Instance;
-        loader.StartCoroutine(loader.LoadSceneByNameProgress(_sceneName, () =>
-        {
-            GameSettingMgr.TimePlayMiniGame = Time.Elapsed;
-            Observer.Instance?.Notify(GameEventsConfig.OnPlayMiniGame, new ConfigParamPlayMiniGame { nameGame = GameSettingMgr.NameMiniGame });
-            if (EventAnalyticsMgr.IsInitEventAnalyticsComplete) EventAnalyticsSdk.LogEvent(GameSettingMgr.NameMiniGame);
-        }));
+        loader.StartCoroutine(loader.LoadSceneByNameProgress(_sceneName, OnGameOpened));
+    }
+
+    /// <summary>The game's scene is up: play time starts and "levelstart" goes out.</summary>
+    public static void OnGameOpened()
+    {
+        GameSettingMgr.TimePlayMiniGame = Time.Elapsed;
+        Observer.Instance?.Notify(GameEventsConfig.OnPlayMiniGame, new ConfigParamPlayMiniGame { nameGame = GameSettingMgr.NameMiniGame });
+        if (EventAnalyticsMgr.IsInitEventAnalyticsComplete) EventAnalyticsSdk.LogEvent(GameSettingMgr.NameMiniGame);
     }
 
     /// <summary>The card under the list: a rounded tile, the icon on the left, title, a subtle arrow.</summary>

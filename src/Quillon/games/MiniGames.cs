@@ -1,0 +1,10 @@
+namespace Quillon;
+
+/// <summary>Every game of the collection. The shell knows a game only from this list.</summary>
+public static class MiniGames
+{
+    public static readonly IReadOnlyList<IMiniGame> All =
+    [
+        new MiniGame_TicTacToe.TicTacToeGame(),
+    ];
+}

@@ -1,0 +1,37 @@
+namespace Quillon.Tests.Shell;
+
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData(new string[0], null, null, "")]
+    [InlineData(new[] { "--scene", "GameAdd_Somewhere" }, null, null, "")]
+    [InlineData(new[] { "--caro-engine", "--difficulty", "easy" }, "--caro-engine", null, "--difficulty easy")]
+    [InlineData(new[] { "--difficulty=Medium", "--caro-engine" }, "--caro-engine", null, "--difficulty=Medium")]
+    [InlineData(new[] { "--caro-engine" }, "--caro-engine", null, "")]
+    [InlineData(new[] { "--caro-engine", "--difficulty", "expert" }, null, "--difficulty needs easy, medium or hard", "")]
+    [InlineData(new[] { "--difficulty", "easy" }, null, "--difficulty goes with --caro-engine", "")]
+    [InlineData(new[] { "--scene" }, null, "--scene needs a scene name", "")]
+    [InlineData(new[] { "--bogus" }, null, "unknown option: --bogus", "")]
+    public void Game_modes_and_their_options_come_from_the_games(string[] args, string? mode, string? error, string modeArgs)
+    {
+        var o = CommandLine.Parse(args);
+        Assert.Equal(error, o.Error);
+        if (error != null) return;
+        Assert.Equal(mode, o.Mode?.Option);
+        Assert.Equal(modeArgs, string.Join(" ", o.ModeArguments));
+        if (args.Length == 2 && args[0] == "--scene") Assert.Equal(args[1], o.Scene);
+    }
+
+    [Fact]
+    public void Usage_lists_the_shell_modes_and_each_game_mode()
+    {
+        var usage = CommandLine.Usage;
+        Assert.Contains("--scene NAME", usage);
+        foreach (var mode in MiniGames.All.SelectMany(g => g.Modes))
+        {
+            Assert.Contains(mode.Synopsis, usage);
+            Assert.Contains(mode.Help, usage);
+        }
+        Assert.Contains("--caro-engine [--difficulty easy|medium|hard]", usage);
+    }
+}
