@@ -46,6 +46,9 @@ public sealed class LoadingSceneMgr : SceneSingleton<LoadingSceneMgr>
             loadingTxt.Alpha = 1f;
             blink = loadingTxt.TweenFade(0f, timeChange * 4f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.Linear);
         }
+        // the minimum counts from the first drawn frame: the start-up before it (the first frame's
+        // long delta) is not time the player saw the loading screen
+        while (Time.FrameCount == 0) yield return null;
         float deadline = Time.Elapsed + timeDelay;
         while (!(Time.Elapsed > deadline || AdMgr.Instance.IsAppOpenAdsReady())) yield return null;
         AdMgr.Instance.ShowAdIfReady(() => isStart = true);

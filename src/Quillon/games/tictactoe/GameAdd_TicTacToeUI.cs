@@ -34,6 +34,8 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
     public Text? _txtCountTime;
     public Image? _imgCountTime;
     public RectTransform? _barMarksToWin;
+    /// <summary>"Level N" of the campaign level in play; the rule next to the marks-to-win dots; whose turn it is.</summary>
+    public Text? _txtLevel, _txtMarksToWin, _txtTurn;
     public readonly List<RectTransform> _circles = new();
 
     // ---- the board (set in the scene) ----
@@ -62,6 +64,11 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
     public int _numberCampaignPlay = -1;
 
     float _hintScale = 1f;
+    // counts matches started and left, so an end that was on its way for an earlier one is dropped
+    int _match;
+    // what the campaign button shows and plays: the stored level, or past the last one a drawn level
+    int _campaignNext = 1;
+    TypePlay _matchType;
     Vector2 _aiHome, _playerHome, _backHome;
     CallBackObsever? _onReplay, _onNext;
 
@@ -164,6 +171,12 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
         g.BlocksRaycasts = on;
     }
 
+    /// <summary>True while a dialog or a full-screen ad covers the board: the turn countdown and
+    /// the computer's pending move wait until it is gone.</summary>
+    public static bool IsBoardCovered
+        => (DialogManager.HasInstance && DialogManager.Instance.IsShowingDialog)
+        || (AdMgr.HasInstance && AdMgr.Instance.IsShowingFullScreenAd);
+
     bool PlayAcceptsInput => _playPanel != null && _playPanel.Interactable && _playPanel.BlocksRaycasts;
 
     static void Floating(string text, float seconds, bool move) => DialogManager._txtFloating.OnSetup(text, seconds, move);
@@ -176,9 +189,12 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
         else go();
     }
 
+    /// <summary>The campaign button names the level it will play: past the last level, the random one
+    /// drawn for the next tap (never "Level 51").</summary>
     void ShowCampaignLevel()
     {
-        if (_txtCampaignLevel != null) _txtCampaignLevel.Value = "Level " + Math.Min(PlayerPrefs.GetInt(LevelKey, 1), LastLevel + 1);
+        _campaignNext = CampaignLevelToPlay(PlayerPrefs.GetInt(LevelKey, 1));
+        if (_txtCampaignLevel != null) _txtCampaignLevel.Value = "Level " + _campaignNext;
     }
 
     // ---- start panel ----
@@ -215,7 +231,7 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
         WithInterstitial(() =>
         {
             _curentTypePlay = TypePlay.AI;
-            PlayCampaignLevel(CampaignLevelToPlay(PlayerPrefs.GetInt(LevelKey, 1)));
+            PlayCampaignLevel(_campaignNext);
         });
     }
 
@@ -265,6 +281,7 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
 
     public void OnPlayGame(TypePlay playType, ConfigTicTacToeCampaign? level)
     {
+        _match++;
         // a countdown or marks left from a match abandoned with the back button go too
         OnStopCountTime();
         OnHideAllTick();
@@ -282,6 +299,9 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
         int rows = type.BoardSide();
         _hintScale = type switch { TypeBoard.Line_3 => 2f, TypeBoard.Line_4 => 1f, TypeBoard.Line_5 => 0.75f, _ => 0.5f };
         if (_barMarksToWin != null) _barMarksToWin.SizeDelta = _barMarksToWin.SizeDelta with { X = 50f * type.MarksToWin() };
+        if (_txtMarksToWin != null) _txtMarksToWin.Value = type.MarksToWin() + " in a row wins";
+        if (_txtLevel != null) _txtLevel.Value = level != null ? "Level " + level.numberLevel : "";
+        _matchType = playType;
 
         bool hidden = _playPanel == null || _playPanel.Alpha < 0.1f;
         if (hidden)
@@ -350,9 +370,23 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
 
     public void OnShowTitlePlayerTurn(int p)
     {
+        ShowTurnLine(p);
         const float dim = 100f / 255f;
         Highlight(_imgIcon1, _txtName1, _imgFrame1, p < 0 ? 1f : dim);
         Highlight(_imgIcon2, _txtName2, _imgFrame2, p > 0 ? 1f : dim);
+    }
+
+    /// <summary>Whose turn it is, in words: panel 1 is the player (or player 1), panel 2 the computer (or player 2).</summary>
+    void ShowTurnLine(int p)
+    {
+        if (_txtTurn == null) return;
+        bool ai = _matchType == TypePlay.AI;
+        _txtTurn.Value = p switch
+        {
+            < 0 => ai ? "Your turn" : "Player 1's turn",
+            > 0 => ai ? "Computer is thinking\u2026" : "Player 2's turn",
+            _ => "",
+        };
     }
 
     static void Highlight(Image? icon, Text? name, Image? frame, float alpha)
@@ -384,7 +418,7 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
         {
             if (_txtCountTime != null) _txtCountTime.Value = ((int)MathF.Floor(remaining)).ToString();
             if (_imgCountTime != null) _imgCountTime.FillAmount = remaining / 6f;
-            remaining -= Time.DeltaTime;
+            if (!IsBoardCovered) remaining -= Time.DeltaTime;
             if (remaining < 0f)
             {
                 callBack();
@@ -406,6 +440,7 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
     public void OnEndLevel(string playerWin, bool isDraw)
     {
         SetInput(_playPanel, false);
+        ShowTurnLine(0);
         DialogEndState state;
         if (isDraw)
         {
@@ -477,6 +512,11 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
     void BackToStart(bool playSound)
     {
         if (playSound) Click();
+        // leaving the board stops its match: no countdown, no computer move, no end dialog later
+        _match++;
+        OnStopCountTime();
+        ResetLine();
+        if (GameAdd_TicTacToe.HasInstance) GameAdd_TicTacToe.Instance.OnLeave();
         ShowCampaignLevel();
         ShowPanel(_startPanel, true);
         var scale = ShowPanel(_playPanel, false);
@@ -567,6 +607,14 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
     }
 
     public void OnTickNoAnim(BoardCell cell, TurnPlay turn) => PlaceMark(cell, turn).Transform.LocalScale = Vector3.One;
+
+    /// <summary>A locked cell from the lock container: the symbol faded on a hatched tile with a padlock.</summary>
+    public void OnTickLocked(BoardCell cell, TurnPlay shown)
+    {
+        var mark = PlaceMark(cell, 0);
+        mark.Transform.LocalScale = Vector3.One;
+        if (mark.GetComponent<Image>() is { } img) img.Picture = shown == TurnPlay.X ? TicTacToeArt.LockedX : TicTacToeArt.LockedO;
+    }
 
     GameObject PlaceMark(BoardCell cell, TurnPlay turn)
     {
@@ -679,6 +727,7 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
             return;
         }
         ResetLine();
+        ShowTurnLine(0);
         var first = cells[0];
         var last = cells[^1];
         float h = CellSize / 2f;
@@ -747,7 +796,11 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
                 var mid = (start + end) / 2f - _distanceMiddle;
                 _effects.Burst(mid, 70, [lineColor, Color.Hex("#FFD23E"), Color.White, Color.Hex("#2ED47A")], 8f, 18f, 200f, 700f, stars: true);
             }
-            AdMgr.Instance.CallDeLayAction(0.5f, () => OnEndLevel(playerWin, false));
+            int match = _match;
+            AdMgr.Instance.CallDeLayAction(0.5f, () =>
+            {
+                if (match == _match) OnEndLevel(playerWin, false);
+            });
         });
     }
 

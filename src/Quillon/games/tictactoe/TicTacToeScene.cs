@@ -179,6 +179,16 @@ public static class TicTacToeScene
         var vs = Theme.Label(panel, "VS", Theme.BodySize, Theme.TextSecondary, "VS");
         vs.RectTransform.Place(Middle, new Vector2(0, 610), new Vector2(120, 80));
 
+        // where the player is: the campaign level at the top, whose turn it is above the board
+        var levelName = Theme.Label(panel, "", Theme.HeadingSize, Theme.Text, "LevelName");
+        levelName.RectTransform.Place(Top, new Vector2(0, -108), new Vector2(560, 100));
+        levelName.MonospacedDigits = true;
+        ui._txtLevel = levelName;
+        var turn = Theme.Label(panel, "", Theme.BodySize, Theme.TextSecondary, "Turn");
+        turn.RectTransform.Place(Middle, new Vector2(0, 458), new Vector2(900, 70));
+        turn.Weight = FontWeight.Regular;
+        ui._txtTurn = turn;
+
         // the board, centred _distanceMiddle below the canvas centre
         var boardRt = RectTransform.Create("Board", panel);
         boardRt.Place(Middle, -ui._distanceMiddle, new Vector2(960, 960));
@@ -217,7 +227,7 @@ public static class TicTacToeScene
         ui._containerX = Container(marks, "MarksX");
         ui._templateO = MarkTemplate("O", TicTacToeArt.MarkO);
         ui._templateX = MarkTemplate("X", TicTacToeArt.MarkX);
-        ui._templateLock = MarkTemplate("Lock", TicTacToeArt.MarkX);
+        ui._templateLock = MarkTemplate("Lock", TicTacToeArt.LockedX);
         ui._hint = Img(marks, "Hint", Middle, Vector2.Zero, new Vector2(120, 120), TicTacToeArt.Hint).RectTransform;
 
         ui._lineParticles = Particles(panel, "LineParticles");
@@ -241,6 +251,10 @@ public static class TicTacToeScene
         circle.TopHighlight = 0;
         ui._circles.Add(circle.RectTransform);
         ui._barMarksToWin = bar;
+        var rule = Theme.Label(panel, "", Theme.CaptionSize, Theme.TextSecondary, "MarksToWinCaption");
+        rule.RectTransform.Place(Middle, new Vector2(0, -664), new Vector2(440, 48));
+        rule.Weight = FontWeight.Regular;
+        ui._txtMarksToWin = rule;
 
         var undo = Theme.IconButton(panel, "Undo", Glyph.Undo, Theme.Secondary, videoBadge: true);
         undo.RectTransform.Place(Middle, new Vector2(-330, -760), new Vector2(140, 140));

@@ -65,20 +65,22 @@ public sealed class DialogRate : BaseDialog
         return r + add + (r + 1) / 2;
     }
 
+    /// <summary>Shown when the store page or the form cannot be opened.</summary>
+    public const string CouldNotOpenLink = "Could not open the link";
+
     void OnClickRate()
     {
         Click();
-        float value = _slider?.Value ?? 0f;
-        if (value >= GoodRating)
+        bool good = (_slider?.Value ?? 0f) >= GoodRating;
+        // the link opens first: a rating whose page never opened is not taken, and the player is told
+        if (!Application.OpenURL(good ? AppLinks.Current.storePage : _feedback_Link))
         {
-            GameSettingMgr.IsRate = true;
-            HideSelf(() => Application.OpenURL(AppLinks.Current.storePage));
+            DialogManager._txtFloating.OnSetup(CouldNotOpenLink, -1f, true);
+            return;
         }
-        else
-        {
-            GameSettingMgr.RateNumber = NextRateNumber(GameSettingMgr.RateNumber);
-            HideSelf(() => Application.OpenURL(_feedback_Link));
-        }
+        if (good) GameSettingMgr.IsRate = true;
+        else GameSettingMgr.RateNumber = NextRateNumber(GameSettingMgr.RateNumber);
+        HideSelf();
     }
 
     void OnClickLater()
