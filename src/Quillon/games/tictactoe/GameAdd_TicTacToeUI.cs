@@ -57,13 +57,15 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
     public Vector2 _sizeCanvas;
     public readonly Dictionary<BoardCell, GameObject> _dicBoardCells = new();
     public Ease _animationTick = Ease.OutBack;
-    public Ease _animationTickComplete = Ease.OutBack;
+    // no overshoot: a pulsed mark must stay inside its cell
+    public Ease _animationTickComplete = Ease.OutCubic;
 
     public float ScreenLeft, ScreenRight;
     public TypePlay _curentTypePlay;
     public int _numberCampaignPlay = -1;
 
     float _hintScale = 1f;
+    Vector2 _undoHome;
     // counts matches started and left, so an end that was on its way for an earlier one is dropped
     int _match;
     // what the campaign button shows and plays: the stored level, or past the last one a drawn level
@@ -109,6 +111,7 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
 
     protected override void Start()
     {
+        if (_btnUndo != null) _undoHome = _btnUndo.RectTransform.AnchoredPosition;
         ReadCanvasSize();
         Invoke(nameof(ReadCanvasSize), 0.5f);
         if (_playPanel != null)
@@ -247,7 +250,7 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
     }
 
     /// <summary>Loads and starts a campaign level; false (with the floating message) when its file is unusable.</summary>
-    bool PlayCampaignLevel(int level)
+    public bool PlayCampaignLevel(int level)
     {
         var config = ConfigTicTacToeCampaign.Load(level, out var error);
         if (config == null)
@@ -309,12 +312,14 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
             BuildBoard(type, rows);
             ShowPanel(_playPanel, true);
             ShowPanel(_startPanel, false);
-            if (_txtName1 != null) _txtName1.Value = "Player 1";
-            if (_txtName2 != null) _txtName2.Value = playType == TypePlay.Player ? "Player 2" : "AI";
         }
         else if (level != null) BuildBoard(type, rows);
+        if (_txtName1 != null) _txtName1.Value = "Player 1";
+        if (_txtName2 != null) _txtName2.Value = playType == TypePlay.Player ? "Player 2" : "AI";
 
         _btnHint?.GameObject.SetActive(playType == TypePlay.AI);
+        // alone (two players), the undo button sits in the middle rather than off to one side
+        if (_btnUndo != null) _btnUndo.RectTransform.AnchoredPosition = _undoHome with { X = playType == TypePlay.AI ? _undoHome.X : 0f };
         if (_lineParticles != null)
         {
             int t = (int)type;
@@ -758,10 +763,18 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
             rotation = -45f;
         }
 
+        // the stroke stops short of the outer cells' edges, so its ends stay inside the board frame
+        float width = 180f / cells.Count;
+        var along = Vector2.Normalize(end - start);
+        float halfCellAlong = first.x == last.x || first.y == last.y ? h : h * MathF.Sqrt(2f);
+        float pull = halfCellAlong * 0.35f + width / 2f;
+        start += along * pull;
+        end -= along * pull;
+
         var line = _imgLine.RectTransform;
         line.AnchoredPosition = start - _distanceMiddle;
         line.LocalRotation = rotation;
-        line.SizeDelta = new Vector2(180f / cells.Count, Vector2.Distance(start, end));
+        line.SizeDelta = new Vector2(width, Vector2.Distance(start, end));
         float type = _scrollType != null ? (int)_scrollType._boardGameType : cells.Count;
         float duration = _timeAnimation * (type + 2f);
 
@@ -809,6 +822,8 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
         var mark = OnGetCellOnBoard(cell);
         if (mark == null) return;
         Tween.Kill(mark.Transform);
-        mark.Transform.TweenScale(1.2f, _timeAnimation, _animationTickComplete);
+        // grown by a fifth, but never past its cell
+        float fit = _numberSize_Tick > 0 ? 0.95f * _numberSize_RectangleTick / _numberSize_Tick : 1.2f;
+        mark.Transform.TweenScale(MathF.Min(1.2f, fit), _timeAnimation, _animationTickComplete);
     }
 }

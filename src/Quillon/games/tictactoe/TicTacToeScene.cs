@@ -252,20 +252,20 @@ public static class TicTacToeScene
         ui._circles.Add(circle.RectTransform);
         ui._barMarksToWin = bar;
         var rule = Theme.Label(panel, "", Theme.CaptionSize, Theme.TextSecondary, "MarksToWinCaption");
-        rule.RectTransform.Place(Middle, new Vector2(0, -664), new Vector2(440, 48));
+        rule.RectTransform.Place(Middle, new Vector2(0, -658), new Vector2(440, 44));
         rule.Weight = FontWeight.Regular;
         ui._txtMarksToWin = rule;
 
         var undo = Theme.IconButton(panel, "Undo", Glyph.Undo, Theme.Secondary, videoBadge: true);
-        undo.RectTransform.Place(Middle, new Vector2(-330, -760), new Vector2(140, 140));
+        undo.RectTransform.Place(Middle, new Vector2(-330, -772), new Vector2(140, 140));
         ui._btnUndo = undo;
         var hint = Theme.IconButton(panel, "Hint", Glyph.Hint, Theme.Primary, videoBadge: true);
-        hint.RectTransform.Place(Middle, new Vector2(330, -760), new Vector2(140, 140));
+        hint.RectTransform.Place(Middle, new Vector2(330, -772), new Vector2(140, 140));
         ui._btnHint = hint;
 
         // the countdown of timed turns
         var timer = RectTransform.Create("CountTime", panel);
-        timer.Place(Middle, new Vector2(0, -760), new Vector2(150, 150));
+        timer.Place(Middle, new Vector2(0, -772), new Vector2(150, 150));
         var timerBg = timer.GameObject.AddComponent<Image>();
         timerBg.Shape = ImageShape.Ellipse;
         timerBg.Color = Color.Hex("#1E1548");

@@ -182,6 +182,9 @@ public sealed class HouseAdCard : Behaviour
         lower.AnchorMax = new Vector2(1, 0);
         lower.Pivot = new Vector2(0.5f, 0);
         lower.SizeDelta = new Vector2(0, radius);
+        // made under a parent whose pivot is its top edge, it would start off its anchor: the band's
+        // square lower half must sit flush on the band's bottom edge or the panel shows in its corners
+        lower.AnchoredPosition = Vector2.Zero;
         var lb = lower.GameObject.AddComponent<Image>();
         lb.Color = accent;
         lb.RaycastTarget = false;

@@ -19,7 +19,7 @@ public sealed class DialogRate : BaseDialog
 
     public Button? _btnRate, _btnLater;
     public override Button? BackKeyButton => _btnLater;
-    /// <summary>Whole values 1 to 5: the number of stars given.</summary>
+    /// <summary>Whole values 0 to 5: the number of stars given, 0 until one is chosen.</summary>
     public Slider? _slider;
     public Transform? _tranStarLight;
     public RectTransform? _hand;
@@ -32,8 +32,11 @@ public sealed class DialogRate : BaseDialog
         _slider?.OnValueChanged.AddListener(OnStarChange);
     }
 
+    /// <summary>Every show starts with no star lit, and "Rate" waits for a star.</summary>
     public override void OnSetup(DialogParam? param)
     {
+        _slider?.SetValueWithoutNotify(0);
+        LightStars(0);
         if (_hand == null) return;
         _hand.GameObject.SetActive(true);
         Tween.Kill(_hand);
@@ -51,7 +54,12 @@ public sealed class DialogRate : BaseDialog
             Tween.Kill(_hand);
             _hand.GameObject.SetActive(false);
         }
-        int n = (int)MathF.Round(value);
+        LightStars((int)MathF.Round(value));
+    }
+
+    void LightStars(int n)
+    {
+        if (_btnRate != null) _btnRate.Interactable = n >= 1;
         if (_tranStarLight == null) return;
         // child i is the (i + 1)th star
         for (int i = 0; i < _tranStarLight.ChildCount; i++)
@@ -71,7 +79,9 @@ public sealed class DialogRate : BaseDialog
     void OnClickRate()
     {
         Click();
-        bool good = (_slider?.Value ?? 0f) >= GoodRating;
+        float stars = _slider?.Value ?? 0f;
+        if (stars < 1f) return;
+        bool good = stars >= GoodRating;
         // the link opens first: a rating whose page never opened is not taken, and the player is told
         if (!Application.OpenURL(good ? AppLinks.Current.storePage : _feedback_Link))
         {

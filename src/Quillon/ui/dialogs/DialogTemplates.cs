@@ -403,18 +403,20 @@ internal static class DialogTemplates
         }
         d._tranStarLight = lit;
 
-        // an invisible track across the stars: star k sits at value k
+        // an invisible track from one step before the first star to the last: star k sits at value k,
+        // and 0 (no star) is where every show starts
         var track = Child("Slider", row);
         track.AnchorMin = new Vector2(0, 0);
         track.AnchorMax = new Vector2(1, 1);
-        track.SizeDelta = new Vector2(-150, 0);
+        track.SizeDelta = Vector2.Zero;
+        track.AnchoredPosition = new Vector2(-StarSpacing / 2f, 0);
         var hit = track.GameObject.AddComponent<Image>();
         hit.Color = Color.Clear;
         var slider = track.GameObject.AddComponent<Slider>();
-        slider.MinValue = 1;
+        slider.MinValue = 0;
         slider.MaxValue = Stars;
         slider.WholeNumbers = true;
-        slider.SetValueWithoutNotify(Stars);
+        slider.SetValueWithoutNotify(0);
         d._slider = slider;
 
         var hand = Child("Hand", row);
@@ -451,6 +453,7 @@ internal static class DialogTemplates
         var panel = Panel(d, root, dim, DialogArt.Panel(2 * ExitBand + 250), out _, fade: true);
         var layout = panel.GameObject.AddComponent<VerticalLayoutGroup>();
         layout.ChildAlignment = TextAnchor.UpperCenter;
+        layout.Spacing = 36;                            // air between the ad and the question and buttons
         var fitter = panel.GameObject.AddComponent<ContentSizeFitter>();
         fitter.VerticalFit = FitMode.PreferredSize;
         d._contentSizeFitter = fitter;
