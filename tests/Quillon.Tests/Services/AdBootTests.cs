@@ -62,6 +62,14 @@ public class AdBootTests
             var card = PlayKit.Ad;
             Assert.Equal(HouseAdFormat.AppOpen, card?.Format);
             Assert.StartsWith("Welcome back!", Welcome(card!));
+
+            play.CloseAd();
+            play.OpenGame("Tic Tac Toe");
+            Application.SetWindowState(focused: false, minimized: true);
+            play.Step();
+            Application.SetWindowState(focused: true, minimized: false);
+            play.Step(2);
+            Assert.Null(PlayKit.Ad);                     // never over a game being played
         }
         using (var again = PlayKit.Boot(ads: ads))
         {
@@ -90,9 +98,8 @@ public class AdBootTests
         Assert.Equal("Tic Tac Toe", GameSettingMgr.NameMiniGame);
         Assert.Equal(1, clicks);                          // the click is still reported
 
-        play.Advance(1f);
-        Application.SetPaused(true);
-        Application.SetPaused(false);
+        play.WaitFor(() => AdMgr.Instance.IsRewardReady, "a rewarded video", 6f);   // set up 4 s after the start
+        AdMgr.Instance.OnRewardView(null, null);          // as undo or hint asks for one
         card = PlayKit.Ad!;
         Assert.Equal(HouseAdCreatives.Collection.Id, card.Creative.Id);   // never the game being played
         play.TapOn(card.PlayButton);
