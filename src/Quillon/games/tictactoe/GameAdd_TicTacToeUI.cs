@@ -616,7 +616,7 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
     /// <summary>A locked cell from the lock container: the symbol faded on a hatched tile with a padlock.</summary>
     public void OnTickLocked(BoardCell cell, TurnPlay shown)
     {
-        var mark = PlaceMark(cell, 0);
+        var mark = PlaceMark(cell, 0);                // neither side: the lock container and template
         mark.Transform.LocalScale = Vector3.One;
         if (mark.GetComponent<Image>() is { } img) img.Picture = shown == TurnPlay.X ? TicTacToeArt.LockedX : TicTacToeArt.LockedO;
     }
