@@ -100,7 +100,8 @@ public sealed class DialogDifficulty : BaseDialog
                 .Child("LabelGlow", g => g.Size(420, 120).Image((Picture?)null, out d._blurTxt)
                     .Label("Label", "Medium", Theme.HeadingSize, Theme.PanelText, out d._txtDifficulty, l => l.Fill()))
                 .Spacer(0, 0)
-                .Child("Slider", s => s.Size(600, 100).Hits().Do(n => SliderTrack(n, d)))));
+                .Child("Slider", s => s.Size(600, 100).Hits().Do(n => SliderTrack(n, d))))
+            .ButtonRow(140, 0, r => r.LabelButton("Select", "Select", Glyph.Check, true, new(560, 140), out d._btn_SelectDifficulty)));
         d.ApplyLook(1f);
         return root.GameObject;
     }
