@@ -121,9 +121,9 @@ public static class TicTacToeScene
                 i.OutlineColor = Color.Hex("#C98A00");
             }))
             .Do(_ => ui._circles.Add(circle)))
-        // undo, the countdown of timed turns (its slot keeps the row still when it hides), hint
+        // undo, the countdown of timed turns, hint: each in a slot, so the row stays put when one hides
         .Child("Controls", r => r.Place(0, -760).Size(900, 150).Row(spacing: 185)
-            .IconButton("Undo", Glyph.Undo, out ui._btnUndo, b => b.Size(140), Theme.Secondary, videoBadge: true)
+            .Child("UndoSlot", s => s.Size(140).IconButton("Undo", Glyph.Undo, out ui._btnUndo, b => b.Size(140), Theme.Secondary, videoBadge: true))
             .Child("CountTimeSlot", s => s.Size(150).Child("CountTime", t => t.Fill()
                 .Image(Color.Hex("#1E1548"), i => { i.Shape = ImageShape.Ellipse; i.OutlineWidth = 5; i.OutlineColor = Theme.Danger.WithAlpha(0.5f); })
                 .Child("Ring", g => g.Size(126).Image(Theme.Danger, out ui._imgCountTime, i =>
@@ -135,7 +135,7 @@ public static class TicTacToeScene
                 .Child("Hole", h => h.Size(100).Image(Color.Hex("#1E1548"), i => i.Shape = ImageShape.Ellipse))
                 .Label("Seconds", "6", Theme.HeadingSize, Theme.Text, out ui._txtCountTime, x => x.Fill().Style<Text>(tx => tx.MonospacedDigits = true))
                 .Do(n => ui._objCountTime = n.GameObject)))
-            .IconButton("Hint", Glyph.Hint, out ui._btnHint, b => b.Size(140), Theme.Primary, videoBadge: true)));
+            .Child("HintSlot", s => s.Size(140).IconButton("Hint", Glyph.Hint, out ui._btnHint, b => b.Size(140), Theme.Primary, videoBadge: true))));
 
     static (Image frame, Image icon, Text name) PlayerCard(UiNode row, string name, string title)
     {
