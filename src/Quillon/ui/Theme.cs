@@ -41,41 +41,6 @@ public static class Theme
         return img;
     }
 
-    /// <summary>A white dialog panel with a header band and its title; returns the panel.</summary>
-    public static RectTransform DialogPanel(Transform parent, string title, float height, float width = 900)
-    {
-        var panel = RectTransform.Create("Panel", parent);
-        panel.SizeDelta = new Vector2(width, height);
-        var bg = panel.GameObject.AddComponent<Image>();
-        bg.Color = Panel;
-        bg.CornerRadius = 48;
-        bg.ShadowOffset = new Vector2(0, -16);
-
-        var header = RectTransform.Create("Header", panel);
-        header.AnchorMin = new Vector2(0, 1);
-        header.AnchorMax = new Vector2(1, 1);
-        header.Pivot = new Vector2(0.5f, 1);
-        header.SizeDelta = new Vector2(0, 160);
-        var hb = header.GameObject.AddComponent<Image>();
-        hb.Color = PanelHeader;
-        hb.CornerRadius = 48;
-        hb.RaycastTarget = false;
-        // square off the band's lower corners
-        var lower = RectTransform.Create("HeaderBase", header);
-        lower.AnchorMin = new Vector2(0, 0);
-        lower.AnchorMax = new Vector2(1, 0);
-        lower.Pivot = new Vector2(0.5f, 0);
-        lower.SizeDelta = new Vector2(0, 60);
-        var lb = lower.GameObject.AddComponent<Image>();
-        lb.Color = PanelHeader;
-        lb.RaycastTarget = false;
-
-        var t = Label(header, title, HeadingSize, PanelText);
-        t.GameObject.Name = "Title";
-        t.RectTransform.Stretch();
-        return panel;
-    }
-
     /// <summary>A text filling its own rect (size it after).</summary>
     public static Text Label(Transform parent, string value, float size, Color color, string name = "Text")
     {
@@ -99,19 +64,6 @@ public static class Theme
     {
         UiNode.On((RectTransform)parent).IconButton(name, glyph, out var button, color: color, videoBadge: videoBadge);
         return button;
-    }
-
-    /// <summary>The small "costs a video" badge at a button's top-right.</summary>
-    public static void AddVideoBadge(RectTransform button) => UiNode.On(button).VideoBadge();
-
-    /// <summary>A full-screen dimmer that swallows touches.</summary>
-    public static Image Dimmer(Transform parent)
-    {
-        var rt = RectTransform.Create("Dim", parent);
-        rt.Stretch();
-        var img = rt.GameObject.AddComponent<Image>();
-        img.Color = Dim;
-        return img;
     }
 }
 

@@ -238,39 +238,26 @@ public sealed class HouseAdPlacementView : Behaviour
     void Build()
     {
         bool banner = Format == HouseAdFormat.Banner;
-        _content = RectTransform.Create("Content", _rt);
-        _content.Stretch();
-        _background = _content.GameObject.AddComponent<Image>();
-        _background.CornerRadius = banner ? 0 : 24;
-        if (!banner) _background.ShadowOffset = new Vector2(0, -10);
-        ClickArea = _content.GameObject.AddComponent<Button>();
-        ClickArea.PressScale = 1f;
+        var align = banner ? TextAnchor.MiddleLeft : TextAnchor.MiddleCenter;
+        Button click = null!, play = null!;
+        UiNode.On(_rt).Child("Content", out _content, c => c.Fill()
+            .Image(Theme.Panel, out _background, i => { i.CornerRadius = banner ? 0 : 24; if (!banner) i.ShadowOffset = new Vector2(0, -10); })
+            .Clickable(out click, b => b.PressScale = 1f)
+            .Do(n => { if (!banner) n.Child("Band", band => band.TopBand(0).Image(Theme.Panel, out var bi, i => i.CornerRadius = 24).Do(_ => _band = bi)); })
+            .Child("Art", a => a.Image((Quillon.Engine.Rendering.Picture?)null, out _art, i => i.PreserveAspect = true))
+            .Label("Title", "", 40, banner ? Theme.Text : Theme.PanelText, out _title, t => t.Style<Text>(x => { x.BestFit = true; x.Alignment = align; }))
+            .Label("Tagline", "", 30, banner ? Theme.TextSecondary : Color.Hex("#6B6490"), out _tagline, t => t.Style<Text>(x =>
+            {
+                x.Weight = Quillon.Engine.Rendering.FontWeight.Regular;
+                x.BestFit = true;
+                x.Alignment = align;
+            }))
+            .PrimaryButton("Play", "Play", 200, out play)
+            .Do(n => HouseAdCard.AdBadge(n, b => b.Place(Anchors.TopLeft, 8, -8).Size(56, 36), 26)));
+        ClickArea = click;
+        PlayButton = play;
         ClickArea.OnClick.AddListener(() => _network.CardClicked(_unit));
-
-        if (!banner)
-        {
-            var band = RectTransform.Create("Band", _content);
-            band.AnchorMin = new Vector2(0, 1);
-            band.AnchorMax = new Vector2(1, 1);
-            band.Pivot = new Vector2(0.5f, 1);
-            _band = band.GameObject.AddComponent<Image>();
-            _band.CornerRadius = 24;
-            _band.RaycastTarget = false;
-        }
-        var art = RectTransform.Create("Art", _content);
-        _art = art.GameObject.AddComponent<Image>();
-        _art.PreserveAspect = true;
-        _art.RaycastTarget = false;
-        _title = Theme.Label(_content, "", 40, banner ? Theme.Text : Theme.PanelText, "Title");
-        _title.BestFit = true;
-        _title.Alignment = banner ? TextAnchor.MiddleLeft : TextAnchor.MiddleCenter;
-        _tagline = Theme.Label(_content, "", 30, banner ? Theme.TextSecondary : Color.Hex("#6B6490"), "Tagline");
-        _tagline.Weight = Quillon.Engine.Rendering.FontWeight.Regular;
-        _tagline.BestFit = true;
-        _tagline.Alignment = _title.Alignment;
-        PlayButton = Theme.PrimaryButton(_content, "Play", "Play", 200);
         PlayButton.OnClick.AddListener(() => _network.CardClicked(_unit));
-        HouseAdCard.AdBadge(UiNode.On(_content), b => b.Place(Anchors.TopLeft, 8, -8).Size(56, 36), 26);
     }
 
     /// <summary>Brings size, promotion and visibility up to date.</summary>
