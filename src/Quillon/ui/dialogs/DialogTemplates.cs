@@ -23,8 +23,6 @@ internal static class DialogTemplates
     }
 
     static void Register(DialogIndex index, Func<GameObject> build) => Templates.Register(DialogManager.TemplateFolder + index, build);
-
-    public static DialogFloatingText BuildFloatingText(Transform canvas) => DialogFloatingText.Build(canvas);
 }
 
 /// <summary>The pieces every dialog's builder is made of, in the house look.</summary>
