@@ -58,6 +58,7 @@ public static class Engine
         Debug.Reset();
         Input.Reset();
         BackKey.Reset();
+        Picking.Reset();
         Tweening.TweenRunner.Reset();
         UI.UISystem.Reset();
         Rendering.RenderSystem.Reset();

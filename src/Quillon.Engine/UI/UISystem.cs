@@ -313,11 +313,13 @@ public static class UISystem
         var e = _pointer;
         e.Delta = _havePosition && !down ? pos - e.Position : Vector2.Zero;
         e.Position = pos;
+        e.WorldPosition = ToWorld(pos);
         e.Button = 0;
         e.ScrollDelta = Vector2.Zero;
         _havePosition = true;
 
-        var hit = RaycastRect(pos)?.GameObject;
+        // the UI has the first turn; what it does not take goes to the world's pick shapes
+        var hit = RaycastRect(pos)?.GameObject ?? Picking.ObjectAtScreen(pos);
         e.CurrentTarget = hit;
         UpdateHover(hit);
 
@@ -369,6 +371,12 @@ public static class UISystem
         }
     }
 
+    static Vector2 ToWorld(Vector2 viewPixel)
+    {
+        var w = Camera.Main?.ScreenToWorldPoint(viewPixel) ?? Vector3.Zero;
+        return new Vector2(w.X, w.Y);
+    }
+
     static void UpdateHover(GameObject? hit)
     {
         var enter = hit != null ? FindHandler<IPointerEnterHandler>(hit) : null;
@@ -384,6 +392,7 @@ public static class UISystem
         var e = _pointer;
         e.IsPressed = true;
         e.PressPosition = e.Position;
+        e.PressWorldPosition = e.WorldPosition;
         e.Delta = Vector2.Zero;
         e.Dragging = false;
         e.UseDragThreshold = true;
