@@ -61,6 +61,7 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
     public TypePlay _curentTypePlay;
     public int _numberCampaignPlay = -1;
 
+    readonly GameObjectPool?[] _markPools = new GameObjectPool?[3];
     float _hintScale = 1f;
     Vector2 _aiHome, _playerHome, _backHome;
     CallBackObsever? _onReplay, _onNext;
@@ -570,13 +571,7 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
 
     GameObject PlaceMark(BoardCell cell, TurnPlay turn)
     {
-        var (container, template) = turn switch
-        {
-            TurnPlay.X => (_containerX, _templateX),
-            TurnPlay.O => (_containerO, _templateO),
-            _ => (_containerLock, _templateLock),
-        };
-        var mark = TakeFromPool(container!, template!);
+        var mark = MarkPool(turn).Spawn();
         var rt = (RectTransform)mark.Transform;
         Tween.Kill(rt);
         rt.AnchoredPosition = CellCentre(cell);
@@ -585,30 +580,35 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
         return mark;
     }
 
-    /// <summary>The last child when it is hidden (moved to the front), otherwise a new mark.</summary>
-    static GameObject TakeFromPool(RectTransform container, GameObject template)
+    /// <summary>The marks of one side, made in its container from its template.</summary>
+    GameObjectPool MarkPool(TurnPlay turn)
     {
-        if (container.ChildCount > 0)
+        int i = turn switch { TurnPlay.X => 0, TurnPlay.O => 1, _ => 2 };
+        return _markPools[i] ??= new GameObjectPool(
+            i == 0 ? _templateX! : i == 1 ? _templateO! : _templateLock!,
+            i == 0 ? _containerX : i == 1 ? _containerO : _containerLock)
         {
-            var last = container.GetChild(container.ChildCount - 1);
-            if (!last.GameObject.ActiveSelf)
-            {
-                last.SetAsFirstSibling();
-                last.GameObject.SetActive(true);
-                return last.GameObject;
-            }
-        }
-        return EngineObject.Instantiate(template, container);
+            OnDespawn = m => Tween.Kill(m.Transform),
+        };
     }
 
     void TakeBack(BoardCell cell)
     {
         var mark = OnGetCellOnBoard(cell);
         if (mark == null) return;
-        Tween.Kill(mark.Transform);
-        mark.Transform.SetAsLastSibling();
-        mark.SetActive(false);
+        ReturnMark(mark);
         OnRemoveCellOnBoard(cell);
+    }
+
+    void ReturnMark(GameObject mark)
+    {
+        foreach (var pool in _markPools)
+            if (pool != null && pool.Name == mark.Name)
+            {
+                pool.Despawn(mark);
+                return;
+            }
+        mark.SetActive(false);
     }
 
     public GameObject? OnGetCellOnBoard(BoardCell cell) => _dicBoardCells.TryGetValue(cell, out var m) ? m : null;
@@ -651,7 +651,7 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
             {
                 var t = container.GetChild(i);
                 Tween.Kill(t);
-                t.GameObject.SetActive(false);
+                if (t.GameObject.ActiveSelf) ReturnMark(t.GameObject);
             }
         }
     }
