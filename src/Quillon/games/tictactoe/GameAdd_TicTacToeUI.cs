@@ -42,7 +42,7 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
     public GameObject? _templateO, _templateX, _templateLock;
     public RectTransform? _target, _hint;
     public Image? _imgLine;
-    public TicTacToeParticles? _lineParticles, _effects;
+    public UIParticles? _lineParticles, _effects;
 
     public Color color_O = new(1, 0, 0, 1);
     public Color color_X = new(0, 0, 1, 1);
@@ -299,8 +299,8 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
         if (_lineParticles != null)
         {
             int t = (int)type;
-            _lineParticles.StartSizeMin = 15 / t;
-            _lineParticles.StartSizeMax = 30 / t;
+            _lineParticles.Particles.StartSizeMin = 15 / t;
+            _lineParticles.Particles.StartSizeMax = 30 / t;
         }
 
         GameAdd_TicTacToe.Instance.OnStart(playType, type, level);
@@ -638,7 +638,7 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
         hint.LocalScale = new Vector3(scale * 0.6f);
         hint.TweenScale(scale, 0.25f, Ease.OutBack)
             .OnComplete(() => hint.TweenScale(scale * 0.88f, 0.5f, Ease.InOutSine).SetLoops(-1, LoopType.Yoyo));
-        _effects?.Burst(at - _distanceMiddle, 18, [Color.Hex("#FFD23E"), Color.White, Color.Hex("#FFB23E")], 5f, 11f, 60f, 220f, stars: true);
+        Burst(_effects, at - _distanceMiddle, 18, [Color.Hex("#FFD23E"), Color.White, Color.Hex("#FFB23E")], 5f, 11f, 60f, 220f);
     }
 
     public void OnHideAllTick()
@@ -720,7 +720,7 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
         if (_lineParticles != null)
         {
             var particles = _lineParticles;
-            particles.Color = lineColor;
+            particles.Particles.Color = lineColor;
             particles.EmitPoint = start - _distanceMiddle;
             particles.Play();
             Tween.To(() => particles.EmitPoint, v => particles.EmitPoint = v, end - _distanceMiddle, duration, Ease.Linear).SetTarget(particles);
@@ -745,10 +745,24 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
             if (!lost && _effects != null)
             {
                 var mid = (start + end) / 2f - _distanceMiddle;
-                _effects.Burst(mid, 70, [lineColor, Color.Hex("#FFD23E"), Color.White, Color.Hex("#2ED47A")], 8f, 18f, 200f, 700f, stars: true);
+                Burst(_effects, mid, 70, [lineColor, Color.Hex("#FFD23E"), Color.White, Color.Hex("#2ED47A")], 8f, 18f, 200f, 700f);
             }
             AdMgr.Instance.CallDeLayAction(0.5f, () => OnEndLevel(playerWin, false));
         });
+    }
+
+    /// <summary>Half stars, half round sparks from a point, in colours picked at random.</summary>
+    static void Burst(UIParticles? fx, Vector2 at, int count, Color[] colors, float sizeMin, float sizeMax, float speedMin, float speedMax)
+    {
+        if (fx == null) return;
+        var p = fx.Particles;
+        p.Colors = colors;
+        (p.StartSizeMin, p.StartSizeMax, p.SpeedMin, p.SpeedMax) = (sizeMin, sizeMax, speedMin, speedMax);
+        (p.LifetimeMin, p.LifetimeMax) = (0.5f, 1.1f);
+        p.Shape = ParticleShape.Star;
+        p.Emit((count + 1) / 2, at);
+        p.Shape = ParticleShape.Circle;
+        p.Emit(count / 2, at);
     }
 
     void Pulse(BoardCell cell)
