@@ -59,6 +59,7 @@ public static class Engine
         Input.Reset();
         BackKey.Reset();
         Picking.Reset();
+        UI.DropTarget.Reset();
         Tweening.TweenRunner.Reset();
         UI.UISystem.Reset();
         Rendering.RenderSystem.Reset();
