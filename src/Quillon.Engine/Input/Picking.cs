@@ -25,20 +25,33 @@ public interface IPickShape
 /// </summary>
 public static class Picking
 {
+    // the list is unordered (a removal moves the last shape into the gap); the order lives in Seq
     static readonly List<IPickShape> _shapes = new();
-    static readonly Dictionary<IPickShape, int> _seq = new();
+    static readonly Dictionary<IPickShape, (int Index, int Seq)> _entries = new(ReferenceEqualityComparer.Instance);
     static int _counter;
 
     /// <summary>Adds a shape (a collider calls this in OnEnable); registering again puts it on top of its equals.</summary>
     public static void Register(IPickShape shape)
     {
-        if (!_seq.ContainsKey(shape)) _shapes.Add(shape);
-        _seq[shape] = _counter++;
+        if (_entries.TryGetValue(shape, out var e)) _entries[shape] = (e.Index, _counter++);
+        else
+        {
+            _entries[shape] = (_shapes.Count, _counter++);
+            _shapes.Add(shape);
+        }
     }
 
     public static void Unregister(IPickShape shape)
     {
-        if (_seq.Remove(shape)) _shapes.Remove(shape);
+        if (!_entries.Remove(shape, out var e)) return;
+        int last = _shapes.Count - 1;
+        if (e.Index != last)
+        {
+            var moved = _shapes[last];
+            _shapes[e.Index] = moved;
+            _entries[moved] = (e.Index, _entries[moved].Seq);
+        }
+        _shapes.RemoveAt(last);
     }
 
     public static int Count => _shapes.Count;
@@ -101,13 +114,13 @@ public static class Picking
         if (la != lb) return la > lb;
         int oa = ra?.SortingOrder ?? 0, ob = rb?.SortingOrder ?? 0;
         if (oa != ob) return oa > ob;
-        return _seq.GetValueOrDefault(a) > _seq.GetValueOrDefault(b);
+        return _entries.GetValueOrDefault(a).Seq > _entries.GetValueOrDefault(b).Seq;
     }
 
     internal static void Reset()
     {
         _shapes.Clear();
-        _seq.Clear();
+        _entries.Clear();
         _counter = 0;
     }
 
