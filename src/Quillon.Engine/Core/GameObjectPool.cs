@@ -20,6 +20,7 @@ public sealed class GameObjectPool
     readonly Queue<GameObject> _idle = new();
     readonly HashSet<GameObject> _idleSet = new();
     readonly List<Component> _scratch = new();
+    readonly List<GameObject> _made = new();
 
     public GameObjectPool(GameObject template, Transform? parent = null, string? name = null)
     {
@@ -37,6 +38,10 @@ public sealed class GameObjectPool
     public Action<GameObject>? OnSpawn { get; set; }
     /// <summary>Runs on a copy as it comes back (after it is inactive): the reset hook.</summary>
     public Action<GameObject>? OnDespawn { get; set; }
+
+    /// <summary>A copy the game switched off without returning it counts as returned (pools whose
+    /// objects are simply deactivated when done, by a clean-up zone say).</summary>
+    public bool ReuseInactive { get; set; }
 
     /// <summary>Copies waiting; some may have been destroyed since and are dropped when met.</summary>
     public int IdleCount => _idle.Count;
@@ -67,6 +72,7 @@ public sealed class GameObjectPool
             go = next;
             break;
         }
+        if (go == null && ReuseInactive) go = TakeSwitchedOff();
         if (go == null) go = Make();
         else go.SetActive(true);
         Notify(go, spawned: true);
@@ -107,7 +113,20 @@ public sealed class GameObjectPool
         var go = EngineObject.Instantiate(Template, Parent);
         go.Name = Name;
         Created++;
+        if (ReuseInactive) _made.Add(go);
         return go;
+    }
+
+    GameObject? TakeSwitchedOff()
+    {
+        _made.RemoveAll(static g => !g.IsAlive());
+        foreach (var go in _made)
+        {
+            if (go.ActiveSelf || _idleSet.Contains(go)) continue;
+            Notify(go, spawned: false);   // it was never returned: reset it now
+            return go;
+        }
+        return null;
     }
 
     void Enqueue(GameObject go)

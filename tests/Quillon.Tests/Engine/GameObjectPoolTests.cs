@@ -73,6 +73,16 @@ public class GameObjectPoolTests
         Assert.NotSame(a, b);
         Assert.Equal(0, pool.IdleCount);
 
+        var reclaiming = new GameObjectPool(Template()) { ReuseInactive = true };
+        var first = reclaiming.Spawn();
+        first.SetActive(false);                            // switched off by the game, never returned
+        Assert.Same(first, reclaiming.Spawn());
+        Assert.True(first.ActiveSelf);
+        Assert.Equal(1, first.GetComponentInChildren<Counter>()!.Despawned);
+        var off = pool.Spawn();
+        off.SetActive(false);
+        Assert.NotSame(off, pool.Spawn());                 // a plain pool waits for returns
+
         var pools = new GameObjectPools();
         var tile = pools.Spawn(Template());
         Assert.True(pools.Despawn(tile));
