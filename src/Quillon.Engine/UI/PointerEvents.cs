@@ -22,7 +22,7 @@ public sealed class PointerEventData
     public Vector2 ScrollDelta { get; internal set; }
     public int Button { get; internal set; }
 
-    /// <summary>The topmost raycast target under the pointer.</summary>
+    /// <summary>The topmost raycast target under the pointer; where no UI element takes hits, the object of the topmost pick shape.</summary>
     public GameObject? CurrentTarget { get; internal set; }
     /// <summary>The raycast target the press landed on.</summary>
     public GameObject? RawPointerPress { get; internal set; }

@@ -5,7 +5,8 @@ namespace Quillon.Engine.UI;
 
 /// <summary>
 /// Runs the canvases. Before Update: canvases follow the view size, layout settles, the pointer is
-/// hit-tested (topmost raycast target; later siblings and higher sorting orders are on top) and
+/// hit-tested (topmost raycast target; later siblings and higher sorting orders are on top; where
+/// no element takes it, the topmost world pick shape) and
 /// press / release / click / drag / wheel events go to the hit object or its nearest parent with
 /// a handler. After the world is drawn: every root canvas in sorting order, each tree in sibling
 /// order, alphas multiplied down through canvas groups, masks clipping their subtrees.
