@@ -60,6 +60,7 @@ public static class Engine
         BackKey.Reset();
         Tweening.TweenRunner.Reset();
         UI.UISystem.Reset();
+        Cursor.Reset();
         Rendering.RenderSystem.Reset();
         Storage.PlayerPrefs.Reset();
         Audio.AudioSystem.Reset();
