@@ -11,7 +11,7 @@ namespace Quillon.Engine.Rendering;
 public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 {
     readonly Stack<Matrix3x2> _stack = new();
-    readonly Stack<Rect> _clips = new();
+    readonly ClipStack _clips = new();
     Matrix3x2 _current = Matrix3x2.Identity;
     Font _bold, _regular;
     bool _ownBold, _ownRegular;
@@ -52,10 +52,10 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     {
         _view = view;
         _stack.Clear();
-        _clips.Clear();
+        _clips.Reset(view);
         _current = Matrix3x2.Identity;
-        _scissor = ((int)view.X, (int)view.Y, (int)view.Width, (int)view.Height);
-        Raylib.BeginScissorMode(_scissor.x, _scissor.y, _scissor.w, _scissor.h);
+        var b = _clips.Box;
+        Raylib.BeginScissorMode(b.x, b.y, b.w, b.h);
     }
 
     public void EndFrame()
@@ -76,30 +76,21 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 
     public void PushClip(Rect r)
     {
-        var outer = _clips.Count > 0 ? _clips.Peek() : new Rect(0, 0, _view.Width, _view.Height);
-        var c = Rect.MinMax(MathF.Max(outer.X, r.X), MathF.Max(outer.Y, r.Y), MathF.Min(outer.XMax, r.XMax), MathF.Min(outer.YMax, r.YMax));
-        if (c.Width < 0 || c.Height < 0) c = new Rect(c.X, c.Y, 0, 0);
-        _clips.Push(c);
-        ApplyClip(c);
+        if (_clips.Push(r)) ApplyScissor();
     }
 
     public void PopClip()
     {
-        if (_clips.Count > 0) _clips.Pop();
-        ApplyClip(_clips.Count > 0 ? _clips.Peek() : new Rect(0, 0, _view.Width, _view.Height));
+        if (_clips.Pop()) ApplyScissor();
     }
 
-    (int x, int y, int w, int h) _scissor = (-1, -1, -1, -1);
-
-    // the scissor flushes the batch: set it only when the box really changes
-    void ApplyClip(Rect c)
+    // the scissor flushes the batch: it is set only when the box really changes
+    void ApplyScissor()
     {
-        var s = ((int)(_view.X + c.X), (int)(_view.Y + c.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
-        if (s == _scissor) return;
-        _scissor = s;
         ClipChanges++;
+        var b = _clips.Box;
         Raylib.EndScissorMode();
-        Raylib.BeginScissorMode(s.Item1, s.Item2, s.Item3, s.Item4);
+        Raylib.BeginScissorMode(b.x, b.y, b.w, b.h);
     }
 
     /// <summary>Scissor changes so far (each flushes raylib's batch).</summary>
@@ -515,14 +506,13 @@ void main()
     {
         var tex = TextureOf(target);
         Rlgl.DrawRenderBatchActive();
-        _targets.Push(new Target(tex, _view, _clips.ToArray(), _current, _stack.ToArray()));
+        _targets.Push(new Target(tex, _view, _clips.Save(), _current, _stack.ToArray()));
         Raylib.EndScissorMode();
         if (tex.Id != 0) Raylib.BeginTextureMode(tex);
         _view = new Rect(0, 0, target.Width, target.Height);
-        _clips.Clear();
+        _clips.Reset(_view);
         _stack.Clear();
         _current = Matrix3x2.Identity;
-        _scissor = (0, 0, target.Width, target.Height);
         Raylib.BeginScissorMode(0, 0, target.Width, target.Height);
         if (clear is { } c) Raylib.ClearBackground(C(c));
     }
@@ -534,13 +524,13 @@ void main()
         Raylib.EndScissorMode();
         if (t.Texture.Id != 0) Raylib.EndTextureMode();
         _view = t.View;
-        _clips.Clear();
-        for (int i = t.Clips.Length - 1; i >= 0; i--) _clips.Push(t.Clips[i]);
+        _clips.Restore(_view, t.Clips);
         _stack.Clear();
         for (int i = t.Transforms.Length - 1; i >= 0; i--) _stack.Push(t.Transforms[i]);
         _current = t.Current;
-        _scissor = (-1, -1, -1, -1);
-        ApplyClip(_clips.Count > 0 ? _clips.Peek() : new Rect(0, 0, _view.Width, _view.Height));
+        _clips.Invalidate();
+        _clips.Apply(_clips.Current);
+        ApplyScissor();
     }
 
     public void DrawRenderTexture(RenderTexture texture, Rect r, Color tint)
