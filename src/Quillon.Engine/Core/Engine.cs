@@ -64,6 +64,7 @@ public static class Engine
         Rendering.RenderSystem.Reset();
         Storage.PlayerPrefs.Reset();
         Audio.AudioSystem.Reset();
+        Audio.Music.Reset();
         Screen.Reset();
         Application.Reset();
         foreach (var hook in _resetHooks.ToArray()) hook();
