@@ -21,7 +21,7 @@ public class DrawCostBench
     string? _data;
 
     /// <summary>Counts of one frame of each screen, for the record (printed in the set-up).</summary>
-    public static (long draws, long flushes, long clips, long textures) Counts(CountingGraphics g) => (g.DrawCalls, g.BatchFlushes, g.ClipChanges, g.TextureSwitches);
+    public static (long draws, long flushes, long clips, long textures, long clipCalls) Counts(CountingGraphics g) => (g.DrawCalls, g.BatchFlushes, g.ClipChanges, g.TextureSwitches, g.ClipCalls);
 
     [GlobalSetup(Target = nameof(EmptyFrame))]
     public void SetupEmpty()
@@ -56,7 +56,7 @@ public class DrawCostBench
         {
             _counting.BeginFrame();
             _host.Step();
-            Console.WriteLine($"// {(match ? "11x11 match" : "home menu")}: {Counts(_counting)} (draw calls, batch flushes, clip changes, texture switches)");
+            Console.WriteLine($"// {(match ? "11x11 match" : "home menu")}: {Counts(_counting)} (draw calls, batch flushes, clip changes, texture switches, clip pushes and pops)");
         }
     }
 

@@ -23,11 +23,13 @@ public sealed class CountingGraphics(int width, int height) : IGraphics
     public long BatchFlushes { get; private set; }
     public long ClipChanges { get; private set; }
     public long TextureSwitches { get; private set; }
+    /// <summary>Clip pushes and pops, changing the box or not (what flushed before unchanged clips were skipped).</summary>
+    public long ClipCalls { get; private set; }
 
     /// <summary>Starts a frame: counts to zero, the clip is the whole view.</summary>
     public void BeginFrame()
     {
-        DrawCalls = BatchFlushes = ClipChanges = TextureSwitches = 0;
+        DrawCalls = BatchFlushes = ClipChanges = TextureSwitches = ClipCalls = 0;
         _clips.Reset(new Rect(0, 0, width, height));
         _shaded.Clear();
         _text = _any = false;
@@ -45,8 +47,8 @@ public sealed class CountingGraphics(int width, int height) : IGraphics
     public void PushTransform(Matrix3x2 m) => _depth++;
     public void PopTransform() => _depth--;
 
-    public void PushClip(Rect r) { if (_clips.Push(r)) Scissor(); }
-    public void PopClip() { if (_clips.Pop()) Scissor(); }
+    public void PushClip(Rect r) { ClipCalls++; if (_clips.Push(r)) Scissor(); }
+    public void PopClip() { ClipCalls++; if (_clips.Pop()) Scissor(); }
 
     void Scissor() { ClipChanges++; BatchFlushes++; }
 

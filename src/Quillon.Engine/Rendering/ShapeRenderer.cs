@@ -82,7 +82,9 @@ public sealed class ShapeRenderer : Renderer
                 if (s.Filled)
                 {
                     if (outline) g.FillRect(Inflate(box, o), oc);
-                    g.FillRect(box, color);
+                    // a shader reads texture coordinates, which only the UV quad has
+                    if (s.Material != null) g.FillRectUV(box, color);
+                    else g.FillRect(box, color);
                 }
                 else g.StrokeRect(box, MathF.Max(o, s.Thickness), color);
                 break;
