@@ -70,7 +70,7 @@ public static class AppHost
             RegisterScenes();
             var driver = new TourDriver(options.TourDir, Tour.Stops(), Tour.Baseline);
             // no ad covers the scenes; the ad stops show their own
-            int rc = new WindowHost { Driver = driver }.Run(() => { AdConfig.Current = AdConfig.NoFill(); Boot(); });
+            int rc = new WindowHost { Driver = driver, Multisampling = MultisamplingSetting(options.Multisampling), FrameLog = options.FrameLog }.Run(() => { AdConfig.Current = AdConfig.NoFill(); Boot(); });
             if (rc == 0) Console.Error.WriteLine($"tour: {driver.Saved.Count} screenshots in {options.TourDir}");
             return rc;
         }

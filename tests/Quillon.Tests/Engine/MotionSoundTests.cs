@@ -52,7 +52,7 @@ public class MotionSoundTests
         Assert.Equal([1f, -1f, 2f, -2f, 1f, -1f], sb);
 
         using var host = new HeadlessHost(frameTime: 0.1f);
-        var loop = ClipFactory.CalmLoop();
+        var loop = MusicLoops.Calm();
         Assert.True(loop.Length > 4f);
         Music.Play(loop);
         Assert.False(Music.HasStream);            // headless: nothing is opened
@@ -78,7 +78,7 @@ public class MotionSoundTests
         using var data = new TempData();
         using var play = PlayKit.Boot();
         play.OpenMenu();
-        SoundMgr.PlayMusic(ClipFactory.CalmLoop());
+        SoundMgr.PlayMusic(MusicLoops.Calm());
         Assert.False(Music.IsPlaying);                       // the setting is off on a first start
         Quillon.DataAPIController.Instance.Music = true;
         SoundMgr.ApplyMusicSetting();
