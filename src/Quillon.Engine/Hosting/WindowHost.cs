@@ -72,6 +72,8 @@ public sealed class WindowHost
                 return 3;
             }
             Raylib.SetExitKey(KeyboardKey.Null);
+            // compile the game while the loading screen shows, not in the frames after it
+            JitWarmup.Start(System.Reflection.Assembly.GetEntryAssembly(), typeof(Engine).Assembly);
             Renderer = GpuInfo.CurrentRenderer();
             if (Renderer != null) GpuInfo.Remember(dataDir, Renderer);
             using var frameLog = FrameLog != null ? new StreamWriter(FrameLog) : null;
