@@ -69,6 +69,6 @@ public interface IGraphics
     /// <summary>Draws into a texture (its own pixels, y down, no clip) until <see cref="EndRenderTexture"/>.</summary>
     void BeginRenderTexture(RenderTexture target, Color? clear = null) { }
     void EndRenderTexture() { }
-    /// <summary>Draws a render texture into a rectangle of the current space, upright.</summary>
+    /// <summary>Draws a render texture into a rectangle of the current space, upright whichever way its y runs.</summary>
     void DrawRenderTexture(RenderTexture texture, Rect r, Color tint) { }
 }

@@ -49,6 +49,8 @@ public sealed class PolylineMesh
     public readonly List<Vector2> Vertices = new();
     public readonly List<Color> Colors = new();
     readonly List<float> _along = new();
+    readonly List<Vector2?> _inner = new();
+    readonly List<float> _innerSide = new();
 
     /// <summary>Steps per half turn of a round join or cap.</summary>
     public int RoundSteps { get; set; } = 10;
@@ -73,10 +75,41 @@ public sealed class PolylineMesh
         if (total <= 0) return;
 
         int segs = closed ? n : n - 1;
+
+        // joins: where the inner edges of two segments meet (so they do not overlap and double a
+        // translucent colour), and which side that is (+1: the left normal's side)
+        _inner.Clear();
+        _innerSide.Clear();
+        for (int i = 0; i < n; i++) { _inner.Add(null); _innerSide.Add(0); }
+        int firstJoin = closed ? 0 : 1, lastJoin = closed ? n - 1 : n - 2;
+        for (int i = firstJoin; i <= lastJoin; i++)
+        {
+            var p = points[i];
+            var d0 = p - points[(i - 1 + n) % n];
+            var d1 = points[(i + 1) % n] - p;
+            float l0 = d0.Length(), l1 = d1.Length();
+            if (l0 < 1e-6f || l1 < 1e-6f) continue;
+            d0 /= l0;
+            d1 /= l1;
+            float turn = Geometry.Cross(d0, d1);
+            if (MathF.Abs(turn) < 1e-5f) continue;
+            var n0 = new Vector2(-d0.Y, d0.X);
+            var n1 = new Vector2(-d1.Y, d1.X);
+            var bis = Vector2.Normalize(n0 + n1);
+            float cos = Vector2.Dot(bis, n0);
+            float hw = widthAt(_along[i] / total) / 2f;
+            float miter = cos > 0.2f ? hw / cos : float.MaxValue;
+            if (miter > MathF.Min(l0, l1)) continue;             // too sharp or too short: overlap instead
+            float side = turn > 0 ? 1f : -1f;
+            _inner[i] = p + bis * (miter * side);
+            _innerSide[i] = side;
+        }
+
         for (int i = 0; i < segs; i++)
         {
+            int ib = (i + 1) % n;
             var a = points[i];
-            var b = points[(i + 1) % n];
+            var b = points[ib];
             float ta = _along[i] / total, tb = i + 1 < n ? _along[i + 1] / total : 1f;
             var d = b - a;
             float len = d.Length();
@@ -86,19 +119,19 @@ public sealed class PolylineMesh
             var cb = colorAt?.Invoke(tb) ?? Color.White;
             var ha = nrm * (widthAt(ta) / 2f);
             var hb = nrm * (widthAt(tb) / 2f);
-            Tri(a + ha, ca, b + hb, cb, b - hb, cb);
-            Tri(a + ha, ca, b - hb, cb, a - ha, ca);
+            Vector2 aL = a + ha, aR = a - ha, bL = b + hb, bR = b - hb;
+            if (_inner[i] is { } ma) { if (_innerSide[i] > 0) aL = ma; else aR = ma; }
+            if (_inner[ib] is { } mb) { if (_innerSide[ib] > 0) bL = mb; else bR = mb; }
+            Tri(aL, ca, bL, cb, bR, cb);
+            Tri(aL, ca, bR, cb, aR, ca);
         }
 
-        // joins: a wedge on the outer side between the two segments' edges
-        int firstJoin = closed ? 0 : 1, lastJoin = closed ? n - 1 : n - 2;
+        // a round wedge on the outer side, fanned from the inner meeting point so it fills the gap
         for (int i = firstJoin; i <= lastJoin; i++)
         {
             var p = points[i];
-            var prev = points[(i - 1 + n) % n];
-            var next = points[(i + 1) % n];
-            var d0 = p - prev;
-            var d1 = next - p;
+            var d0 = p - points[(i - 1 + n) % n];
+            var d1 = points[(i + 1) % n] - p;
             if (d0.LengthSquared() < 1e-12f || d1.LengthSquared() < 1e-12f) continue;
             d0 = Vector2.Normalize(d0);
             d1 = Vector2.Normalize(d1);
@@ -108,7 +141,7 @@ public sealed class PolylineMesh
             var from = new Vector2(-d0.Y, d0.X) * side;
             var to = new Vector2(-d1.Y, d1.X) * side;
             float t = _along[i] / total;
-            Fan(p, from, to, widthAt(t) / 2f, colorAt?.Invoke(t) ?? Color.White);
+            Fan(p, from, to, widthAt(t) / 2f, colorAt?.Invoke(t) ?? Color.White, _inner[i] ?? p);
         }
 
         if (!closed && cap == LineCap.Round)
@@ -133,7 +166,10 @@ public sealed class PolylineMesh
     }
 
     // the short way round from one unit vector to another
-    void Fan(Vector2 center, Vector2 from, Vector2 to, float radius, Color c)
+    void Fan(Vector2 center, Vector2 from, Vector2 to, float radius, Color c) => Fan(center, from, to, radius, c, center);
+
+    // the arc is round the centre; the triangles meet at the hub
+    void Fan(Vector2 center, Vector2 from, Vector2 to, float radius, Color c, Vector2 hub)
     {
         float a0 = MathF.Atan2(from.Y, from.X);
         float sweep = MathF.Atan2(Geometry.Cross(from, to), Vector2.Dot(from, to));
@@ -143,7 +179,7 @@ public sealed class PolylineMesh
         {
             float a = a0 + sweep * s / steps;
             var v = center + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
-            Tri(center, c, last, c, v, c);
+            Tri(hub, c, last, c, v, c);
             last = v;
         }
     }

@@ -536,8 +536,11 @@ void main()
     public void DrawRenderTexture(RenderTexture texture, Rect r, Color tint)
     {
         if (!_textures.TryGetValue(texture, out var tex) || tex.Id == 0) return;
+        // the texture's rows are stored bottom-up; a y-up space (the world) flips them once more
+        bool yUp = _current.GetDeterminant() < 0;
+        var dest = Rect.MinMax(MathF.Min(r.XMin, r.XMax), MathF.Min(r.YMin, r.YMax), MathF.Max(r.XMin, r.XMax), MathF.Max(r.YMin, r.YMax));
         Begin();
-        Raylib.DrawTexturePro(tex.Texture, new Rectangle(0, 0, texture.Width, -texture.Height), R(r), Vector2.Zero, 0f, C(tint));
+        Raylib.DrawTexturePro(tex.Texture, new Rectangle(0, 0, texture.Width, yUp ? texture.Height : -texture.Height), R(dest), Vector2.Zero, 0f, C(tint));
         End();
     }
 

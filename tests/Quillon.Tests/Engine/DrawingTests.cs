@@ -69,8 +69,12 @@ public class DrawingTests
         mesh.Build(corner, _ => 2f, gradient.Evaluate, cap: LineCap.Butt);
         var wedge = mesh.Vertices.Skip(12).ToList();
         Assert.NotEmpty(wedge);
-        Assert.All(wedge, v => Assert.True(v == new Vector2(10, 0) || (MathF.Abs(Vector2.Distance(v, new(10, 0)) - 1f) < 1e-4f && v.X >= 10 - 1e-4f && v.Y <= 1e-4f),
-            $"wedge vertex {v} is not on the outer quarter circle"));
+        var innerCorner = new Vector2(9, 1);
+        Assert.All(wedge, v => Assert.True(Vector2.Distance(v, innerCorner) < 1e-4f || (MathF.Abs(Vector2.Distance(v, new(10, 0)) - 1f) < 1e-4f && v.X >= 10 - 1e-4f && v.Y <= 1e-4f),
+            $"wedge vertex {v} is neither the inner corner nor on the outer quarter circle"));
+        // the two quads meet at the inner corner instead of overlapping there
+        Assert.True(Vector2.Distance(mesh.Vertices[1], innerCorner) < 1e-4f);
+        Assert.True(Vector2.Distance(mesh.Vertices[6], innerCorner) < 1e-4f);
         Assert.Equal(Color.Red, mesh.Colors[0]);
         Assert.Equal(Color.Blue, mesh.Colors[7]);                   // the far end of the second segment
         Assert.Equal(gradient.Evaluate(0.5f), mesh.Colors[12]);    // the join, half way along
