@@ -32,6 +32,7 @@ public class MotionSoundTests
         host.Advance(3f);
         Assert.Equal(20f, far.Position.Y, 3);
         Assert.Equal(10f, byValue, 3);
+        Assert.Throws<ArgumentException>(() => Tween.Sequence().Append(near.TweenMoveX(0f, 2f).SetSpeedBased()));
     }
 
     [Fact]
