@@ -1,5 +1,6 @@
 using Quillon.Engine;
 using Quillon.Engine.Hosting;
+using Quillon.Engine.Storage;
 
 namespace Quillon;
 
@@ -69,13 +70,27 @@ public static class AppHost
             RegisterScenes();
             var driver = new TourDriver(options.TourDir, Tour.Stops(), Tour.Baseline);
             // no ad covers the scenes; the ad stops show their own
-            int rc = new WindowHost { Driver = driver }.Run(() => { AdConfig.Current = AdConfig.NoFill(); Boot(); });
+            int rc = new WindowHost { Driver = driver, Multisampling = MultisamplingSetting(options.Multisampling), FrameLog = options.FrameLog }.Run(() => { AdConfig.Current = AdConfig.NoFill(); Boot(); });
             if (rc == 0) Console.Error.WriteLine($"tour: {driver.Saved.Count} screenshots in {options.TourDir}");
             return rc;
         }
         void BootAsAsked() => Boot(null, options.Scene);
+        var msaa = MultisamplingSetting(options.Multisampling);
         if (options.SmokeFrames is int frames)
-            return new WindowHost { Driver = new SmokeDriver(frames, options.SmokeShot!) }.Run(BootAsAsked);
-        return new WindowHost().Run(BootAsAsked);
+            return new WindowHost { Driver = new SmokeDriver(frames, options.SmokeShot!), Multisampling = msaa, FrameLog = options.FrameLog }.Run(BootAsAsked);
+        return new WindowHost { Multisampling = msaa, FrameLog = options.FrameLog }.Run(BootAsAsked);
+    }
+
+    /// <summary>The multisampling setting: what the command line gave (and then keeps), else what is stored.</summary>
+    static Multisampling MultisamplingSetting(Multisampling? given)
+    {
+        if (given is { } g)
+        {
+            PlayerPrefs.SetInt(GpuInfo.MultisamplingKey, (int)g);
+            PlayerPrefs.Save();
+            return g;
+        }
+        int stored = PlayerPrefs.GetInt(GpuInfo.MultisamplingKey, 0);
+        return Enum.IsDefined(typeof(Multisampling), stored) ? (Multisampling)stored : Multisampling.Auto;
     }
 }

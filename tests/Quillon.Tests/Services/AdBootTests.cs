@@ -33,7 +33,7 @@ public class AdBootTests
         Assert.Equal(HouseAdFormat.AppOpen, HouseAdNetwork.Current.CurrentCard?.Format);
     }
 
-    static string Welcome(HouseAdCard card) => card.Transform.Find("Welcome")!.GetComponent<Quillon.Engine.UI.Text>()!.Value;
+    static string Welcome(HouseAdCard card) => card.Transform.Find("Welcome/Welcome")!.GetComponent<Quillon.Engine.UI.Text>()!.Value;
 
     [Fact]
     public void Only_minimising_brings_the_app_open_card_which_welcomes_back_only_a_returning_player()
