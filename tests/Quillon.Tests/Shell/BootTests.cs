@@ -75,4 +75,26 @@ public class BootTests
         var kept = Directory.GetFiles(data.Dir).Where(f => f.Contains(".corrupt-") || f.Contains(".unreadable-")).ToList();
         Assert.Contains(junk, File.ReadAllText(Assert.Single(kept)));          // the old bytes survive
     }
+
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("{\"appSetting\":null}")]
+    public void A_settings_entry_missing_its_members_boots_to_the_menu_with_defaults(string entry)
+    {
+        using var data = new TempData();
+        var prefs = Path.Combine(data.Dir, PlayerPrefs.FileName);
+        File.WriteAllText(prefs, "{\"strings\":{\"DataPlayer\":" + System.Text.Json.JsonSerializer.Serialize(entry) + "}}");
+        for (int launch = 0; launch < 2; launch++)
+        {
+            using var play = PlayKit.Boot();
+            play.WaitFor(() => GameSettingMgr._IsOnMenu, "the home menu");
+            Assert.True(GameSettingMgr._Sound);
+            Assert.Equal(2, GameSettingMgr.RateNumber);
+            Assert.Empty(Directory.GetFiles(data.Dir, "*.unreadable-*"));
+            Application.Quit();                       // the quit hooks write the tree back
+            play.Step();
+            Assert.True(play.Host.HasQuit);
+        }
+        Assert.Contains("\"sound\":true", PlayerPrefs.GetString(DataPath.DataKey));
+    }
 }
