@@ -63,6 +63,7 @@ public static class NotificationSchedule
     public static (File? file, string? error) Read(string path)
     {
         if (!System.IO.File.Exists(path)) return (new File(), null);
+        if (Quillon.Engine.Storage.DataFile.NotRegular(path) is { } odd) return (null, odd);
         try
         {
             var file = JsonSerializer.Deserialize<File>(System.IO.File.ReadAllText(path), Json);
