@@ -1,5 +1,6 @@
 using Quillon.Engine;
 using Quillon.Engine.Hosting;
+using Quillon.Engine.Storage;
 
 namespace Quillon;
 
@@ -91,12 +92,13 @@ public static class AppHost
             RegisterScenes();
             var driver = new TourDriver(options.TourDir, Tour.Stops(), Tour.Baseline);
             // no ad covers the scenes; the ad stops show their own
-            int rc = new WindowHost { Driver = driver }.Run(() => { AdConfig.Current = AdConfig.NoFill(); Boot(); });
+            int rc = new WindowHost { Driver = driver, Multisampling = MultisamplingSetting(options.Multisampling), FrameLog = options.FrameLog }.Run(() => { AdConfig.Current = AdConfig.NoFill(); Boot(); });
             if (driver.Failure != null) Console.Error.WriteLine($"tour: {driver.Failure}");
             else if (rc == 0) Console.Error.WriteLine($"tour: {driver.Saved.Count} screenshots in {options.TourDir}");
             return rc;
         }
         void BootAsAsked() => Boot(null, options.Scene);
+        var msaa = MultisamplingSetting(options.Multisampling);
         if (options.SmokeFrames is int frames)
         {
             var shot = options.SmokeShot!;
@@ -106,10 +108,23 @@ public static class AppHost
                 return 1;
             }
             var smoke = new SmokeDriver(frames, shot);
-            int rc = new WindowHost { Driver = smoke }.Run(BootAsAsked);
+            int rc = new WindowHost { Driver = smoke, Multisampling = msaa, FrameLog = options.FrameLog }.Run(BootAsAsked);
             if (smoke.Failure != null) Console.Error.WriteLine($"smoke: {smoke.Failure}");
             return rc;
         }
-        return new WindowHost().Run(BootAsAsked);
+        return new WindowHost { Multisampling = msaa, FrameLog = options.FrameLog }.Run(BootAsAsked);
+    }
+
+    /// <summary>The multisampling setting: what the command line gave (and then keeps), else what is stored.</summary>
+    static Multisampling MultisamplingSetting(Multisampling? given)
+    {
+        if (given is { } g)
+        {
+            PlayerPrefs.SetInt(GpuInfo.MultisamplingKey, (int)g);
+            PlayerPrefs.Save();
+            return g;
+        }
+        int stored = PlayerPrefs.GetInt(GpuInfo.MultisamplingKey, 0);
+        return Enum.IsDefined(typeof(Multisampling), stored) ? (Multisampling)stored : Multisampling.Auto;
     }
 }

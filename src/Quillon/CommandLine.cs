@@ -16,6 +16,10 @@ public sealed record CommandLine
     public CommandLineMode? Mode { get; init; }
     public IReadOnlyList<string> ModeArguments { get; init; } = [];
     public string? Error { get; init; }
+    /// <summary>4× multisampling asked for on the command line (else the stored setting decides).</summary>
+    public Quillon.Engine.Hosting.Multisampling? Multisampling { get; init; }
+    /// <summary>Where to write the per-frame cost log.</summary>
+    public string? FrameLog { get; init; }
 
     /// <summary>The usage text: the shell's modes, then those the games add.</summary>
     public static string Usage => UsageOf(AllModes);
@@ -36,6 +40,8 @@ public sealed record CommandLine
             "  --monkey N         run N frames headless with random input (--seed N); fails on the first exception",
             "  --scene NAME       play in a window, opening the named scene after the boot scene",
             "  --notifications    print the scheduled reminders",
+            "  --msaa auto|on|off 4x multisampling (auto: off on software GL renderers); stored as the setting",
+            "  --frame-log FILE   write each frame's cost in milliseconds to FILE",
         };
         foreach (var m in list) lines.Add($"  {m.Option,-18} {m.Help}");
         return string.Join("\n", lines);
@@ -88,6 +94,16 @@ public sealed record CommandLine
                     o = o with { Scene = scene };
                     break;
                 case "--notifications": o = o with { Notifications = true }; asked.Add(a); break;
+                case "--msaa":
+                    if (!Enum.TryParse<Quillon.Engine.Hosting.Multisampling>(Next(), ignoreCase: true, out var ms))
+                        return o with { Error = "--msaa needs auto, on or off" };
+                    o = o with { Multisampling = ms };
+                    break;
+                case "--frame-log":
+                    var log = Next();
+                    if (string.IsNullOrEmpty(log)) return o with { Error = "--frame-log needs a file" };
+                    o = o with { FrameLog = log };
+                    break;
                 default:
                     if (list.FirstOrDefault(m => m.Option == a) is { } mode)
                     {

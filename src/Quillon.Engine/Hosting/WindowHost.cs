@@ -28,6 +28,16 @@ public sealed class WindowHost
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public WindowDriver? Driver { get; init; }
+    /// <summary>4× multisampling: on, off, or decided by the machine (off on software renderers).</summary>
+    public Multisampling Multisampling { get; init; } = Multisampling.Auto;
+    /// <summary>A file to write one line per frame into: engine milliseconds and milliseconds until the GL finished.</summary>
+    public string? FrameLog { get; init; }
+    /// <summary>Frames per second while the window is minimised or not focused.</summary>
+    public int BackgroundFrameRate { get; init; } = 10;
+
+    /// <summary>Whether this window was opened with multisampling; the GL renderer it got.</summary>
+    public bool MultisamplingUsed { get; private set; }
+    public string? Renderer { get; private set; }
 
     /// <summary>The view inside the window, in window pixels.</summary>
     public Rect View => _view;
@@ -53,7 +63,9 @@ public sealed class WindowHost
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        var dataDir = Application.PersistentDataPath;
+        MultisamplingUsed = GpuInfo.WantMultisampling(Multisampling, GpuInfo.ReadPrevious(dataDir), GpuInfo.HasRenderNode());
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (MultisamplingUsed ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(Width, Height, Title);
         try
         {
@@ -63,6 +75,13 @@ public sealed class WindowHost
                 return 3;
             }
             Raylib.SetExitKey(KeyboardKey.Null);
+            // compile the game while the loading screen shows, not in the frames after it
+            JitWarmup.Start(System.Reflection.Assembly.GetEntryAssembly(), typeof(Engine).Assembly);
+            Renderer = GpuInfo.CurrentRenderer();
+            if (Renderer != null) GpuInfo.Remember(dataDir, Renderer);
+            using var frameLog = FrameLog != null ? new StreamWriter(FrameLog) : null;
+            frameLog?.WriteLine($"# renderer {Renderer ?? "unknown"}, multisampling {(MultisamplingUsed ? "4x" : "off")}; engine ms, finished ms");
+            var cursor = CursorShape.Arrow;
             Raylib.SetWindowMinSize(270, 480);
             Rlgl.DisableBackfaceCulling();
             var fixedDelta = Driver?.FixedDelta;
@@ -83,9 +102,11 @@ public sealed class WindowHost
             int fps = Application.TargetFrameRate;
             while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
             {
-                if (!fixedDelta.HasValue && fps != Application.TargetFrameRate)
+                // a minimised or unfocused window needs few frames
+                int wanted = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused() ? Math.Min(BackgroundFrameRate, Application.TargetFrameRate) : Application.TargetFrameRate;
+                if (!fixedDelta.HasValue && fps != wanted)
                 {
-                    fps = Application.TargetFrameRate;
+                    fps = wanted;
                     Raylib.SetTargetFPS(fps);
                 }
                 ApplyResolutionRequest();
@@ -100,11 +121,24 @@ public sealed class WindowHost
                 float dt = fixedDelta ?? Raylib.GetFrameTime();
                 clock = fixedDelta.HasValue ? clock + dt : Raylib.GetTime();
 
+                long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
                 _graphics.BeginFrame(_view);
                 Engine.Frame(dt, clock);
                 _graphics.EndFrame();
+                if (Cursor.Current != cursor)
+                {
+                    cursor = Cursor.Current;
+                    Raylib.SetMouseCursor(cursor == CursorShape.Hand ? MouseCursor.PointingHand : MouseCursor.Default);
+                }
+                if (frameLog != null)
+                {
+                    double engineMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                    Rlgl.DrawRenderBatchActive();
+                    GpuInfo.Finish();
+                    frameLog.WriteLine($"{engineMs:0.00} {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0.00}");
+                }
                 bool goOn = Driver?.AfterFrame(this) ?? true;
                 Raylib.EndDrawing();
                 if (!goOn) break;

@@ -35,6 +35,7 @@ public static class DataPath
     public const string RemoveAds = "appSetting/removead";
     public const string Vibrate = "appSetting/vibrate";
     public const string Rate = "appSetting/rated";
+    public const string Music = "appSetting/music";
     public const string RateNumber = "appSetting/ratenumber";
     public const string NotiDefault = "notifi_default";
     public const string AdDelay = "ad_delay";
