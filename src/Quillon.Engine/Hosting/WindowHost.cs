@@ -10,6 +10,9 @@ public abstract class WindowDriver
     public virtual float? FixedDelta => null;
     /// <summary>Called after each frame is drawn; return false to close the window.</summary>
     public abstract bool AfterFrame(WindowHost host);
+
+    /// <summary>Why the run did not do what it was for (a screenshot not written), or null.</summary>
+    public string? Failure { get; protected set; }
 }
 
 /// <summary>
@@ -135,7 +138,7 @@ public sealed class WindowHost
                 if (!goOn) break;
             }
             Application.RunQuitHooks();
-            return Engine.FirstException != null && Driver != null ? 1 : 0;
+            return (Engine.FirstException != null || Driver?.Failure != null) && Driver != null ? 1 : 0;
         }
         finally
         {
@@ -178,8 +181,8 @@ public sealed class WindowHost
         Screen.FullScreen = Raylib.IsWindowFullscreen();
     }
 
-    /// <summary>Saves the view as drawn so far this frame to a PNG.</summary>
-    public void SaveScreenshot(string path)
+    /// <summary>Saves the view as drawn so far this frame to a PNG; false (logged) when it could not be written.</summary>
+    public bool SaveScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var img = Raylib.LoadImageFromScreen();
@@ -190,8 +193,14 @@ public sealed class WindowHost
             Raylib.ImageCrop(ref img, new Rectangle(_view.X * sx, _view.Y * sy, _view.Width * sx, _view.Height * sy));
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (dir != null) Directory.CreateDirectory(dir);
-            if (!Raylib.ExportImage(img, path))
-                Debug.LogError($"Could not write screenshot {path}");
+            if (Raylib.ExportImage(img, path)) return true;
+            Debug.LogError($"Could not write screenshot {path}");
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"Could not write screenshot {path}: {e.Message}");
+            return false;
         }
         finally { Raylib.UnloadImage(img); }
     }
@@ -217,7 +226,11 @@ public sealed class TourDriver(string dir, IReadOnlyList<TourStop> stops, TourSt
             _waited += FixedDelta!.Value;
             if (_waited < Stop(_stop).SettleSeconds) return true;
             var path = Path.Combine(dir, FileOf(_stop));
-            host.SaveScreenshot(path);
+            if (!host.SaveScreenshot(path))
+            {
+                Failure = $"could not write {path}";
+                return false;
+            }
             Saved.Add(path);
             Console.WriteLine(path);
         }
@@ -239,7 +252,7 @@ public sealed class SmokeDriver(int frames, string png) : WindowDriver
     public override bool AfterFrame(WindowHost host)
     {
         if (++_frame < frames) return true;
-        host.SaveScreenshot(png);
+        if (!host.SaveScreenshot(png)) Failure = $"could not write {png}";
         return false;
     }
 }

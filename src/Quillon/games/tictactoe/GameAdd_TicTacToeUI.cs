@@ -195,7 +195,7 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
     /// drawn for the next tap (never "Level 51").</summary>
     void ShowCampaignLevel()
     {
-        _campaignNext = CampaignLevelToPlay(PlayerPrefs.GetInt(LevelKey, 1));
+        _campaignNext = CampaignLevelToPlay(StoredCampaignLevel());
         if (_txtCampaignLevel != null) _txtCampaignLevel.Value = "Level " + _campaignNext;
     }
 
@@ -235,6 +235,17 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
             _curentTypePlay = TypePlay.AI;
             PlayCampaignLevel(_campaignNext);
         });
+    }
+
+    /// <summary>The stored campaign level (1 when none); a value outside 1…51 is brought into it, stored and logged.</summary>
+    public static int StoredCampaignLevel()
+    {
+        int stored = PlayerPrefs.GetInt(LevelKey, 1);
+        if (stored is >= 1 and <= LastLevel + 1) return stored;
+        int clamped = Math.Clamp(stored, 1, LastLevel + 1);
+        Debug.LogWarning($"Stored campaign level {stored} is outside 1…{LastLevel + 1}; it is now {clamped}");
+        PlayerPrefs.SetInt(LevelKey, clamped);
+        return clamped;
     }
 
     /// <summary>The stored level, or past the last level a random one from 20 to 49.</summary>
@@ -333,7 +344,7 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
 
         if (level != null)
             AnalyticsMgr.Instance.OnTrackingEvent(AnalyticsMgr.AnalyticType.EventType, "Mini_TicTacToe_Campaign",
-                ["Level", PlayerPrefs.GetInt(LevelKey, 1).ToString()]);
+                ["Level", StoredCampaignLevel().ToString()]);
         else
             AnalyticsMgr.Instance.OnTrackingEvent(AnalyticsMgr.AnalyticType.EventType, "Mini_TicTacToe",
                 ["BoardType", type.ToString(), "PlayType", playType.ToString()]);
