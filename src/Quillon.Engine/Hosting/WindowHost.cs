@@ -42,6 +42,11 @@ public sealed class WindowHost
     /// <summary>The view inside the window, in window pixels.</summary>
     public Rect View => _view;
 
+    StreamWriter? _frameLog;
+
+    /// <summary>Writes a comment line into the frame log (when there is one) before the next frame's line.</summary>
+    public void Note(string text) => _frameLog?.WriteLine("# " + text);
+
     /// <summary>Whether a window can be opened here (raylib crashes without a display).</summary>
     public static bool HasDisplay()
     {
@@ -80,6 +85,7 @@ public sealed class WindowHost
             Renderer = GpuInfo.CurrentRenderer();
             if (Renderer != null) GpuInfo.Remember(dataDir, Renderer);
             using var frameLog = FrameLog != null ? new StreamWriter(FrameLog) : null;
+            _frameLog = frameLog;
             frameLog?.WriteLine($"# renderer {Renderer ?? "unknown"}, multisampling {(MultisamplingUsed ? "4x" : "off")}; engine ms, finished ms");
             var cursor = CursorShape.Arrow;
             Raylib.SetWindowMinSize(270, 480);
@@ -95,6 +101,7 @@ public sealed class WindowHost
             _graphics = new RaylibGraphics();
             RenderSystem.Graphics = _graphics;
             Input.Source = new RaylibInput(() => _view);
+            if (frameLog != null) SceneManager.SceneLoaded += scene => Note($"scene {scene.Name}");
             boot();
 
             double clock = 0;
@@ -142,6 +149,7 @@ public sealed class WindowHost
         }
         finally
         {
+            _frameLog = null;
             _graphics?.Dispose();
             RenderSystem.Graphics = null;
             Input.Source = null;
@@ -237,8 +245,10 @@ public sealed class TourDriver(string dir, IReadOnlyList<TourStop> stops, TourSt
         _stop++;
         if (_stop >= Count) return false;
         _waited = 0;
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         try { Stop(_stop).Enter(); }
         catch (Exception e) { Debug.LogError($"tour stop {Stop(_stop).Name} failed: {e}"); }
+        host.Note($"stop {Stop(_stop).Name}, entered in {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0.00} ms");
         return true;
     }
 }
