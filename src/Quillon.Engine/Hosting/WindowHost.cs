@@ -42,10 +42,11 @@ public sealed class WindowHost
     /// <summary>The view inside the window, in window pixels.</summary>
     public Rect View => _view;
 
-    StreamWriter? _frameLog;
+    static StreamWriter? _frameLog;
 
-    /// <summary>Writes a comment line into the frame log (when there is one) before the next frame's line.</summary>
-    public void Note(string text) => _frameLog?.WriteLine("# " + text);
+    /// <summary>Writes a comment line into the running window's frame log (when there is one), so a
+    /// frame's cost can be read against what happened just before it.</summary>
+    public static void Note(string text) => _frameLog?.WriteLine("# " + text);
 
     /// <summary>Whether a window can be opened here (raylib crashes without a display).</summary>
     public static bool HasDisplay()
@@ -84,7 +85,8 @@ public sealed class WindowHost
             JitWarmup.Start(System.Reflection.Assembly.GetEntryAssembly(), typeof(Engine).Assembly);
             Renderer = GpuInfo.CurrentRenderer();
             if (Renderer != null) GpuInfo.Remember(dataDir, Renderer);
-            using var frameLog = FrameLog != null ? new StreamWriter(FrameLog) : null;
+            // flushed each line: a run that is killed keeps its frames
+            using var frameLog = FrameLog != null ? new StreamWriter(FrameLog) { AutoFlush = true } : null;
             _frameLog = frameLog;
             frameLog?.WriteLine($"# renderer {Renderer ?? "unknown"}, multisampling {(MultisamplingUsed ? "4x" : "off")}; engine ms, finished ms");
             var cursor = CursorShape.Arrow;
@@ -248,7 +250,7 @@ public sealed class TourDriver(string dir, IReadOnlyList<TourStop> stops, TourSt
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         try { Stop(_stop).Enter(); }
         catch (Exception e) { Debug.LogError($"tour stop {Stop(_stop).Name} failed: {e}"); }
-        host.Note($"stop {Stop(_stop).Name}, entered in {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0.00} ms");
+        WindowHost.Note($"stop {Stop(_stop).Name}, entered in {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0.00} ms");
         return true;
     }
 }

@@ -59,7 +59,15 @@ public sealed class LoadingSceneMgr : SceneSingleton<LoadingSceneMgr>
         // long delta) is not time the player saw the loading screen
         while (Time.FrameCount == 0) yield return null;
         float deadline = Time.Elapsed + timeDelay;
-        while (!(Time.Elapsed > deadline || AdMgr.Instance.IsAppOpenAdsReady())) yield return null;
+        // first uses are paid here, under the loading screen, and all of them before it goes
+        using var warm = Warmup.Steps().GetEnumerator();
+        bool warming = true;
+        while (!(Time.Elapsed > deadline || AdMgr.Instance.IsAppOpenAdsReady()))
+        {
+            if (warming) warming = warm.MoveNext();
+            yield return null;
+        }
+        while (warming && warm.MoveNext()) yield return null;
         AdMgr.Instance.ShowAdIfReady(() => isStart = true);
         while (!isStart) yield return null;
 
