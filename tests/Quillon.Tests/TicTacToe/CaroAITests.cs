@@ -60,8 +60,8 @@ public class CaroAITests
 
         var move = ai.Solve(board, 'x')!;
         Assert.Equal((5, 0), (move.x, move.y));
-        // One root candidate, its reply position is won (10000) and not expanded.
-        Assert.Equal(1, ai.Evaluations);
+        // One root candidate; the position after it is won, final without an evaluation.
+        Assert.Equal(0, ai.Evaluations);
         Assert.Equal(1, ai.HeatMaps);
     }
 
@@ -137,7 +137,7 @@ public class CaroAITests
             {
                 var move = ai.Solve(board, who)!;
                 Assert.Equal(CaroBoard.Empty, board.cells[move.x, move.y]);
-                Assert.InRange(ai.Evaluations, 1, 120);
+                Assert.InRange(ai.Evaluations, 0, 120);
                 Assert.InRange(ai.HeatMaps, 1, 40);
             }
             Assert.Equal(before, Caro.Text(board));
