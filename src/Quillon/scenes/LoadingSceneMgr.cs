@@ -47,7 +47,15 @@ public sealed class LoadingSceneMgr : SceneSingleton<LoadingSceneMgr>
             blink = loadingTxt.TweenFade(0f, timeChange * 4f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.Linear);
         }
         float deadline = Time.Elapsed + timeDelay;
-        while (!(Time.Elapsed > deadline || AdMgr.Instance.IsAppOpenAdsReady())) yield return null;
+        // the games warm up a step a frame while the screen waits; what is left is finished before the scene
+        using var warmUp = WarmUpSteps().GetEnumerator();
+        bool warming = true;
+        while (!(Time.Elapsed > deadline || AdMgr.Instance.IsAppOpenAdsReady()))
+        {
+            if (warming) warming = warmUp.MoveNext();
+            yield return null;
+        }
+        while (warming && (warming = warmUp.MoveNext())) yield return null;
         AdMgr.Instance.ShowAdIfReady(() => isStart = true);
         while (!isStart) yield return null;
 
@@ -99,6 +107,24 @@ public sealed class LoadingSceneMgr : SceneSingleton<LoadingSceneMgr>
         while (!done) yield return null;
         SetScreen(false);
         callBack?.Invoke();
+    }
+
+    /// <summary>Every registered game's warm-up steps in turn; a game whose warm-up fails is reported and skipped.</summary>
+    static IEnumerable<object?> WarmUpSteps()
+    {
+        foreach (var game in MiniGameRegistry.Games)
+        {
+            IEnumerator<object?> steps;
+            try { steps = game.WarmUp().GetEnumerator(); }
+            catch (Exception e) { Quillon.Engine.Engine.Report(e, "warming up " + game.Title); continue; }
+            using (steps)
+                while (true)
+                {
+                    try { if (!steps.MoveNext()) break; }
+                    catch (Exception e) { Quillon.Engine.Engine.Report(e, "warming up " + game.Title); break; }
+                    yield return null;
+                }
+        }
     }
 
     void SetScreen(bool on)

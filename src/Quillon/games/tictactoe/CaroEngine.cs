@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Quillon;
 using Quillon.Engine;
@@ -6,8 +7,10 @@ namespace MiniGame_TicTacToe;
 
 /// <summary>
 /// The caro computer player behind the line protocol of gomoku engine managers (START, BEGIN, TURN, BOARD,
-/// RESTART, INFO, ABOUT, END) on text streams, without a window. Moves are "x,y" with x the column and
+/// TAKEBACK, RESTART, INFO, ABOUT, END) on text streams, without a window. Moves are "x,y" with x the column and
 /// y the row of the game's board; the engine's own stones are 'x' on its board, the opponent's 'o'.
+/// A command it does not know answers UNKNOWN (a manager falls back on it); ERROR is for a known command
+/// that cannot be done.
 /// </summary>
 public sealed class CaroEngine
 {
@@ -15,12 +18,29 @@ public sealed class CaroEngine
     public const Difficulty DefaultDifficulty = Difficulty.Hard;
     public const string DifficultyUsage = "--difficulty easy|medium|hard (default hard)";
 
+    /// <summary>The board sides START accepts and the marks in a row (or more) that win on each: the game's four
+    /// boards, and 15 and 20 with the 9×9 rules for standard gomoku managers.</summary>
+    public static readonly IReadOnlyList<(int side, int win)> Sizes = [(3, 3), (6, 4), (9, 5), (11, 6), (15, 5), (20, 5)];
+
+    /// <summary>How many in a row win on each size, as ABOUT says it.</summary>
+    public static string RulesText => "caro, a row of N or more wins: " + string.Join(", ", Sizes.Select(s => $"{s.side}x{s.side} N={s.win}"));
+
     readonly int? _seed;
     TextWriter _output = TextWriter.Null;
     TextWriter _log = TextWriter.Null;
     Difficulty _difficulty;
     CaroBoard? _board;
     AI? _ai;
+    int _win;
+    /// <summary>INFO timeout_turn in milliseconds: a ceiling on each move; null when not given.</summary>
+    int? _turnLimit;
+    // after an unknown command, its data lines and DONE are skipped without answers
+    bool _skippingBlock;
+    // a CR ended the last line: a LF right after it belongs to that line
+    bool _afterCr;
+
+    /// <summary>The INFO timeout_turn last given, in milliseconds.</summary>
+    internal int? TurnLimit => _turnLimit;
 
     /// <param name="seed">Seeds the player's generator so a session repeats; time-seeded when null.</param>
     public CaroEngine(int? seed = null) => _seed = seed;
@@ -71,14 +91,23 @@ public sealed class CaroEngine
         _difficulty = difficulty;
         _board = null;
         _ai = null;
+        _turnLimit = null;
+        _skippingBlock = false;
+        _afterCr = false;
         string? line;
-        while ((line = input.ReadLine()) != null)
+        while ((line = ReadLine(input)) != null)
         {
             line = line.Trim();
             if (line.Length == 0) continue;
             int space = line.IndexOfAny([' ', '\t']);
             string command = (space < 0 ? line : line[..space]).ToUpperInvariant();
             string rest = space < 0 ? "" : line[(space + 1)..].Trim();
+            if (_skippingBlock)
+            {
+                if (command == "DONE") { _skippingBlock = false; continue; }
+                if (IsDataLine(line)) continue;
+                _skippingBlock = false;
+            }
             try
             {
                 switch (command)
@@ -88,10 +117,15 @@ public sealed class CaroEngine
                     case "RESTART": Restart(); break;
                     case "BEGIN": Begin(); break;
                     case "TURN": Turn(rest); break;
+                    case "TAKEBACK": Takeback(rest); break;
                     case "BOARD": if (!Board(input)) return 0; break;
-                    case "INFO": break;
-                    case "ABOUT": Answer($"name=\"{Name}\", version=\"{Version}\""); break;
-                    default: Error("unknown command " + command); break;
+                    case "INFO": Info(rest); break;
+                    case "ABOUT": Answer($"name=\"{Name}\", version=\"{Version}\", description=\"{RulesText}\""); break;
+                    default:
+                        // an unknown block command (its lines up to DONE) gets this one answer
+                        _skippingBlock = true;
+                        Answer("UNKNOWN command " + command);
+                        break;
                 }
             }
             catch (Exception e)
@@ -103,6 +137,25 @@ public sealed class CaroEngine
         return 0;
     }
 
+    /// <summary>A line ended by LF, CR LF or CR alone; a CR is answered at once, without waiting to see what follows.</summary>
+    string? ReadLine(TextReader input)
+    {
+        var line = new System.Text.StringBuilder();
+        while (true)
+        {
+            int c = input.Read();
+            if (c < 0) return line.Length > 0 ? line.ToString() : null;
+            bool afterCr = _afterCr;
+            _afterCr = c == '\r';
+            if (c == '\n' && afterCr && line.Length == 0) continue;
+            if (c is '\r' or '\n') return line.ToString();
+            line.Append((char)c);
+        }
+    }
+
+    /// <summary>A line of a block, "x,y" or "x,y,who".</summary>
+    static bool IsDataLine(string line) => line.Length > 0 && (char.IsAsciiDigit(line[0]) || line[0] is '-' or '+');
+
     void Answer(string text)
     {
         _output.WriteLine(text);
@@ -113,18 +166,24 @@ public sealed class CaroEngine
 
     void Start(string rest)
     {
-        if (!int.TryParse(rest, NumberStyles.None, CultureInfo.InvariantCulture, out int side) || !TypeBoardInfo.TryFromSide(side, out var type))
+        int size = -1;
+        if (int.TryParse(rest, NumberStyles.None, CultureInfo.InvariantCulture, out int side))
+            for (int i = 0; i < Sizes.Count; i++)
+                if (Sizes[i].side == side) size = i;
+        if (size < 0)
         {
-            Error("unsupported size " + rest + ", use 3, 6, 9 or 11");
+            Error("unsupported size " + rest + ", use " + string.Join(", ", Sizes.Select(s => s.side)));
             return;
         }
+        _win = Sizes[size].win;
+        if (_ai == null) CaroWarmUp.Run();
         GlobalVariable.MaxRow = GlobalVariable.MaxCol = side;
-        GlobalVariable.NumberWin = type.MarksToWin();
+        GlobalVariable.NumberWin = _win;
         GlobalVariable.maxDepth = GlobalVariable.DepthOf(_difficulty);
         if (_seed is int s) Rng.Seed(s);
         _ai = new AI(side) { DebugLine = _log.WriteLine };
         _board = new CaroBoard(side);
-        _log.WriteLine($"caro engine: {side}x{side}, {type.MarksToWin()} to win, {_difficulty.ToString().ToLowerInvariant()}");
+        _log.WriteLine($"caro engine: {side}x{side}, {_win} or more in a row win, {_difficulty.ToString().ToLowerInvariant()}");
         Answer("OK");
     }
 
@@ -165,13 +224,46 @@ public sealed class CaroEngine
         Reply();
     }
 
+    void Takeback(string rest)
+    {
+        if (!Started()) return;
+        var board = _board!;
+        if (!TryParseInts(rest, 2, out int[] v) || !board.CheckPosition(v[0], v[1]))
+        {
+            Error("bad move " + rest);
+            return;
+        }
+        if (board.cells[v[0], v[1]] == CaroBoard.Empty)
+        {
+            Error("cell " + v[0] + "," + v[1] + " is empty");
+            return;
+        }
+        board.cells[v[0], v[1]] = CaroBoard.Empty;
+        var history = board._ArrMove;
+        int at = history.FindLastIndex(p => p.x == v[0] && p.y == v[1]);
+        if (at >= 0) history.RemoveAt(at);
+        if (history.Count >= 1) board.CurrMove.Set(history[^1]); else board.CurrMove.Set(-1, -1);
+        if (history.Count >= 2) board.PrevMove.Set(history[^2]); else board.PrevMove.Set(-1, -1);
+        Answer("OK");
+    }
+
+    /// <summary>INFO key value: keys in any case; timeout_turn (milliseconds) caps each move, the others need nothing.</summary>
+    void Info(string rest)
+    {
+        int space = rest.IndexOfAny([' ', '\t']);
+        if (space < 0) return;
+        string key = rest[..space].ToLowerInvariant(), value = rest[(space + 1)..].Trim();
+        if (key == "timeout_turn" && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int ms))
+            _turnLimit = ms;
+    }
+
     /// <summary>Reads the position up to DONE into a fresh board; a bad line keeps the old board. False at the end of input.</summary>
     bool Board(TextReader input)
     {
         var board = _board != null ? new CaroBoard(_board.size) : null;
         string? problem = board == null ? "no board, send START first" : null;
         string? line;
-        while ((line = input.ReadLine()) != null)
+        while ((line = ReadLine(input)) != null)
         {
             line = line.Trim();
             if (line.Length == 0) continue;
@@ -208,7 +300,9 @@ public sealed class CaroEngine
     void Reply()
     {
         var board = _board!;
-        var move = _ai!.Solve(board, CaroBoard.Computer);
+        // half the turn's time, so that the node in hand and the answer fit in the rest
+        _ai!.Deadline = _turnLimit is int ms ? Stopwatch.GetTimestamp() + Stopwatch.Frequency * ms / 2000 : 0;
+        var move = _ai.Solve(board, CaroBoard.Computer);
         if (move == null)
         {
             Error("no move");
