@@ -290,7 +290,7 @@ public sealed class AI
             for (int y = 0; y < side; y++)
             {
                 char mark = cells[x, y];
-                if (mark == CaroBoard.Empty) continue;
+                if (mark != CaroBoard.Computer && mark != CaroBoard.Human) continue;
                 foreach (var (dx, dy) in steps)
                 {
                     // count only from the first cell of a run

@@ -7,13 +7,14 @@ namespace MiniGame_TicTacToe;
 /// </summary>
 public static class CaroWarmUp
 {
-    static bool _done;
+    // Compiled code outlives an app host, so this is once per process, not reset with the host's statics.
+    static readonly System.Runtime.CompilerServices.StrongBox<bool> Warmed = new();
 
     /// <summary>One board size per step.</summary>
     public static IEnumerable<object?> Steps()
     {
-        if (_done) yield break;
-        _done = true;
+        if (Warmed.Value) yield break;
+        Warmed.Value = true;
         foreach (var (side, win) in CaroEngine.Sizes)
         {
             if (side > 11) continue;
