@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Quillon;
 using Quillon.Engine;
@@ -219,6 +220,7 @@ public sealed class AI
     static int AddSaturated(int a, int b) => a > INT_MAX - b ? INT_MAX : a + b;
 
     /// <summary>The heat map for <paramref name="side"/> about to move.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void EvalueCaroBoard(CaroBoard board, char side)
     {
         HeatMaps++;
@@ -275,12 +277,9 @@ public sealed class AI
         wins.Add(cell);
     }
 
-    /// <summary>The cells where one more <paramref name="side"/> mark completes a row, as of the last heat map.</summary>
-    public IReadOnlyList<Position> WinningCells(char side)
-        => (side == _computer ? _winsComputer : _winsPlayer).Select(c => new Position(c / n, c % n)).ToArray();
-
     /// <summary>The mark that has completed a row of <see cref="GlobalVariable.NumberWin"/> or more, or
     /// <see cref="CaroBoard.Empty"/> when neither has.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static char Winner(CaroBoard board)
     {
         int side = board.size, win = GlobalVariable.NumberWin;
@@ -325,6 +324,7 @@ public sealed class AI
         return new State(new Position(cell / n, cell % n), val);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     bool TakeMaxNode(CaroBoard board, out int cell, out int val)
     {
         ReadOnlySpan<char> cells = Flat(board.cells);
@@ -398,6 +398,7 @@ public sealed class AI
     }
 
     /// <summary>The position's value for <see cref="computer"/>: weighted pattern counts over every line.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int Eval(CaroBoard board)
     {
         Evaluations++;
@@ -423,6 +424,7 @@ public sealed class AI
     }
 
     /// <summary>The opponent of <see cref="computer"/> to move.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int MinVal(CaroBoard board, int alpha, int beta, int depth)
     {
         if (Finished(board, depth, out int final)) return final;
@@ -448,6 +450,7 @@ public sealed class AI
     }
 
     /// <summary><see cref="computer"/> to move.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int MaxVal(CaroBoard board, int alpha, int beta, int depth)
     {
         if (Finished(board, depth, out int final)) return final;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace MiniGame_TicTacToe;
 
 /// <summary>
@@ -10,6 +12,8 @@ public sealed class LinePattern
 {
     // '\0' stands for \s.
     readonly char[] _cells;
+    // the first literal mark
+    readonly int _anchor;
 
     public LinePattern(string pattern)
     {
@@ -26,7 +30,8 @@ public sealed class LinePattern
             }
             else cells.Add(pattern[i]);
         }
-        if (cells.Count == 0) throw new ArgumentException("empty pattern", nameof(pattern));
+        _anchor = cells.FindIndex(c => c != '\0');
+        if (_anchor < 0) throw new ArgumentException($"a pattern needs a mark: \"{pattern}\"", nameof(pattern));
         _cells = cells.ToArray();
     }
 
@@ -36,20 +41,29 @@ public sealed class LinePattern
     public int Length => _cells.Length;
 
     /// <summary>Successive non-overlapping matches in <paramref name="text"/>, scanning from the start.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int Count(ReadOnlySpan<char> text)
     {
         ReadOnlySpan<char> cells = _cells;
         int len = cells.Length, last = text.Length - len, count = 0;
-        for (int i = 0; i <= last;)
+        // every match holds the anchor mark at its offset: jump from one to the next (lines are mostly empty)
+        int anchor = _anchor;
+        char mark = cells[anchor];
+        int i = 0;
+        while (i <= last)
         {
+            int found = text[(i + anchor)..].IndexOf(mark);
+            if (found < 0) break;
+            int start = i + found;
+            if (start > last) break;
             int k = 0;
-            while (k < len && (cells[k] == '\0' ? char.IsWhiteSpace(text[i + k]) : cells[k] == text[i + k])) k++;
+            while (k < len && (cells[k] == '\0' ? char.IsWhiteSpace(text[start + k]) : cells[k] == text[start + k])) k++;
             if (k == len)
             {
                 count++;
-                i += len;
+                i = start + len;
             }
-            else i++;
+            else i = start + 1;
         }
         return count;
     }
