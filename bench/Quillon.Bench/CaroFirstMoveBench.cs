@@ -12,6 +12,7 @@ namespace Quillon.Bench;
 /// later moves cost, settled (after two hundred moves). The move is Hard's reply to a human mark in the centre. Run: <c>dotnet run -c Release --project bench/Quillon.Bench -- --filter *CaroFirstMove*</c>.
 /// </summary>
 [Config(typeof(Launches))]
+[MedianColumn]
 public class CaroFirstMoveBench
 {
     [Params(3, 6, 9, 11)]

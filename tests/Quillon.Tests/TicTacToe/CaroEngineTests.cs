@@ -197,9 +197,11 @@ public class CaroEngineTests
     [Fact]
     public void START_15_and_20_play_five_or_more_and_ABOUT_says_how_many_win()
     {
-        var (_, answers, _) = Run(Difficulty.Hard, "START 15", "START 20", "START 12", "ABOUT", "END");
+        var (_, answers, _) = Run(Difficulty.Hard, "START 15", "START 20", "START 12", "ABOUT", "RECTSTART 15,15", "RECTSTART 15,20", "END");
         Assert.Equal(["OK", "OK"], answers[..2]);
         Assert.StartsWith("ERROR ", answers[2]);
+        Assert.Equal("OK", answers[4]);
+        Assert.StartsWith("ERROR ", answers[5]);
         foreach (var rule in new[] { "3x3 N=3", "6x6 N=4", "9x9 N=5", "11x11 N=6", "15x15 N=5", "20x20 N=5" })
             Assert.Contains(rule, answers[3]);
     }

@@ -580,6 +580,7 @@ public sealed class AI
 
     /// <summary>The value of a 3×3 position for <paramref name="mover"/> under best play: 1 + the empty cells
     /// left at the win for a win, the negative for a loss, 0 for a draw.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static int Perfect3(Span<char> cells, char mover)
     {
         char other = mover == CaroBoard.Computer ? CaroBoard.Human : CaroBoard.Computer;

@@ -114,6 +114,7 @@ public sealed class CaroEngine
                 {
                     case "END": return 0;
                     case "START": Start(rest); break;
+                    case "RECTSTART": RectStart(rest); break;
                     case "RESTART": Restart(); break;
                     case "BEGIN": Begin(); break;
                     case "TURN": Turn(rest); break;
@@ -185,6 +186,13 @@ public sealed class CaroEngine
         _board = new CaroBoard(side);
         _log.WriteLine($"caro engine: {side}x{side}, {_win} or more in a row win, {_difficulty.ToString().ToLowerInvariant()}");
         Answer("OK");
+    }
+
+    /// <summary>RECTSTART w,h: a square of a supported side plays as START; anything else cannot be done.</summary>
+    void RectStart(string rest)
+    {
+        if (TryParseInts(rest, 2, out int[] v) && v[0] == v[1]) Start(v[0].ToString(CultureInfo.InvariantCulture));
+        else Error("only square boards, use START");
     }
 
     bool Started()

@@ -38,6 +38,13 @@ public static class CaroWarmUp
             GlobalVariable.NumberWin = win;
             var ai = new AI(side, new Random(side)) { DebugLine = _ => { } };
             var board = new CaroBoard(side);
+            if (side == 3)
+            {
+                // the full 3×3 search from the empty board, either side first, fills its whole table
+                GlobalVariable.maxDepth = 3;
+                ai.Solve(board, CaroBoard.Computer);
+                ai.Solve(board, CaroBoard.Human);
+            }
             for (int move = 0; move < 12; move++)
             {
                 GlobalVariable.maxDepth = 1 + move % 3;
