@@ -58,11 +58,15 @@ public static class Engine
         Debug.Reset();
         Input.Reset();
         BackKey.Reset();
+        Picking.Reset();
+        UI.DropTarget.Reset();
         Tweening.TweenRunner.Reset();
         UI.UISystem.Reset();
+        Cursor.Reset();
         Rendering.RenderSystem.Reset();
         Storage.PlayerPrefs.Reset();
         Audio.AudioSystem.Reset();
+        Audio.Music.Reset();
         Screen.Reset();
         Application.Reset();
         foreach (var hook in _resetHooks.ToArray()) hook();

@@ -5,7 +5,8 @@ namespace Quillon.Engine.UI;
 
 /// <summary>
 /// Runs the canvases. Before Update: canvases follow the view size, layout settles, the pointer is
-/// hit-tested (topmost raycast target; later siblings and higher sorting orders are on top) and
+/// hit-tested (topmost raycast target; later siblings and higher sorting orders are on top; where
+/// no element takes it, the topmost world pick shape) and
 /// press / release / click / drag / wheel events go to the hit object or its nearest parent with
 /// a handler. After the world is drawn: every root canvas in sorting order, each tree in sibling
 /// order, alphas multiplied down through canvas groups, masks clipping their subtrees.
@@ -203,12 +204,16 @@ public static class UISystem
         var go = rt.GameObject;
         var cs = go._components;
         bool mask = false;
+        ShapeMask? shape = null;
         for (int i = 0; i < cs.Count; i++)
         {
             switch (cs[i])
             {
                 case CanvasGroup { IsActiveAndEnabled: true } cg:
                     alpha = cg.IgnoreParentGroups ? cg.Alpha : alpha * cg.Alpha;
+                    break;
+                case ShapeMask { IsActiveAndEnabled: true } sm:
+                    shape = sm;
                     break;
                 case Selectable { IsActiveAndEnabled: true } s when !s.IsInteractable():
                     alpha *= s.DisabledAlpha;
@@ -232,6 +237,7 @@ public static class UISystem
         var ch = rt._children;
         if (ch.Count == 0) return;
         if (mask) g.PushClip(ToView(rect, toView));
+        if (shape != null) g.PushMask(shape.ClipFor(rect, toView));
         for (int i = 0; i < ch.Count; i++)
         {
             if (ch[i] is not RectTransform c || c.IsDestroyed || !c.GameObject.ActiveSelf) continue;
@@ -240,6 +246,7 @@ public static class UISystem
             DrawNode(g, c, local * toView, alpha);
             g.PopTransform();
         }
+        if (shape != null) g.PopMask();
         if (mask) g.PopClip();
     }
 
@@ -265,10 +272,14 @@ public static class UISystem
     {
         var cs = rt.GameObject._components;
         bool mask = false, catches = false;
+        ShapeMask? shape = null;
         for (int i = 0; i < cs.Count; i++)
         {
             switch (cs[i])
             {
+                case ShapeMask { IsActiveAndEnabled: true } sm:
+                    shape = sm;
+                    break;
                 case CanvasGroup { IsActiveAndEnabled: true } cg:
                     blocks = cg.IgnoreParentGroups ? cg.BlocksRaycasts : blocks && cg.BlocksRaycasts;
                     break;
@@ -284,6 +295,7 @@ public static class UISystem
         var local = Vector2.Transform(p, inv);
         bool inside = rt.LocalRect.Contains(local);
         if (mask && !inside) return null;
+        if (shape != null && !ShapeHit(shape, rt.LocalRect, toView, p)) return null;
 
         var ch = rt._children;
         for (int i = ch.Count - 1; i >= 0; i--)
@@ -293,6 +305,13 @@ public static class UISystem
             if (hit != null) return hit;
         }
         return blocks && catches && inside ? rt : null;
+    }
+
+    // the shape is symmetric, so the y-up hit space and the y-down drawing space agree
+    static bool ShapeHit(ShapeMask m, Rect local, Matrix3x2 toView, Vector2 p)
+    {
+        var clip = m.ClipFor(local, toView);
+        return clip.Contains(p);
     }
 
     public static bool IsPointerOverUI(Vector2 viewPixel) => RaycastRect(viewPixel) != null;
@@ -306,6 +325,7 @@ public static class UISystem
         UpdateLayout();
         if (!EventsEnabled)
         {
+            Cursor.BeginFrame(false);
             if (_pointer.IsPressed) Release(null, cancelled: true);
             return;
         }
@@ -313,13 +333,16 @@ public static class UISystem
         var e = _pointer;
         e.Delta = _havePosition && !down ? pos - e.Position : Vector2.Zero;
         e.Position = pos;
+        e.WorldPosition = ToWorld(pos);
         e.Button = 0;
         e.ScrollDelta = Vector2.Zero;
         _havePosition = true;
 
-        var hit = RaycastRect(pos)?.GameObject;
+        // the UI has the first turn; what it does not take goes to the world's pick shapes
+        var hit = RaycastRect(pos)?.GameObject ?? Picking.ObjectAtScreen(pos);
         e.CurrentTarget = hit;
         UpdateHover(hit);
+        Cursor.BeginFrame(IsClickable(hit));
 
         if (down) Press(hit);
         else if (e.IsPressed) Drag();   // also on the release frame, so the last movement counts
@@ -369,6 +392,23 @@ public static class UISystem
         }
     }
 
+    static Vector2 ToWorld(Vector2 viewPixel)
+    {
+        var w = Camera.Main?.ScreenToWorldPoint(viewPixel) ?? Vector3.Zero;
+        return new Vector2(w.X, w.Y);
+    }
+
+    /// <summary>A live click handler at or above the hit that is not a switched-off control.</summary>
+    static bool IsClickable(GameObject? hit)
+    {
+        var target = hit != null ? FindHandler<IPointerClickHandler>(hit) : null;
+        if (target == null) return false;
+        var cs = target._components;
+        for (int i = 0; i < cs.Count; i++)
+            if (cs[i] is Selectable s && IsLive(s) && !s.IsInteractable()) return false;
+        return true;
+    }
+
     static void UpdateHover(GameObject? hit)
     {
         var enter = hit != null ? FindHandler<IPointerEnterHandler>(hit) : null;
@@ -384,6 +424,7 @@ public static class UISystem
         var e = _pointer;
         e.IsPressed = true;
         e.PressPosition = e.Position;
+        e.PressWorldPosition = e.WorldPosition;
         e.Delta = Vector2.Zero;
         e.Dragging = false;
         e.UseDragThreshold = true;

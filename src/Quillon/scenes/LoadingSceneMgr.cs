@@ -18,12 +18,21 @@ public sealed class LoadingSceneMgr : SceneSingleton<LoadingSceneMgr>
     public bool isStart;
     public float timeChange = 0.5f;
 
-    // a press while the loading screen is up is spent on it, not carried into the scene that comes
+    // a press while the loading screen is up is spent on it, not carried into the scene that comes;
+    // over a boot failure nothing is coming, so the press quits
     protected override void Awake()
     {
         base.Awake();
-        BackKey.Register(this, BackLayer.Overlay, () => uiObject.IsAlive() && uiObject!.ActiveInHierarchy);
+        BackKey.Register(this, BackLayer.Overlay, () =>
+        {
+            if (!uiObject.IsAlive() || !uiObject!.ActiveInHierarchy) return false;
+            if (ShowsMessage) Application.Quit();
+            return true;
+        });
     }
+
+    /// <summary>True while a boot failure is shown.</summary>
+    public bool ShowsMessage => messageTxt.IsAlive() && messageTxt!.GameObject.ActiveInHierarchy;
 
     public void LoadSceneByName(string nameScene, Action? callBack) => StartCoroutine(LoadSceneByNameProgress(nameScene, callBack));
 
@@ -60,7 +69,7 @@ public sealed class LoadingSceneMgr : SceneSingleton<LoadingSceneMgr>
         while (!isStart) yield return null;
 
         var op = SceneManager.LoadSceneAsync(nameScene);
-        if (op == null) yield break;
+        if (op == null) { NotOpened(nameScene); yield break; }
         while (!op.IsDone) yield return null;
 
         blink?.Kill();
@@ -74,7 +83,7 @@ public sealed class LoadingSceneMgr : SceneSingleton<LoadingSceneMgr>
     {
         SetScreen(true);
         var op = SceneManager.LoadSceneAsync(nameScene);
-        if (op == null) yield break;
+        if (op == null) { NotOpened(nameScene); yield break; }
         while (!op.IsDone) yield return null;
         SetScreen(false);
         callBack?.Invoke();
@@ -85,7 +94,7 @@ public sealed class LoadingSceneMgr : SceneSingleton<LoadingSceneMgr>
         isStart = true;
         SetScreen(true);
         var op = SceneManager.LoadSceneAsync(indexScene);
-        if (op == null) yield break;
+        if (op == null) { NotOpened("#" + indexScene); yield break; }
         while (!op.IsDone) yield return null;
         SetScreen(false);
         callBack?.Invoke();
@@ -99,7 +108,7 @@ public sealed class LoadingSceneMgr : SceneSingleton<LoadingSceneMgr>
         actionStart?.Invoke();
         yield return new WaitForSeconds(0.5f);
         var op = SceneManager.LoadSceneAsync(indexScene);
-        if (op == null) yield break;
+        if (op == null) { NotOpened("#" + indexScene); yield break; }
         while (!op.IsDone) yield return null;
         float progress = 0.1f;
         bool done = false;
@@ -125,6 +134,13 @@ public sealed class LoadingSceneMgr : SceneSingleton<LoadingSceneMgr>
                     yield return null;
                 }
         }
+    }
+
+    // the screen must not stay up over a scene that is never coming
+    void NotOpened(string scene)
+    {
+        Debug.LogError($"Scene {scene} could not be opened: it is not registered");
+        SetScreen(false);
     }
 
     void SetScreen(bool on)

@@ -36,8 +36,6 @@ public sealed class CaroEngine
     int? _turnLimit;
     // after an unknown command, its data lines and DONE are skipped without answers
     bool _skippingBlock;
-    // a CR ended the last line: a LF right after it belongs to that line
-    bool _afterCr;
 
     /// <summary>The INFO timeout_turn last given, in milliseconds.</summary>
     internal int? TurnLimit => _turnLimit;
@@ -93,10 +91,11 @@ public sealed class CaroEngine
         _ai = null;
         _turnLimit = null;
         _skippingBlock = false;
-        _afterCr = false;
+        var lines = new ProtocolLines(input);
         string? line;
-        while ((line = ReadLine(input)) != null)
+        while ((line = lines.Next()) != null)
         {
+            if (lines.TooLong) { Error(LineTooLong); continue; }
             line = line.Trim();
             if (line.Length == 0) continue;
             int space = line.IndexOfAny([' ', '\t']);
@@ -119,13 +118,13 @@ public sealed class CaroEngine
                     case "BEGIN": Begin(); break;
                     case "TURN": Turn(rest); break;
                     case "TAKEBACK": Takeback(rest); break;
-                    case "BOARD": if (!Board(input)) return 0; break;
+                    case "BOARD": if (!Board(lines)) return 0; break;
                     case "INFO": Info(rest); break;
                     case "ABOUT": Answer($"name=\"{Name}\", version=\"{Version}\", description=\"{RulesText}\""); break;
                     default:
                         // an unknown block command (its lines up to DONE) gets this one answer
                         _skippingBlock = true;
-                        Answer("UNKNOWN command " + command);
+                        Answer("UNKNOWN command " + ProtocolLines.Cite(command));
                         break;
                 }
             }
@@ -136,22 +135,6 @@ public sealed class CaroEngine
             }
         }
         return 0;
-    }
-
-    /// <summary>A line ended by LF, CR LF or CR alone; a CR is answered at once, without waiting to see what follows.</summary>
-    string? ReadLine(TextReader input)
-    {
-        var line = new System.Text.StringBuilder();
-        while (true)
-        {
-            int c = input.Read();
-            if (c < 0) return line.Length > 0 ? line.ToString() : null;
-            bool afterCr = _afterCr;
-            _afterCr = c == '\r';
-            if (c == '\n' && afterCr && line.Length == 0) continue;
-            if (c is '\r' or '\n') return line.ToString();
-            line.Append((char)c);
-        }
     }
 
     /// <summary>A line of a block, "x,y" or "x,y,who".</summary>
@@ -165,6 +148,8 @@ public sealed class CaroEngine
 
     void Error(string message) => Answer("ERROR " + message);
 
+    static readonly string LineTooLong = $"line longer than {ProtocolLines.MaxLength} characters";
+
     void Start(string rest)
     {
         int size = -1;
@@ -173,7 +158,7 @@ public sealed class CaroEngine
                 if (Sizes[i].side == side) size = i;
         if (size < 0)
         {
-            Error("unsupported size " + rest + ", use " + string.Join(", ", Sizes.Select(s => s.side)));
+            Error("unsupported size " + ProtocolLines.Cite(rest) + ", use " + string.Join(", ", Sizes.Select(s => s.side)));
             return;
         }
         _win = Sizes[size].win;
@@ -220,7 +205,7 @@ public sealed class CaroEngine
         var board = _board!;
         if (!TryParseInts(rest, 2, out int[] v) || !board.CheckPosition(v[0], v[1]))
         {
-            Error("bad move " + rest);
+            Error("bad move " + ProtocolLines.Cite(rest));
             return;
         }
         if (board.cells[v[0], v[1]] != CaroBoard.Empty)
@@ -238,7 +223,7 @@ public sealed class CaroEngine
         var board = _board!;
         if (!TryParseInts(rest, 2, out int[] v) || !board.CheckPosition(v[0], v[1]))
         {
-            Error("bad move " + rest);
+            Error("bad move " + ProtocolLines.Cite(rest));
             return;
         }
         if (board.cells[v[0], v[1]] == CaroBoard.Empty)
@@ -266,13 +251,14 @@ public sealed class CaroEngine
     }
 
     /// <summary>Reads the position up to DONE into a fresh board; a bad line keeps the old board. False at the end of input.</summary>
-    bool Board(TextReader input)
+    bool Board(ProtocolLines input)
     {
         var board = _board != null ? new CaroBoard(_board.size) : null;
         string? problem = board == null ? "no board, send START first" : null;
         string? line;
-        while ((line = ReadLine(input)) != null)
+        while ((line = input.Next()) != null)
         {
+            if (input.TooLong) problem ??= LineTooLong;
             line = line.Trim();
             if (line.Length == 0) continue;
             if (line.Equals("DONE", StringComparison.OrdinalIgnoreCase))
@@ -288,7 +274,7 @@ public sealed class CaroEngine
             }
             if (problem != null || board == null) continue;
             if (!TryParseInts(line, 3, out int[] v) || !board.CheckPosition(v[0], v[1]) || v[2] is not (1 or 2))
-                problem = "bad board line " + line;
+                problem = "bad board line " + ProtocolLines.Cite(line);
             else if (board.cells[v[0], v[1]] != CaroBoard.Empty)
                 problem = "cell " + v[0] + "," + v[1] + " given twice";
             else
