@@ -248,6 +248,9 @@ public sealed class CaroEngine
         string key = rest[..space].ToLowerInvariant(), value = rest[(space + 1)..].Trim();
         if (key == "timeout_turn" && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int ms))
             _turnLimit = ms;
+        // bit 0 asks for exactly five; this engine knows only "N or more"
+        else if (key == "rule" && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int rule) && (rule & 1) != 0)
+            _log.WriteLine("caro engine: only \"N or more in a row\" is played, not exactly five");
     }
 
     /// <summary>Reads the position up to DONE into a fresh board; a bad line keeps the old board. False at the end of input.</summary>
