@@ -98,7 +98,6 @@ public sealed class WindowHost
             boot();
 
             double clock = 0;
-            bool focused = true;
             int fps = Application.TargetFrameRate;
             while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
             {
@@ -111,12 +110,7 @@ public sealed class WindowHost
                 }
                 ApplyResolutionRequest();
                 UpdateView();
-                bool nowFocused = Raylib.IsWindowFocused();
-                if (nowFocused != focused)
-                {
-                    focused = nowFocused;
-                    Application.SetPaused(!focused);
-                }
+                Application.SetWindowState(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
 
                 float dt = fixedDelta ?? Raylib.GetFrameTime();
                 clock = fixedDelta.HasValue ? clock + dt : Raylib.GetTime();

@@ -42,7 +42,23 @@ public static class Application
         Storage.PlayerPrefs.FlushIfDirty();
     }
 
-    /// <summary>Tells every live behaviour that the app was paused or resumed (window focus).</summary>
+    /// <summary>True while the window is minimised: the desktop's "app in the background".</summary>
+    public static bool IsInBackground { get; private set; }
+
+    /// <summary>True while the window has the keyboard focus.</summary>
+    public static bool IsFocused { get; private set; } = true;
+
+    /// <summary>The window host reports its state each frame. Only minimising and restoring pause and
+    /// resume the app: a click into another window leaves a match (and its ads) as they are.</summary>
+    public static void SetWindowState(bool focused, bool minimized)
+    {
+        IsFocused = focused;
+        if (minimized == IsInBackground) return;
+        IsInBackground = minimized;
+        SetPaused(minimized);
+    }
+
+    /// <summary>Tells every live behaviour that the app was paused or resumed.</summary>
     public static void SetPaused(bool paused)
     {
         foreach (var b in Engine.LiveBehaviours.ToArray())
@@ -116,5 +132,7 @@ public static class Application
         Quitting = null;
         LinkOpener = null;
         TargetFrameRate = 60;
+        IsInBackground = false;
+        IsFocused = true;
     }
 }

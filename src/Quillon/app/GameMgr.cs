@@ -116,9 +116,11 @@ public sealed class GameMgr : PersistentSingleton<GameMgr>
 
     public void OnDeLayAction(float time, Action? callback) => StartDelayedCall(time, callback);
 
+    /// <summary>Back from the background: the app-open ad, but never over a game being played.</summary>
     protected override void OnApplicationPause(bool pause)
     {
-        if (!pause) AdMgr.Instance.ShowAdIfReady(null);
+        if (pause || MiniGameRegistry.ForScene(SceneManager.ActiveScene.Name) != null) return;
+        AdMgr.Instance.ShowAdIfReady(null);
     }
 
     protected override void OnApplicationQuit()

@@ -55,6 +55,9 @@ public sealed class LoadingSceneMgr : SceneSingleton<LoadingSceneMgr>
             loadingTxt.Alpha = 1f;
             blink = loadingTxt.TweenFade(0f, timeChange * 4f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.Linear);
         }
+        // the minimum counts from the first drawn frame: the start-up before it (the first frame's
+        // long delta) is not time the player saw the loading screen
+        while (Time.FrameCount == 0) yield return null;
         float deadline = Time.Elapsed + timeDelay;
         // the games warm up a step a frame while the screen waits; what is left is finished before the scene
         using var warmUp = WarmUpSteps().GetEnumerator();

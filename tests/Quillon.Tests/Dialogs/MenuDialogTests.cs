@@ -40,6 +40,47 @@ public class MenuDialogTests
     }
 
     [Fact]
+    public void Every_rate_prompt_starts_with_no_star_and_rate_waits_for_one()
+    {
+        using var rig = new DialogRig();
+        foreach (int stars in new[] { 1, 4 })
+        {
+            var rate = rig.Open<DialogRate>(DialogIndex.DialogRate);
+            Assert.Equal(0f, rate._slider!.Value);
+            Assert.All(Enumerable.Range(0, rate._tranStarLight!.ChildCount), i => Assert.False(rate._tranStarLight.GetChild(i).GameObject.ActiveSelf));
+            Assert.False(rate._btnRate!.Interactable);
+            rig.Tap(rate._btnRate);
+            Assert.Same(rate, rig.Manager.currentDialog);
+            Assert.Empty(rig.Links);
+
+            rig.Tap(((RectTransform)rate._tranStarLight).Parent!.Find("StarDark/Star" + stars)!);
+            Assert.Equal(stars, rate._slider.Value);
+            Assert.True(rate._btnRate.Interactable);
+            rig.Tap(rate._btnLater!);                     // the next show forgets this choice
+        }
+    }
+
+    [Fact]
+    public void Rate_with_no_way_to_open_the_link_says_so_and_keeps_the_rating_state()
+    {
+        using var rig = new DialogRig();
+        Application.LinkOpener = _ => false;
+        GameSettingMgr.RateNumber = 4;
+        var rate = rig.Open<DialogRate>(DialogIndex.DialogRate);
+        foreach (int stars in new[] { 2, 5 })          // the feedback form and the store page alike
+        {
+            rig.Tap(((RectTransform)rate._tranStarLight!).Parent!.Find("StarDark/Star" + stars)!);
+            rig.Tap(rate._btnRate!);
+            Assert.Equal((4, false), (GameSettingMgr.RateNumber, GameSettingMgr.IsRate));
+            var floating = DialogManager._txtFloating;
+            Assert.True(floating.GameObject.ActiveSelf);
+            Assert.Equal("Could not open the link", floating._txt_MessageShow!.Value);
+            Assert.Same(rate, rig.Manager.currentDialog);   // still there to try again or say later
+            Assert.True(rate.GameObject.ActiveSelf);
+        }
+    }
+
+    [Fact]
     public void Later_stores_nothing_and_opens_nothing()
     {
         using var rig = new DialogRig();

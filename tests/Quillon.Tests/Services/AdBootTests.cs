@@ -32,4 +32,79 @@ public class AdBootTests
         Application.SetPaused(false);
         Assert.Equal(HouseAdFormat.AppOpen, HouseAdNetwork.Current.CurrentCard?.Format);
     }
+
+    static string Welcome(HouseAdCard card) => card.Transform.Find("Welcome/Welcome")!.GetComponent<Quillon.Engine.UI.Text>()!.Value;
+
+    [Fact]
+    public void Only_minimising_brings_the_app_open_card_which_welcomes_back_only_a_returning_player()
+    {
+        using var data = new TempData();
+        var ads = AdConfig.Load() with { LoadDelaySeconds = 0f, LoadFailureRate = 0f };
+        using (var play = PlayKit.Boot(ads: ads))
+        {
+            play.Advance(1f);
+            Assert.DoesNotContain("Welcome back", Welcome(PlayKit.Ad!));   // the very first launch
+            play.OpenMenu();
+            play.Step(2);                                // the next card has loaded
+            Assert.True(AdMgr.Instance.IsAppOpenAdsReady());
+
+            Application.SetWindowState(focused: false, minimized: false);   // a click into another window
+            play.Advance(1f);
+            Application.SetWindowState(focused: true, minimized: false);
+            play.Step(2);
+            Assert.Null(PlayKit.Ad);
+
+            Application.SetWindowState(focused: false, minimized: true);
+            play.Step();
+            Assert.Null(PlayKit.Ad);
+            Application.SetWindowState(focused: true, minimized: false);
+            play.Step();
+            var card = PlayKit.Ad;
+            Assert.Equal(HouseAdFormat.AppOpen, card?.Format);
+            Assert.StartsWith("Welcome back!", Welcome(card!));
+
+            play.CloseAd();
+            play.OpenGame("Tic Tac Toe");
+            Application.SetWindowState(focused: false, minimized: true);
+            play.Step();
+            Application.SetWindowState(focused: true, minimized: false);
+            play.Step(2);
+            Assert.Null(PlayKit.Ad);                     // never over a game being played
+        }
+        using (var again = PlayKit.Boot(ads: ads))
+        {
+            again.Advance(1f);
+            Assert.StartsWith("Welcome back!", Welcome(PlayKit.Ad!));
+        }
+    }
+
+    [Fact]
+    public void A_house_card_promotes_another_game_and_its_play_opens_it_in_a_game_the_collection_leads_home()
+    {
+        using var data = new TempData();
+        var ads = AdConfig.Load() with { LoadDelaySeconds = 0f, LoadFailureRate = 0f };
+        using var play = PlayKit.Boot(ads: ads);
+        play.OpenMenu();
+        play.Step(2);
+        Application.SetPaused(true);
+        Application.SetPaused(false);
+        var card = PlayKit.Ad!;
+        Assert.Equal(TicTacToeScene, card.Creative.Id);   // on the menu: the one game of the table
+        int clicks = 0;
+        HouseAdNetwork.Current!.AppOpenEvents.OnAdClickedEvent += (_, _) => clicks++;
+        play.TapOn(card.PlayButton);
+        play.WaitFor(() => SceneManager.ActiveScene.Name == TicTacToeScene && !LoadingSceneMgr.Instance.uiObject!.ActiveSelf, "the game", 5f);
+        Assert.Null(PlayKit.Ad);
+        Assert.Equal("Tic Tac Toe", GameSettingMgr.NameMiniGame);
+        Assert.Equal(1, clicks);                          // the click is still reported
+
+        play.WaitFor(() => AdMgr.Instance.IsRewardReady, "a rewarded video", 6f);   // set up 4 s after the start
+        AdMgr.Instance.OnRewardView(null, null);          // as undo or hint asks for one
+        card = PlayKit.Ad!;
+        Assert.Equal(HouseAdCreatives.Collection.Id, card.Creative.Id);   // never the game being played
+        play.TapOn(card.PlayButton);
+        play.WaitFor(() => PlayKit.OnMenu, "the home menu", 5f);
+    }
+
+    const string TicTacToeScene = "GameAdd_TicTacToe";
 }

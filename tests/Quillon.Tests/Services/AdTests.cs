@@ -203,8 +203,8 @@ public class AdTests
 
         rig.Ads.OnInterstitialView(null);
         host.Step(2);
-        rig.Play.TapOn(rig.Card!.PlayButton);                 // a click is only a click: the card stays
-        Assert.NotNull(rig.Card);
+        rig.Play.TapOn(rig.Card!.PlayButton);                 // "Play" takes the player to the game: the card goes
+        Assert.Null(rig.Card);
         rig.Ads.OnBannerView = true;
         rig.Ads.OnMRectView = true;
         host.Step(2);

@@ -29,6 +29,24 @@ public class BootTests
         Assert.Contains("\"timeplay\":\"9:2\"", PlayerPrefs.GetString(DataPath.DataKey));
     }
 
+    [Fact]
+    public void The_loading_screen_is_up_for_four_seconds_of_drawn_frames_after_a_slow_start()
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        Quillon.Engine.Engine.Frame(0.37f, 0.37);                     // the window's first frame carries the start-up
+        var screen = LoadingSceneMgr.Instance.uiObject!;
+        Assert.True(screen.ActiveSelf);
+        float first = Time.Elapsed, last = first;
+        play.WaitFor(() =>
+        {
+            if (screen.ActiveSelf) last = Time.Elapsed;
+            return !screen.ActiveSelf;
+        }, "the loading screen to go", 6f);
+        float frame = play.Host.FrameTime;
+        Assert.InRange(last + frame - first, 4f, 4f + 4 * frame);
+    }
+
     [Theory]
     [InlineData(1440, 2560, 1080, 1920)]
     [InlineData(1080, 1920, 0, 0)]

@@ -140,7 +140,7 @@ public class GameModuleTests
     public void House_ads_promote_the_registered_games_with_their_own_icons()
     {
         using var data = new TempData();
-        using (var host = new HeadlessHost(() => AppHost.Boot(Three)))
+        using (var play = BootWith(Three))
         {
             var ads = HouseAdCreatives.All;
             Assert.Equal(Three.Select(g => (g.Title, g.Tagline, g.Accent, (Picture)g.Icon)), ads.Select(c => (c.Title, c.Tagline, c.Accent, c.Art)));

@@ -64,6 +64,19 @@ public class RefereeTests
         Assert.Equal(CompleteDirection.None, locks.OnCheckWhenComplete(new BoardCell(0, 2)));
     }
 
+    [Fact]
+    public void A_winning_row_beside_locked_cells_lists_only_the_played_marks()
+    {
+        // 9×9: locks drawn as X on both ends of a played five; the line and its pulses cover the five alone
+        var rows = Enumerable.Repeat(".........", 9).ToArray();
+        rows[8] = "LXXXXXL..";
+        var core = Board(TypeBoard.Line_5, rows);
+        Assert.Equal(CompleteDirection.Horizontal, core.OnCheckWhenComplete(new BoardCell(3, 0)));
+        var line = core.OnGetLineComplete(new BoardCell(3, 0), CompleteDirection.Horizontal);
+        Assert.Equal([1, 2, 3, 4, 5], line.Select(c => c.x));
+        Assert.All(line, c => Assert.Equal(GridEntry.PlayerX, core[c]));
+    }
+
     [Theory]
     // The last move at the centre (1, 1) completes rows on two axes; the first axis in order is reported.
     [InlineData(new[] { ".X.", "XXX", ".X." }, CompleteDirection.Horizontal)]

@@ -23,6 +23,146 @@ public class TicTacToePlayTests
         return new Vector2(r.X + (x + 0.5f) * r.Width / side, r.Y + (y + 0.5f) * r.Height / side);
     }
 
+    /// <summary>Opens the game with the campaign at a stored level and starts it from the campaign button.</summary>
+    static (GameAdd_TicTacToeUI ui, GameAdd_TicTacToeAI ai) Campaign(PlayKit play, int stored)
+    {
+        play.OpenMenu();
+        PlayerPrefs.SetInt(GameAdd_TicTacToeUI.LevelKey, stored);
+        var ui = Open(play);
+        play.TapOn(ui._btnCampaign!);
+        play.Advance(0.5f);
+        return (ui, Assert.IsType<GameAdd_TicTacToeAI>(GameAdd_TicTacToe.Instance._inputType));
+    }
+
+    static void TapFreeCell(PlayKit play, GameAdd_TicTacToeUI ui, GameAdd_TicTacToeAI ai)
+    {
+        int side = ai._core!._boarSize;
+        var free = Enumerable.Range(0, side * side).Select(i => new BoardCell(i % side, i / side)).First(c => ai._core.IsCanTick(c));
+        play.TapAt(CellOnScreen(ui, free.x, free.y, side));
+    }
+
+    static string Board(GameAdd_TicTacToeAI ai)
+    {
+        int side = ai._core!._boarSize;
+        return string.Concat(Enumerable.Range(0, side * side).Select(i => (int)ai._core[i % side, i / side]));
+    }
+
+    /// <summary>Seconds left on the countdown, from its ring.</summary>
+    static float Left(GameAdd_TicTacToeUI ui) => ui._imgCountTime!.FillAmount * 6f;
+
+    [Fact]
+    public void A_timed_turn_and_the_computers_move_stand_still_under_settings_and_a_video_and_go_on_after()
+    {
+        using var data = new TempData();
+        var ads = AdConfig.Load() with { LoadDelaySeconds = 0f, LoadFailureRate = 0f, RewardedVideoSeconds = 2f };
+        using var play = PlayKit.Boot(ads: ads);
+        var (ui, ai) = Campaign(play, 18);               // 6×6, timed turns
+        bool HumanToMove() => ai.turnPlay != ai._turnPlayAI;
+
+        // the computer's pending move waits behind the settings dialog
+        TapFreeCell(play, ui, ai);
+        play.TapOn(ui._btnSetting!);
+        play.Dialog<DialogSetting>();
+        string board = Board(ai);
+        play.Advance(3f);
+        Assert.Equal(board, Board(ai));
+        Assert.False(HumanToMove());
+        play.Back();
+        play.WaitFor(HumanToMove, "the computer's reply", 2f);
+        Assert.True(ui._objCountTime!.ActiveSelf);
+
+        // the countdown stands still under the settings dialog…
+        play.Advance(1f);
+        play.TapOn(ui._btnSetting!);
+        play.Dialog<DialogSetting>();
+        float left = Left(ui);
+        board = Board(ai);
+        play.Advance(10f);
+        Assert.Equal(left, Left(ui), 0.001f);
+        Assert.Equal(board, Board(ai));
+        play.Back();
+        play.WaitFor(() => !DialogManager.Instance.IsShowingDialog, "the settings to close", 2f);
+        float resumed = Left(ui);
+        Assert.InRange(resumed, left - 0.25f, left);     // at most the frames of the key press since
+        play.Advance(0.5f);
+        Assert.Equal(resumed - 0.5f, Left(ui), 0.02f);   // …and goes on with what was left
+
+        // …and under a rewarded video, watched or not yet closed
+        play.WaitFor(() => AdMgr.Instance.IsRewardReady, "a rewarded video", 2f);
+        left = Left(ui);
+        play.TapOn(ui._btnHint!);
+        Assert.NotNull(PlayKit.Ad);
+        play.Advance(8f);
+        Assert.Equal(left, Left(ui), 0.05f);
+        Assert.Equal(board, Board(ai));
+        Assert.True(play.CloseAd());
+        resumed = Left(ui);
+        Assert.InRange(resumed, left - 0.1f, left);
+        play.Advance(0.5f);
+        Assert.Equal(resumed - 0.5f, Left(ui), 0.02f);
+        Assert.True(HumanToMove());
+    }
+
+    [Theory]
+    [InlineData(false)]                                  // while the computer is about to answer
+    [InlineData(true)]                                   // while a timed turn counts down
+    public void Back_on_a_timed_level_stops_the_match_the_board_stays_as_it_was(bool inTimedTurn)
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        var (ui, ai) = Campaign(play, 18);
+        TapFreeCell(play, ui, ai);
+        if (inTimedTurn) play.WaitFor(() => ui._objCountTime!.ActiveSelf, "the countdown", 2f);
+        string board = Board(ai);
+        play.Back();
+        play.Advance(30f);
+        Assert.Equal(board, Board(ai));
+        Assert.False(ui._objCountTime!.ActiveSelf);
+        Assert.False(DialogManager.Instance.IsShowingDialog);
+        Assert.True(ui._startPanel!.Alpha > 0.9f);
+        Assert.Equal(18, PlayerPrefs.GetInt(GameAdd_TicTacToeUI.LevelKey));   // nothing was won for the player
+    }
+
+    [Fact]
+    public void A_campaign_level_names_itself_its_rule_and_whose_turn_and_draws_its_locked_cells_apart()
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        var (ui, ai) = Campaign(play, 18);
+        Assert.Equal("Level 18", ui._txtLevel!.Value);
+        Assert.Equal("4 in a row wins", ui._txtMarksToWin!.Value);
+        Assert.Equal("Your turn", ui._txtTurn!.Value);
+
+        // three X and three O were placed by the level: locked, in their own container and look
+        static List<GameObject> Shown(RectTransform c) => Enumerable.Range(0, c.ChildCount).Select(i => c.GetChild(i).GameObject).Where(o => o.ActiveSelf).ToList();
+        var locks = Shown(ui._containerLock!);
+        Assert.Equal(6, locks.Count);
+        Assert.Equal(3, locks.Count(o => o.GetComponent<Image>()!.Picture == TicTacToeArt.LockedX));
+        Assert.Equal(3, locks.Count(o => o.GetComponent<Image>()!.Picture == TicTacToeArt.LockedO));
+        Assert.Empty(Shown(ui._containerX!));
+        Assert.Empty(Shown(ui._containerO!));
+
+        TapFreeCell(play, ui, ai);
+        Assert.Equal("Computer is thinking\u2026", ui._txtTurn.Value);
+        play.WaitFor(() => ai.turnPlay != ai._turnPlayAI, "the computer's reply", 2f);
+        Assert.Equal("Your turn", ui._txtTurn.Value);
+
+        // past the last level the button names the level it will play, and the panel the file's number
+        play.Back();
+        play.Advance(0.5f);
+        Assert.Equal("Level 18", ui._txtCampaignLevel!.Value);
+        PlayerPrefs.SetInt(GameAdd_TicTacToeUI.LevelKey, 51);
+        play.Back();
+        play.WaitFor(() => PlayKit.OnMenu, "the home menu");
+        ui = Open(play);
+        string named = ui._txtCampaignLevel!.Value;
+        Assert.InRange(int.Parse(named["Level ".Length..]), 20, 49);
+        play.TapOn(ui._btnCampaign!);
+        play.Advance(0.5f);
+        Assert.Equal(named, ui._txtLevel!.Value);
+        Assert.Equal(named, "Level " + ((GameAdd_TicTacToeAI)GameAdd_TicTacToe.Instance._inputType!).configGame!.numberLevel);
+    }
+
     [Fact]
     public void The_back_key_closes_a_dialog_then_leaves_a_match_for_the_start_panel_then_goes_home()
     {
@@ -75,9 +215,16 @@ public class TicTacToePlayTests
         var match = Assert.IsType<GameAdd_TicTacToePlayer>(GameAdd_TicTacToe.Instance._inputType);
         Assert.False(ui._btnHint!.GameObject.ActiveSelf);
 
+        Assert.Equal("Player 1's turn", ui._txtTurn!.Value);
+        Assert.Equal("", ui._txtLevel!.Value);
+        Assert.Equal("3 in a row wins", ui._txtMarksToWin!.Value);
+
         // player 1 takes the bottom row, player 2 the middle one
         foreach (var (x, y) in new[] { (0, 0), (0, 1), (1, 0), (1, 1), (2, 0) })
+        {
             play.TapAt(CellOnScreen(ui, x, y, 3));
+            if ((x, y) == (0, 0)) Assert.Equal("Player 2's turn", ui._txtTurn.Value);
+        }
         Assert.True(match.IsMatchOver);
         Assert.Equal(5, match._ArrBoard.Count);
 

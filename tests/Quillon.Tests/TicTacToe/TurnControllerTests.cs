@@ -22,6 +22,7 @@ sealed class FakeScreen : ITicTacToeScreen
     public string OnGetPosition(Vector2 mouseInputPosition) => "";
     public void OnTick(BoardCell cell, TurnPlay turn) => Ticks.Add((cell, turn));
     public void OnTickNoAnim(BoardCell cell, TurnPlay turn) => Placed.Add((cell, turn));
+    public void OnTickLocked(BoardCell cell, TurnPlay shown) => Placed.Add((cell, shown));
     public void OnShowTarget(BoardCell cell) { }
     public void OnHideTarget() { }
     public void OnDrawLineComplete(string playerWin, List<BoardCell> cells, TurnPlay turnPlay) => Ends.Add(playerWin);

@@ -22,7 +22,10 @@ public sealed class GameAdd_TicTacToe : SceneSingleton<GameAdd_TicTacToe>
 
     protected override void Update()
     {
-        if (_IsGameStart) _inputType?.OnUpdate();
+        if (!_IsGameStart || _inputType == null) return;
+        // under a dialog or an ad the match stands still: the computer's pause waits with it
+        if (GameAdd_TicTacToeUI.IsBoardCovered) _inputType.OnCovered(Time.DeltaTime);
+        else _inputType.OnUpdate();
     }
 
     public void OnStart(TypePlay playType, TypeBoard boardType, ConfigTicTacToeCampaign? config)
@@ -38,6 +41,13 @@ public sealed class GameAdd_TicTacToe : SceneSingleton<GameAdd_TicTacToe>
     {
         _IsGameStart = false;
         _inputType?.OnExit();
+    }
+
+    /// <summary>The player left the board: the match stops where it is (no pending move, no timed
+    /// turn played for them); the next start replaces it.</summary>
+    public void OnLeave()
+    {
+        if (_IsGameStart) OnEnd(false);
     }
 
     /// <summary>0 → Easy (depth 1), 1 → Medium (2), anything else → Hard (3).</summary>

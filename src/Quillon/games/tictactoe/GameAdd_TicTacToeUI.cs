@@ -34,6 +34,8 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
     public Text? _txtCountTime;
     public Image? _imgCountTime;
     public RectTransform? _barMarksToWin;
+    /// <summary>"Level N" of the campaign level in play; the rule next to the marks-to-win dots; whose turn it is.</summary>
+    public Text? _txtLevel, _txtMarksToWin, _txtTurn;
     public readonly List<RectTransform> _circles = new();
 
     // ---- the board (set in the scene) ----
@@ -55,7 +57,8 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
     public Vector2 _sizeCanvas;
     public readonly Dictionary<BoardCell, GameObject> _dicBoardCells = new();
     public Ease _animationTick = Ease.OutBack;
-    public Ease _animationTickComplete = Ease.OutBack;
+    // no overshoot: a pulsed mark must stay inside its cell
+    public Ease _animationTickComplete = Ease.OutCubic;
 
     public float ScreenLeft, ScreenRight;
     public TypePlay _curentTypePlay;
@@ -63,6 +66,11 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
 
     readonly GameObjectPool?[] _markPools = new GameObjectPool?[3];
     float _hintScale = 1f;
+    // counts matches started and left, so an end that was on its way for an earlier one is dropped
+    int _match;
+    // what the campaign button shows and plays: the stored level, or past the last one a drawn level
+    int _campaignNext = 1;
+    TypePlay _matchType;
     Vector2 _aiHome, _playerHome, _backHome;
     CallBackObsever? _onReplay, _onNext;
 
@@ -165,6 +173,12 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
         g.BlocksRaycasts = on;
     }
 
+    /// <summary>True while a dialog or a full-screen ad covers the board: the turn countdown and
+    /// the computer's pending move wait until it is gone.</summary>
+    public static bool IsBoardCovered
+        => (DialogManager.HasInstance && DialogManager.Instance.IsShowingDialog)
+        || (AdMgr.HasInstance && AdMgr.Instance.IsShowingFullScreenAd);
+
     bool PlayAcceptsInput => _playPanel != null && _playPanel.Interactable && _playPanel.BlocksRaycasts;
 
     static void Floating(string text, float seconds, bool move) => DialogManager._txtFloating.OnSetup(text, seconds, move);
@@ -177,9 +191,12 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
         else go();
     }
 
+    /// <summary>The campaign button names the level it will play: past the last level, the random one
+    /// drawn for the next tap (never "Level 51").</summary>
     void ShowCampaignLevel()
     {
-        if (_txtCampaignLevel != null) _txtCampaignLevel.Value = "Level " + Math.Min(StoredCampaignLevel(), LastLevel + 1);
+        _campaignNext = CampaignLevelToPlay(StoredCampaignLevel());
+        if (_txtCampaignLevel != null) _txtCampaignLevel.Value = "Level " + _campaignNext;
     }
 
     // ---- start panel ----
@@ -216,7 +233,7 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
         WithInterstitial(() =>
         {
             _curentTypePlay = TypePlay.AI;
-            PlayCampaignLevel(CampaignLevelToPlay(StoredCampaignLevel()));
+            PlayCampaignLevel(_campaignNext);
         });
     }
 
@@ -243,7 +260,7 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
     }
 
     /// <summary>Loads and starts a campaign level; false (with the floating message) when its file is unusable.</summary>
-    bool PlayCampaignLevel(int level)
+    public bool PlayCampaignLevel(int level)
     {
         var config = ConfigTicTacToeCampaign.Load(level, out var error);
         if (config == null)
@@ -277,6 +294,7 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
 
     public void OnPlayGame(TypePlay playType, ConfigTicTacToeCampaign? level)
     {
+        _match++;
         // a countdown or marks left from a match abandoned with the back button go too
         OnStopCountTime();
         OnHideAllTick();
@@ -294,6 +312,9 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
         int rows = type.BoardSide();
         _hintScale = type switch { TypeBoard.Line_3 => 2f, TypeBoard.Line_4 => 1f, TypeBoard.Line_5 => 0.75f, _ => 0.5f };
         if (_barMarksToWin != null) _barMarksToWin.SizeDelta = _barMarksToWin.SizeDelta with { X = 50f * type.MarksToWin() };
+        if (_txtMarksToWin != null) _txtMarksToWin.Value = type.MarksToWin() + " in a row wins";
+        if (_txtLevel != null) _txtLevel.Value = level != null ? "Level " + level.numberLevel : "";
+        _matchType = playType;
 
         bool hidden = _playPanel == null || _playPanel.Alpha < 0.1f;
         if (hidden)
@@ -301,12 +322,17 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
             BuildBoard(type, rows);
             ShowPanel(_playPanel, true);
             ShowPanel(_startPanel, false);
-            if (_txtName1 != null) _txtName1.Value = "Player 1";
-            if (_txtName2 != null) _txtName2.Value = playType == TypePlay.Player ? "Player 2" : "AI";
         }
         else if (level != null) BuildBoard(type, rows);
+        if (_txtName1 != null) _txtName1.Value = "Player 1";
+        if (_txtName2 != null) _txtName2.Value = playType == TypePlay.Player ? "Player 2" : "AI";
 
-        _btnHint?.GameObject.SetActive(playType == TypePlay.AI);
+        bool vsComputer = playType == TypePlay.AI;
+        _btnHint?.GameObject.SetActive(vsComputer);
+        // alone (two players), the undo button takes the middle of its row: the slots of the hint and
+        // of the countdown (never timed here) step out of the row
+        _btnHint?.Transform.Parent?.GameObject.SetActive(vsComputer);
+        _objCountTime?.Transform.Parent?.GameObject.SetActive(vsComputer);
         if (_lineParticles != null)
         {
             int t = (int)type;
@@ -362,9 +388,23 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
 
     public void OnShowTitlePlayerTurn(int p)
     {
+        ShowTurnLine(p);
         const float dim = 100f / 255f;
         Highlight(_imgIcon1, _txtName1, _imgFrame1, p < 0 ? 1f : dim);
         Highlight(_imgIcon2, _txtName2, _imgFrame2, p > 0 ? 1f : dim);
+    }
+
+    /// <summary>Whose turn it is, in words: panel 1 is the player (or player 1), panel 2 the computer (or player 2).</summary>
+    void ShowTurnLine(int p)
+    {
+        if (_txtTurn == null) return;
+        bool ai = _matchType == TypePlay.AI;
+        _txtTurn.Value = p switch
+        {
+            < 0 => ai ? "Your turn" : "Player 1's turn",
+            > 0 => ai ? "Computer is thinking\u2026" : "Player 2's turn",
+            _ => "",
+        };
     }
 
     static void Highlight(Image? icon, Text? name, Image? frame, float alpha)
@@ -396,7 +436,7 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
         {
             if (_txtCountTime != null) _txtCountTime.Value = ((int)MathF.Floor(remaining)).ToString();
             if (_imgCountTime != null) _imgCountTime.FillAmount = remaining / 6f;
-            remaining -= Time.DeltaTime;
+            if (!IsBoardCovered) remaining -= Time.DeltaTime;
             if (remaining < 0f)
             {
                 callBack();
@@ -418,6 +458,7 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
     public void OnEndLevel(string playerWin, bool isDraw)
     {
         SetInput(_playPanel, false);
+        ShowTurnLine(0);
         DialogEndState state;
         if (isDraw)
         {
@@ -489,6 +530,11 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
     void BackToStart(bool playSound)
     {
         if (playSound) Click();
+        // leaving the board stops its match: no countdown, no computer move, no end dialog later
+        _match++;
+        OnStopCountTime();
+        ResetLine();
+        if (GameAdd_TicTacToe.HasInstance) GameAdd_TicTacToe.Instance.OnLeave();
         ShowCampaignLevel();
         ShowPanel(_startPanel, true);
         var scale = ShowPanel(_playPanel, false);
@@ -579,6 +625,14 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
     }
 
     public void OnTickNoAnim(BoardCell cell, TurnPlay turn) => PlaceMark(cell, turn).Transform.LocalScale = Vector3.One;
+
+    /// <summary>A locked cell from the lock container: the symbol faded on a hatched tile with a padlock.</summary>
+    public void OnTickLocked(BoardCell cell, TurnPlay shown)
+    {
+        var mark = PlaceMark(cell, 0);                // neither side: the lock container and template
+        mark.Transform.LocalScale = Vector3.One;
+        if (mark.GetComponent<Image>() is { } img) img.Picture = shown == TurnPlay.X ? TicTacToeArt.LockedX : TicTacToeArt.LockedO;
+    }
 
     GameObject PlaceMark(BoardCell cell, TurnPlay turn)
     {
@@ -690,6 +744,7 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
             return;
         }
         ResetLine();
+        ShowTurnLine(0);
         var first = cells[0];
         var last = cells[^1];
         float h = CellSize / 2f;
@@ -720,10 +775,18 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
             rotation = -45f;
         }
 
+        // the stroke stops short of the outer cells' edges, so its ends stay inside the board frame
+        float width = 180f / cells.Count;
+        var along = Vector2.Normalize(end - start);
+        float halfCellAlong = first.x == last.x || first.y == last.y ? h : h * MathF.Sqrt(2f);
+        float pull = halfCellAlong * 0.35f + width / 2f;
+        start += along * pull;
+        end -= along * pull;
+
         var line = _imgLine.RectTransform;
         line.AnchoredPosition = start - _distanceMiddle;
         line.LocalRotation = rotation;
-        line.SizeDelta = new Vector2(180f / cells.Count, Vector2.Distance(start, end));
+        line.SizeDelta = new Vector2(width, Vector2.Distance(start, end));
         float type = _scrollType != null ? (int)_scrollType._boardGameType : cells.Count;
         float duration = _timeAnimation * (type + 2f);
 
@@ -758,7 +821,11 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
                 var mid = (start + end) / 2f - _distanceMiddle;
                 Burst(_effects, mid, 70, [lineColor, Color.Hex("#FFD23E"), Color.White, Color.Hex("#2ED47A")], 8f, 18f, 200f, 700f);
             }
-            AdMgr.Instance.CallDeLayAction(0.5f, () => OnEndLevel(playerWin, false));
+            int match = _match;
+            AdMgr.Instance.CallDeLayAction(0.5f, () =>
+            {
+                if (match == _match) OnEndLevel(playerWin, false);
+            });
         });
     }
 
@@ -781,6 +848,8 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
         var mark = OnGetCellOnBoard(cell);
         if (mark == null) return;
         Tween.Kill(mark.Transform);
-        mark.Transform.TweenScale(1.2f, _timeAnimation, _animationTickComplete);
+        // grown by a fifth, but never past its cell
+        float fit = _numberSize_Tick > 0 ? 0.95f * _numberSize_RectangleTick / _numberSize_Tick : 1.2f;
+        mark.Transform.TweenScale(MathF.Min(1.2f, fit), _timeAnimation, _animationTickComplete);
     }
 }

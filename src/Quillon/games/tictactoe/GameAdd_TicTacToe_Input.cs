@@ -18,6 +18,8 @@ public interface ITicTacToeScreen
     string OnGetPosition(Vector2 mouseInputPosition);
     void OnTick(BoardCell cell, TurnPlay turn);
     void OnTickNoAnim(BoardCell cell, TurnPlay turn);
+    /// <summary>A pre-placed mark of a campaign level: shown as the symbol, but plainly locked.</summary>
+    void OnTickLocked(BoardCell cell, TurnPlay shown);
     void OnShowTarget(BoardCell cell);
     void OnHideTarget();
     void OnDrawLineComplete(string playerWin, List<BoardCell> cells, TurnPlay turnPlay);
@@ -40,6 +42,8 @@ public class GameAdd_TicTacToe_Input
     public virtual void OnUpdate() { }
     public virtual void OnEnter() { }
     public virtual void OnExit() { }
+    /// <summary>A frame of <paramref name="seconds"/> in which a dialog or an ad covered the board.</summary>
+    public virtual void OnCovered(float seconds) { }
     public virtual void OnHint(Action<Point> callback) { }
     public virtual void OnUndo(Action<Point, Point> callbackDone) { }
     public virtual bool IsCanUndo() => false;
@@ -170,6 +174,9 @@ public sealed class GameAdd_TicTacToeAI : GameAdd_TicTacToe_Input
 
     bool IsTimed => configGame?.typePlay == 2;
 
+    /// <summary>The computer's thinking pause does not run out behind a dialog or an ad.</summary>
+    public override void OnCovered(float seconds) => _timeTic += seconds;
+
     bool IsComputerTurn => turnPlay == _turnPlayAI;
 
     public override void OnStart(TypeBoard typeBoard)
@@ -199,7 +206,7 @@ public sealed class GameAdd_TicTacToeAI : GameAdd_TicTacToe_Input
             var cell = new BoardCell(p.x, p.y);
             ticToeAI!.SetMove(p.x, p.y, mark);
             _core!.OnTick(cell, GridEntry.Lock);
-            _TicTacToeUI.OnTickNoAnim(cell, shown);
+            _TicTacToeUI.OnTickLocked(cell, shown);
         }
     }
 

@@ -56,6 +56,43 @@ public static class TicTacToeArt
         g.FillRing(m, mid - band / 2f, mid + band / 2f, 105, 165, color.Lighten(0.55f) * tint);
     }
 
+    /// <summary>A locked cell: a dark hatched tile, the symbol faded on it and a small padlock, so
+    /// that it never reads as a mark that counts.</summary>
+    public static void DrawLocked(IGraphics g, Rect r, bool x, Color tint)
+    {
+        float s = MathF.Min(r.Width, r.Height);
+        var tile = Rect.FromCenter(r.Center, new Vector2(s, s));
+        g.FillRoundedRect(tile, s * 0.16f, Color.Hex("#1A1240").WithAlpha(0.75f) * tint);
+        // hatching: lines x + y = d across the tile, kept off the rounded corners
+        float inset = s * 0.08f, side = s - 2 * inset;
+        var hatch = Color.White.WithAlpha(0.09f) * tint;
+        for (int k = 1; k < 8; k++)
+        {
+            float d = side * 2f * k / 8f;
+            float x1 = MathF.Max(0, d - side), x2 = MathF.Min(side, d);
+            var o = new Vector2(tile.X + inset, tile.Y + inset);
+            g.Line(o + new Vector2(x1, d - x1), o + new Vector2(x2, d - x2), MathF.Max(2, s * 0.035f), hatch);
+        }
+        var faded = tint.WithAlpha(tint.A * 0.42f);
+        var symbol = Rect.FromCenter(r.Center, new Vector2(s * 0.78f, s * 0.78f));
+        if (x) DrawX(g, symbol, Theme.MarkX, faded);
+        else DrawO(g, symbol, Theme.MarkO, faded);
+        Padlock(g, r.Center + new Vector2(s * 0.3f, s * 0.3f), s * 0.2f, tint);
+    }
+
+    /// <summary>A small padlock centred on <paramref name="c"/>, <paramref name="w"/> wide.</summary>
+    static void Padlock(IGraphics g, Vector2 c, float w, Color tint)
+    {
+        var metal = Color.Hex("#D9D3F2") * tint;
+        var body = Rect.FromCenter(c - new Vector2(0, w * 0.18f), new Vector2(w, w * 0.72f));
+        g.FillRing(new Vector2(c.X, body.YMax), w * 0.24f, w * 0.38f, 0, 180, metal);
+        g.FillRoundedRect(body, w * 0.16f, metal);
+        g.FillCircle(body.Center + new Vector2(0, w * 0.04f), w * 0.09f, Color.Hex("#1A1240") * tint);
+    }
+
+    public static readonly Picture LockedX = Picture.Create("LockedX", new Vector2(100, 100), (g, r, t) => DrawLocked(g, r, true, t));
+    public static readonly Picture LockedO = Picture.Create("LockedO", new Vector2(100, 100), (g, r, t) => DrawLocked(g, r, false, t));
+
     public static readonly Picture MarkX = Picture.Create("MarkX", new Vector2(100, 100), (g, r, t) => DrawX(g, r, Theme.MarkX, t));
     public static readonly Picture MarkO = Picture.Create("MarkO", new Vector2(100, 100), (g, r, t) => DrawO(g, r, Theme.MarkO, t));
 

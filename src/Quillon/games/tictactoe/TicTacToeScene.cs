@@ -84,6 +84,11 @@ public static class TicTacToeScene
             .Do(c => (ui._imgFrame1, ui._imgIcon1, ui._txtName1) = PlayerCard(c, "Player1", "Player 1"))
             .Label("VS", "VS", Theme.BodySize, Theme.TextSecondary, v => v.Size(120, 80))
             .Do(c => (ui._imgFrame2, ui._imgIcon2, ui._txtName2) = PlayerCard(c, "Player2", "AI")))
+        // where the player is: the campaign level at the top, whose turn it is above the board
+        .Label("LevelName", "", Theme.HeadingSize, Theme.Text, out ui._txtLevel, l => l.Place(Anchors.Top, 0, -108).Size(560, 100)
+            .Style<Text>(t => t.MonospacedDigits = true))
+        .Label("Turn", "", Theme.BodySize, Theme.TextSecondary, out ui._txtTurn, l => l.Place(Anchors.Middle, 0, 458).Size(900, 70)
+            .Style<Text>(t => t.Weight = FontWeight.Regular))
         // the board, centred _distanceMiddle below the canvas centre
         .Do(c => ui._boardGame = GameAdd_TicTacToeBoardGame.Build(c, -ui._distanceMiddle))
         // the winning line grows from its pivot at the start
@@ -106,7 +111,7 @@ public static class TicTacToeScene
         {
             ui._templateO = MarkTemplate("O", TicTacToeArt.MarkO);
             ui._templateX = MarkTemplate("X", TicTacToeArt.MarkX);
-            ui._templateLock = MarkTemplate("Lock", TicTacToeArt.MarkX);
+            ui._templateLock = MarkTemplate("Lock", TicTacToeArt.LockedX);
         })
         // a sparkle stream behind the winning line's tip, and bursts for the hint and the win
         .Child("LineParticles", e => e.Fill().With<UIParticles>(out ui._lineParticles, fx =>
@@ -129,8 +134,10 @@ public static class TicTacToeScene
                 i.OutlineColor = Color.Hex("#C98A00");
             }))
             .Do(_ => ui._circles.Add(circle)))
+        .Label("MarksToWinCaption", "", Theme.CaptionSize, Theme.TextSecondary, out ui._txtMarksToWin, l => l.Place(Anchors.Middle, 0, -658).Size(440, 44)
+            .Style<Text>(t => t.Weight = FontWeight.Regular))
         // undo, the countdown of timed turns, hint: each in a slot, so the row stays put when one hides
-        .Child("Controls", r => r.Place(0, -760).Size(900, 150).Row(spacing: 185)
+        .Child("Controls", r => r.Place(0, -772).Size(900, 150).Row(spacing: 185)
             .Child("UndoSlot", s => s.Size(140).IconButton("Undo", Glyph.Undo, out ui._btnUndo, b => b.Size(140), Theme.Secondary, videoBadge: true))
             .Child("CountTimeSlot", s => s.Size(150).Child("CountTime", t => t.Fill()
                 .Image(Color.Hex("#1E1548"), i => { i.Shape = ImageShape.Ellipse; i.OutlineWidth = 5; i.OutlineColor = Theme.Danger.WithAlpha(0.5f); })

@@ -14,6 +14,7 @@ public static class TicTacToeTour
         new("tictactoe-winning-line", () => InScene(WinningLine), 1.75f),
         // the end dialog follows the line
         new("tictactoe-end", () => { }, 1.0f),
+        new("tictactoe-campaign-locked", () => InScene(CampaignLevel), 1.0f),
     ];
 
     /// <summary>Runs the setup in the game scene, loading it first when another scene is up.</summary>
@@ -29,6 +30,15 @@ public static class TicTacToeTour
     }
 
     static GameAdd_TicTacToeUI Screen => EngineObject.FindObjectOfType<GameAdd_TicTacToeUI>()!;
+
+    /// <summary>A timed 6×6 campaign level: its locked marks, its name, rule and turn line.</summary>
+    static void CampaignLevel()
+    {
+        if (DialogManager.Instance.currentDialog is { } d) DialogManager.Instance.HideDialog(d.index);
+        var ui = Screen;
+        ui._curentTypePlay = TypePlay.AI;
+        ui.PlayCampaignLevel(18);
+    }
 
     /// <summary>A two-player 9×9 match a few moves in, X to move.</summary>
     static void NineByNine()

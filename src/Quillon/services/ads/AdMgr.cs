@@ -59,6 +59,9 @@ public sealed class AdMgr : SceneSingleton<AdMgr>
         }, callBackFail);
     }
 
+    /// <summary>True while a full-screen ad (interstitial, rewarded video, app-open) is on screen.</summary>
+    public bool IsShowingFullScreenAd => _ad is MediationAds { IsShowingAds: true };
+
     public bool IsRewardReady => _ad != null && _ad.IsRewardReady();
 
     /// <summary>Shows the app-open ad if one is ready and runs <paramref name="callBack"/> when it closes; otherwise runs it at once.</summary>

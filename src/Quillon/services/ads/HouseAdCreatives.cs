@@ -1,3 +1,4 @@
+using System.Collections;
 using Quillon.Engine;
 using Quillon.Engine.Rendering;
 
@@ -7,21 +8,57 @@ namespace Quillon;
 public sealed record HouseAdCreative(string Id, string Title, string Tagline, Color Accent, Picture Art);
 
 /// <summary>
-/// The house ads promote the games registered in this run, each with its own menu icon. With no
-/// game registered they promote the collection itself.
+/// The house ads promote the games of the mini-game table that this run can open, never the game
+/// being played. With none left they promote the collection itself, whose "Play" leads home.
 /// </summary>
 public static class HouseAdCreatives
 {
-    static readonly HouseAdCreative Collection =
+    public static readonly HouseAdCreative Collection =
         new("quillon", "Quillon", "A game for every moment", BootScene.LogoColor, BootScene.Logo);
 
+    /// <summary>What may be promoted right now.</summary>
     public static IReadOnlyList<HouseAdCreative> All
     {
         get
         {
-            var games = MiniGameRegistry.Games;
-            if (games.Count == 0) return [Collection];
-            return games.Select(g => new HouseAdCreative(g.Scenes[0].Name, g.Title, g.Tagline, g.Accent, g.Icon)).ToList();
+            var playing = MiniGameRegistry.ForScene(SceneManager.ActiveScene.Name);
+            var rows = ConfigMgr.HasInstance ? ConfigMgr.Instance._ConfigMiniGame?.GetAllRecord() : null;
+            var list = new List<HouseAdCreative>();
+            foreach (var row in rows ?? [])
+            {
+                var game = MiniGameRegistry.ForScene(row.scenename);
+                if (game == null || game == playing || list.Any(c => c.Id == row.scenename)) continue;
+                list.Add(new HouseAdCreative(row.scenename, row.title, game.Tagline, game.Accent, game.Icon));
+            }
+            return list.Count > 0 ? list : [Collection];
         }
+    }
+
+    public static bool IsEligible(HouseAdCreative? c) => c != null && All.Any(a => a.Id == c.Id);
+
+    /// <summary>A card's "Play": the promoted game through the menu's own launch (from a game, home
+    /// first); the collection leads home. Anything still loading (the boot) finishes first.</summary>
+    public static void Open(HouseAdCreative c)
+    {
+        if (!GameMgr.Instance.IsAlive()) return;
+        if (c.Id == Collection.Id)
+        {
+            if (GameSettingMgr._IsOnMenu && !OnMenu) Observer.Instance?.Notify(GameEventsConfig.OnBackHomeMenu, null);
+            return;
+        }
+        GameMgr.Instance!.StartCoroutine(Launch(c.Id));
+    }
+
+    static bool OnMenu => SceneManager.ActiveScene.Name == GameConfig.NameSceneMenu;
+
+    static bool MenuIdle => OnMenu && ViewMgr.Instance._nowView is StartView
+        && !(LoadingSceneMgr.Instance.uiObject.IsAlive() && LoadingSceneMgr.Instance.uiObject!.ActiveSelf);
+
+    static IEnumerator Launch(string scene)
+    {
+        if (GameSettingMgr._IsOnMenu && !OnMenu) Observer.Instance?.Notify(GameEventsConfig.OnBackHomeMenu, null);
+        while (!MenuIdle) yield return null;
+        var card = EngineObject.FindObjectsOfType<MiniGameButton>().FirstOrDefault(b => b.SceneName == scene);
+        card?.OnClickMiniGame();
     }
 }

@@ -295,6 +295,8 @@ public sealed class HouseAdNetwork : Behaviour
             Post(() => EventsOf(f).DisplayFailed(new HouseAdError(-24, "Another full-screen ad is on screen"), Info(u)));
             return;
         }
+        // promoted what is eligible now, not when it loaded: never the game on screen
+        if (!HouseAdCreatives.IsEligible(u.Creative)) u.Creative = NextCreative();
         u.Showing = true;
         var info = Info(u);
         CurrentCard = HouseAdCard.Create(this, u, _fullScreen);
@@ -308,6 +310,7 @@ public sealed class HouseAdNetwork : Behaviour
         if (u.Visible == visible) return;
         u.Visible = visible;
         u.RefreshTimer = 0;
+        if (visible && u.Loaded && !HouseAdCreatives.IsEligible(u.Creative)) u.Creative = NextCreative();
         u.View.Refresh();
         if (visible && u.Loaded) Impression(u);
     }

@@ -33,6 +33,8 @@ public sealed class HouseAdCard : Behaviour
     public float SecondsLeft { get; private set; }
     public bool RewardEarned { get; private set; }
     public bool CanClose => CloseButton.GameObject.ActiveSelf;
+    /// <summary>The player has been here before (an earlier launch, or back from the background).</summary>
+    public bool Returning { get; private set; }
 
     internal static HouseAdCard Create(HouseAdNetwork network, HouseAdNetwork.Unit unit, RectTransform parent)
     {
@@ -44,12 +46,17 @@ public sealed class HouseAdCard : Behaviour
         card._unit = unit;
         card.Format = unit.Format;
         card.Creative = unit.Creative ?? HouseAdCreatives.All[0];
+        card.Returning = GameSettingMgr._IsOnMenu || EngineAnalytics.LaunchCount > 1;
         if (unit.Format == HouseAdFormat.AppOpen) card.BuildAppOpen(root);
         else card.BuildCard(root);
         card.CloseButton.OnClick.AddListener(card.Close);
         // above every dialog and scene; the back key closes it once it may be closed, and does nothing before
         BackKey.Register(card, BackLayer.Overlay, () => { card.Close(); return true; });
-        card.PlayButton.OnClick.AddListener(() => network.CardClicked(unit));
+        card.PlayButton.OnClick.AddListener(() =>
+        {
+            network.CardClicked(unit);
+            card.OpenPromotion();
+        });
 
         card._total = unit.Format switch
         {
@@ -111,7 +118,7 @@ public sealed class HouseAdCard : Behaviour
             .Do(r => AdBadge(r, b => b.Place(Anchors.TopLeft, Theme.Margin, -Theme.Margin).Size(100, 64)))
             .Child("Welcome", w => w.TopBand(300).Place(0, -180).Column(spacing: 10)
                 .Label("Brand", "Quillon", Theme.TitleSize, Theme.Text, t => t.Size(900, 130))
-                .Label("Welcome", "Welcome back! Something new to play:", Theme.BodySize, Theme.TextSecondary, t => t.Size(900, 70)
+                .Label("Welcome", Returning ? "Welcome back! Something to play:" : "Something to play:", Theme.BodySize, Theme.TextSecondary, t => t.Size(900, 70)
                     .Style<Text>(x => x.Weight = Quillon.Engine.Rendering.FontWeight.Regular)))
             .Child("Panel", p => p.Place(Anchors.Middle, 0, 20).Size(900, 1040)
                 .Image(Theme.Panel, i => { i.CornerRadius = 48; i.ShadowOffset = new Vector2(0, -16); })
@@ -154,6 +161,16 @@ public sealed class HouseAdCard : Behaviour
             art.TweenScale(1.07f, 0.6f, Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(unscaled: true);
             art.TweenLocalRotate(4f, 1.1f, Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(unscaled: true);
         }
+    }
+
+    /// <summary>"Play": the card goes (whatever its countdown) and the promoted game opens.</summary>
+    public void OpenPromotion()
+    {
+        if (_closed) return;
+        _closed = true;
+        var creative = Creative;
+        _network.CardClosed(this, _unit);
+        HouseAdCreatives.Open(creative);
     }
 
     /// <summary>What the close button does; nothing while the card may not be closed yet.</summary>

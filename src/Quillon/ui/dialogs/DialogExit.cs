@@ -78,7 +78,8 @@ public sealed class DialogExit : BaseDialog
     {
         var root = DialogUi.Root<DialogExit>(DialogIndex.DialogExit, out var d);
         root.Panel(d, DialogArt.Panel(2 * Band + 250), fade: true, build: p => p
-            .Column(align: TextAnchor.UpperCenter).FitContent(out d._contentSizeFitter)
+            // air between the ad and the question above and the buttons below
+            .Column(spacing: 36, align: TextAnchor.UpperCenter).FitContent(out d._contentSizeFitter)
             .Child("Top", t => t.Size(DialogArt.PanelWidth, Band).Title("Quit the game?"))
             .Child("MRect", out d._mrectMiddle, m => m.Size(300, 250).Image(DialogArt.AdSlot)
                 .Label("Caption", "Ad", Theme.CaptionSize, Theme.TextSecondary, c => c.Fill()))

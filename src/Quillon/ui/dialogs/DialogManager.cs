@@ -26,6 +26,9 @@ public sealed class DialogManager : SceneSingleton<DialogManager>
     public readonly List<BaseDialog> dialogShows = new();
     public BaseDialog? currentDialog;
 
+    /// <summary>True while a dialog is on screen (opening, open or closing).</summary>
+    public bool IsShowingDialog => currentDialog.IsAlive() && currentDialog!.GameObject.ActiveInHierarchy;
+
     /// <summary>The floating message the games use: <c>DialogManager._txtFloating.OnSetup(text, seconds, move)</c>.</summary>
     public static DialogFloatingText _txtFloating => Instance.FloatingText;
 

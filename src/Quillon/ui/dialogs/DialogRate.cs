@@ -20,7 +20,7 @@ public sealed class DialogRate : BaseDialog
 
     public Button? _btnRate, _btnLater;
     public override Button? BackKeyButton => _btnLater;
-    /// <summary>Whole values 1 to 5: the number of stars given.</summary>
+    /// <summary>Whole values 0 to 5: the number of stars given, 0 until one is chosen.</summary>
     public Slider? _slider;
     public Transform? _tranStarLight;
     public RectTransform? _hand;
@@ -33,8 +33,11 @@ public sealed class DialogRate : BaseDialog
         _slider?.OnValueChanged.AddListener(OnStarChange);
     }
 
+    /// <summary>Every show starts with no star lit, and "Rate" waits for a star.</summary>
     public override void OnSetup(DialogParam? param)
     {
+        _slider?.SetValueWithoutNotify(0);
+        LightStars(0);
         if (_hand == null) return;
         _hand.GameObject.SetActive(true);
         Tween.Kill(_hand);
@@ -52,7 +55,12 @@ public sealed class DialogRate : BaseDialog
             Tween.Kill(_hand);
             _hand.GameObject.SetActive(false);
         }
-        int n = (int)MathF.Round(value);
+        LightStars((int)MathF.Round(value));
+    }
+
+    void LightStars(int n)
+    {
+        if (_btnRate != null) _btnRate.Interactable = n >= 1;
         if (_tranStarLight == null) return;
         // child i is the (i + 1)th star
         for (int i = 0; i < _tranStarLight.ChildCount; i++)
@@ -66,20 +74,24 @@ public sealed class DialogRate : BaseDialog
         return r + add + (r + 1) / 2;
     }
 
+    /// <summary>Shown when the store page or the form cannot be opened.</summary>
+    public const string CouldNotOpenLink = "Could not open the link";
+
     void OnClickRate()
     {
         Click();
-        float value = _slider?.Value ?? 0f;
-        if (value >= GoodRating)
+        float stars = _slider?.Value ?? 0f;
+        if (stars < 1f) return;
+        bool good = stars >= GoodRating;
+        // the link opens first: a rating whose page never opened is not taken, and the player is told
+        if (!Application.OpenURL(good ? AppLinks.Current.storePage : _feedback_Link))
         {
-            GameSettingMgr.IsRate = true;
-            HideSelf(() => Application.OpenURL(AppLinks.Current.storePage));
+            DialogManager._txtFloating.OnSetup(CouldNotOpenLink, -1f, true);
+            return;
         }
-        else
-        {
-            GameSettingMgr.RateNumber = NextRateNumber(GameSettingMgr.RateNumber);
-            HideSelf(() => Application.OpenURL(_feedback_Link));
-        }
+        if (good) GameSettingMgr.IsRate = true;
+        else GameSettingMgr.RateNumber = NextRateNumber(GameSettingMgr.RateNumber);
+        HideSelf();
     }
 
     void OnClickLater()
@@ -105,13 +117,14 @@ public sealed class DialogRate : BaseDialog
                     .Child("StarDark", s => StarRow(s, DialogArt.StarDim))
                     .Child("StarLight", out var lit, s => StarRow(s, DialogArt.StarLit))
                     .Do(_ => d._tranStarLight = lit)
-                    // an invisible track across the stars: star k sits at value k
-                    .Child("Slider", t => t.Anchor(Vector2.Zero, Vector2.One).Size(-150, 0).Hits().With<Slider>(out d._slider, s =>
+                    // an invisible track from one step before the first star to the last: star k sits at
+                    // value k, and 0 (no star) is where every show starts
+                    .Child("Slider", t => t.Anchor(Vector2.Zero, Vector2.One).Size(0, 0).Place(-StarSpacing / 2f, 0).Hits().With<Slider>(out d._slider, s =>
                     {
-                        s.MinValue = 1;
+                        s.MinValue = 0;
                         s.MaxValue = Stars;
                         s.WholeNumbers = true;
-                        s.SetValueWithoutNotify(Stars);
+                        s.SetValueWithoutNotify(0);
                     }))
                     .Child("Hand", out d._hand, h => h.Place(Anchors.BottomRight, 10, -90).Size(120, 150).Image(DialogArt.Hand))))
             .ButtonRow(140, 40, r => r
