@@ -160,6 +160,7 @@ sealed class Screen : ITicTacToeScreen
     public string OnGetPosition(Vector2 mouseInputPosition) => "";
     public void OnTick(BoardCell cell, TurnPlay turn) { }
     public void OnTickNoAnim(BoardCell cell, TurnPlay turn) { }
+    public void OnTickLocked(BoardCell cell, TurnPlay shown) { }
     public void OnShowTarget(BoardCell cell) { }
     public void OnHideTarget() { }
     public void OnDrawLineComplete(string playerWin, List<BoardCell> cells, TurnPlay turnPlay) => Won = playerWin == "You Win";
