@@ -67,20 +67,27 @@ def write(out, lv):
         f.write("\n")
     return path
 
-def witnesses(paths):
-    """file -> (seed, moves) for the levels the witness finder could win, through the real game code."""
+def witnesses(paths, jobs=os.cpu_count() or 4):
+    """file -> (seed, moves) for the levels the witness finder could win, through the real game code.
+    The files are shared out among several finder processes."""
     tool = os.path.join(ROOT, "tools", "CaroWitness")
-    run = subprocess.run(["dotnet", "run", "--project", tool, "-c", "Release", "--", *paths],
-                         capture_output=True, text=True)
+    build = subprocess.run(["dotnet", "build", tool, "-c", "Release"], capture_output=True, text=True)
+    if build.returncode != 0:
+        sys.exit("the witness finder does not build:\n" + build.stdout + build.stderr)
+    dll = os.path.join(tool, "bin", "Release", "net10.0", "CaroWitness.dll")
+    chunks = [paths[i::jobs] for i in range(jobs) if paths[i::jobs]]
+    runs = [subprocess.Popen(["dotnet", dll, *chunk], stdout=subprocess.PIPE, stderr=subprocess.PIPE, text=True)
+            for chunk in chunks]
     found = {}
-    for line in run.stdout.splitlines():
-        if not line.startswith("{"):
-            continue
-        r = json.loads(line)
-        if r["seed"] is not None:
-            found[r["file"]] = (r["seed"], r["moves"])
-    if not found and run.returncode not in (0, 1):
-        sys.exit("the witness finder failed:\n" + run.stderr + run.stdout)
+    for run in runs:
+        out, err = run.communicate()
+        if run.returncode not in (0, 1):
+            sys.exit("the witness finder failed:\n" + err + out)
+        for line in out.splitlines():
+            if line.startswith("{"):
+                r = json.loads(line)
+                if r["seed"] is not None:
+                    found[r["file"]] = (r["seed"], r["moves"])
     return found
 
 def main():
@@ -93,6 +100,7 @@ def main():
     for attempt in range(30):
         paths = {write(out, levels[n]): n for n in pending}
         found = witnesses(list(paths))
+        print(f"round {attempt + 1}: {len(found)} of {len(paths)} levels won", file=sys.stderr)
         for path, n in paths.items():
             if path in found:
                 seed, moves = found[path]

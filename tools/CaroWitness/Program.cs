@@ -10,7 +10,7 @@ using Quillon.Engine;
 // Usage: CaroWitness LEVEL.json...   One JSON line per file on stdout:
 //   {"file":..., "seed":S, "moves":[[x,y],...]}  or  {"file":..., "seed":null}
 
-const int Seeds = 60;
+const int Seeds = 100;
 int failures = 0;
 foreach (var path in args)
 {
@@ -64,12 +64,14 @@ static class Witness
     }
 }
 
-/// <summary>The human: a win or a block in one, else a run of fours that forces a double threat, else the
-/// computer player's own hint at full depth.</summary>
+/// <summary>The human: a win or a block in one, else a run of fours that forces a double threat, else of the
+/// computer player's own hint and the next cells of its heat map, the move after which (the computer's likely
+/// reply played) a run of fours wins, or failing that the best position.</summary>
 sealed class Human(int side, int win, int seed)
 {
     public const char Locked = '#';
     readonly AI _advisor = new(side, new Random(seed * 7919)) { DebugLine = _ => { } };
+    readonly AI _predictor = new(side, new Random(seed * 104729)) { DebugLine = _ => { } };
 
     public Position? Move(CaroBoard view, int computerDepth)
     {
@@ -80,10 +82,46 @@ sealed class Human(int side, int win, int seed)
         int budget = 20000;
         if (Fours(view, CaroBoard.Human, CaroBoard.Computer, 10, ref budget) is int first) return At(first);
         int saved = GlobalVariable.maxDepth;
-        GlobalVariable.maxDepth = side == 3 ? 2 : 3;
-        var hint = _advisor.Solve(view, CaroBoard.Human);
-        GlobalVariable.maxDepth = saved;
-        return hint;
+        try
+        {
+            GlobalVariable.maxDepth = side == 3 ? 2 : 3;
+            var hint = _advisor.Solve(view, CaroBoard.Human);
+            if (hint == null) return null;
+            var options = new List<int> { hint.x * side + hint.y };
+            _advisor.EvalueCaroBoard(view, CaroBoard.Human);
+            for (int k = 0; k < 6; k++)
+                if (_advisor.GetMaxNode(view) is { } s && !options.Contains(s.p.x * side + s.p.y)) options.Add(s.p.x * side + s.p.y);
+            int best = options[0];
+            long bestScore = long.MinValue;
+            foreach (int c in options)
+            {
+                var cells = view.cells;
+                cells[c / side, c % side] = CaroBoard.Human;
+                GlobalVariable.maxDepth = computerDepth;
+                var reply = _predictor.Solve(view, CaroBoard.Computer);
+                long score = 0;
+                if (reply != null)
+                {
+                    cells[reply.x, reply.y] = CaroBoard.Computer;
+                    int left = 3000;
+                    score = Wins(view, CaroBoard.Human).Count >= 2 || Fours(view, CaroBoard.Human, CaroBoard.Computer, 8, ref left) != null
+                        ? long.MaxValue
+                        : _advisor.Eval(view);
+                    cells[reply.x, reply.y] = CaroBoard.Empty;
+                }
+                cells[c / side, c % side] = CaroBoard.Empty;
+                if (score > bestScore)
+                {
+                    bestScore = score;
+                    best = c;
+                }
+            }
+            return At(best);
+        }
+        finally
+        {
+            GlobalVariable.maxDepth = saved;
+        }
     }
 
     Position At(int cell) => new(cell / side, cell % side);

@@ -308,10 +308,41 @@ public sealed class AI
         return CaroBoard.Empty;
     }
 
-    /// <summary>The value of a finished position <paramref name="depth"/> plies below the root move.</summary>
-    bool Finished(CaroBoard board, int depth, out int value)
+    /// <summary>True when the mark at <paramref name="cell"/> lies on a row of <see cref="GlobalVariable.NumberWin"/>
+    /// or more: as the referee judges a move, only rows through it.</summary>
+    static bool CompletesRow(CaroBoard board, int cell)
     {
-        char winner = Winner(board);
+        int side = board.size, win = GlobalVariable.NumberWin;
+        int x0 = cell / side, y0 = cell % side;
+        var cells = board.cells;
+        char mark = cells[x0, y0];
+        ReadOnlySpan<(int dx, int dy)> steps = [(1, 0), (0, 1), (1, 1), (1, -1)];
+        foreach (var (dx, dy) in steps)
+        {
+            int run = 1;
+            for (int sign = -1; sign <= 1; sign += 2)
+            {
+                int x = x0 + sign * dx, y = y0 + sign * dy;
+                while (x >= 0 && y >= 0 && x < side && y < side && cells[x, y] == mark)
+                {
+                    run++;
+                    x += sign * dx;
+                    y += sign * dy;
+                }
+            }
+            if (run >= win) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The value of a finished position <paramref name="depth"/> plies below the root move. With the
+    /// move that led here (<paramref name="last"/>), only rows through it count, as for the referee: a row
+    /// already on the board that did not end the game (pre-placed marks count for nobody there) is no
+    /// verdict. Without it (-1), any row on the board is.</summary>
+    bool Finished(CaroBoard board, int depth, int last, out int value)
+    {
+        char winner = last < 0 ? Winner(board)
+            : CompletesRow(board, last) ? board.cells[last / board.size, last % board.size] : CaroBoard.Empty;
         value = winner == _computer ? Won - depth : -(Won - depth);
         return winner != CaroBoard.Empty;
     }
@@ -424,10 +455,16 @@ public sealed class AI
     }
 
     /// <summary>The opponent of <see cref="computer"/> to move.</summary>
+    public int MinVal(CaroBoard board, int alpha, int beta, int depth) => Min(board, alpha, beta, depth, -1);
+
+    /// <summary><see cref="computer"/> to move.</summary>
+    public int MaxVal(CaroBoard board, int alpha, int beta, int depth) => Max(board, alpha, beta, depth, -1);
+
+    /// <param name="last">The cell of the move that led here, or -1 when not known.</param>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public int MinVal(CaroBoard board, int alpha, int beta, int depth)
+    int Min(CaroBoard board, int alpha, int beta, int depth, int last)
     {
-        if (Finished(board, depth, out int final)) return final;
+        if (Finished(board, depth, last, out int final)) return final;
         if (depth >= GlobalVariable.maxDepth) return Eval(board);
         EvalueCaroBoard(board, _player);
         if (_winsPlayer.Count > 0) return -(Won - (depth + 1));
@@ -442,18 +479,17 @@ public sealed class AI
         {
             int x = cands[k] / n, y = cands[k] % n;
             cells[x, y] = _player;
-            v = Math.Min(v, MaxVal(board, alpha, v, depth + 1));
+            v = Math.Min(v, Max(board, alpha, v, depth + 1, cands[k]));
             cells[x, y] = CaroBoard.Empty;
             if (v <= alpha) break;
         }
         return v;
     }
 
-    /// <summary><see cref="computer"/> to move.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public int MaxVal(CaroBoard board, int alpha, int beta, int depth)
+    int Max(CaroBoard board, int alpha, int beta, int depth, int last)
     {
-        if (Finished(board, depth, out int final)) return final;
+        if (Finished(board, depth, last, out int final)) return final;
         if (depth >= GlobalVariable.maxDepth) return Eval(board);
         EvalueCaroBoard(board, _computer);
         if (_winsComputer.Count > 0) return Won - (depth + 1);
@@ -467,7 +503,7 @@ public sealed class AI
         {
             int x = cands[k] / n, y = cands[k] % n;
             cells[x, y] = _computer;
-            v = Math.Max(v, MinVal(board, v, beta, depth + 1));
+            v = Math.Max(v, Min(board, v, beta, depth + 1, cands[k]));
             cells[x, y] = CaroBoard.Empty;
             if (v > beta) break;
         }
@@ -529,7 +565,7 @@ public sealed class AI
             int x = cands[k] / n, y = cands[k] % n;
             if (board.cells[x, y] != CaroBoard.Empty) continue;
             copy.cells[x, y] = _computer;
-            int v = MinVal(copy, -INT_MAX, INT_MAX, 0);
+            int v = Min(copy, -INT_MAX, INT_MAX, 0, cands[k]);
             copy.cells[x, y] = CaroBoard.Empty;
             if (v > best)
             {
@@ -569,11 +605,12 @@ public sealed class AI
     static readonly int[][] Lines3 = [[0, 1, 2], [3, 4, 5], [6, 7, 8], [0, 3, 6], [1, 4, 7], [2, 5, 8], [0, 4, 8], [2, 4, 6]];
 
     // Values of 3×3 positions for the side to move, by base-3 code and mover; filled as they are met.
+    const int Codes3 = 19683;
     static readonly sbyte[] Perfect3Memo = NewMemo();
 
     static sbyte[] NewMemo()
     {
-        var memo = new sbyte[2 * 19683];
+        var memo = new sbyte[2 * Codes3];
         Array.Fill(memo, sbyte.MinValue);
         return memo;
     }
@@ -591,7 +628,7 @@ public sealed class AI
             code = code * 3 + (c == CaroBoard.Computer ? 1 : c == CaroBoard.Human ? 2 : 0);
             if (c == CaroBoard.Empty) empty++;
         }
-        if (mover == CaroBoard.Human) code += 19683;
+        if (mover == CaroBoard.Human) code += Codes3;
         sbyte known = Perfect3Memo[code];
         if (known != sbyte.MinValue) return known;
         bool lost = false;
