@@ -31,7 +31,6 @@ public sealed class CaroEngine
     Difficulty _difficulty;
     CaroBoard? _board;
     AI? _ai;
-    int _win;
     /// <summary>INFO timeout_turn in milliseconds: a ceiling on each move; null when not given.</summary>
     int? _turnLimit;
     // after an unknown command, its data lines and DONE are skipped without answers
@@ -161,15 +160,15 @@ public sealed class CaroEngine
             Error("unsupported size " + ProtocolLines.Cite(rest) + ", use " + string.Join(", ", Sizes.Select(s => s.side)));
             return;
         }
-        _win = Sizes[size].win;
+        int win = Sizes[size].win;
         if (_ai == null) CaroWarmUp.Run();
         GlobalVariable.MaxRow = GlobalVariable.MaxCol = side;
-        GlobalVariable.NumberWin = _win;
+        GlobalVariable.NumberWin = win;
         GlobalVariable.maxDepth = GlobalVariable.DepthOf(_difficulty);
         if (_seed is int s) Rng.Seed(s);
         _ai = new AI(side) { DebugLine = _log.WriteLine };
         _board = new CaroBoard(side);
-        _log.WriteLine($"caro engine: {side}x{side}, {_win} or more in a row win, {_difficulty.ToString().ToLowerInvariant()}");
+        _log.WriteLine($"caro engine: {side}x{side}, {win} or more in a row win, {_difficulty.ToString().ToLowerInvariant()}");
         Answer("OK");
     }
 
