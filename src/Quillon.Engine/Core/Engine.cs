@@ -61,6 +61,7 @@ public static class Engine
         Tweening.TweenRunner.Reset();
         UI.UISystem.Reset();
         Rendering.RenderSystem.Reset();
+        Physics.PhysicsWorld.Reset();
         Storage.PlayerPrefs.Reset();
         Audio.AudioSystem.Reset();
         Screen.Reset();
