@@ -244,6 +244,7 @@ internal static class PhysicsWorld
         {
             var f = body.CreateFixture(s);
             f.Tag = c;
+            c._fixtures.Add(f);
             f.IsSensor = c.IsTrigger;
             f.Friction = mat.Friction;
             f.Restitution = mat.Bounciness;
@@ -466,8 +467,12 @@ internal static class PhysicsWorld
             if (rb._moveTarget is { } target)
             {
                 rb._moveTarget = null;
-                if (b.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Static) { b.SetTransform(Rigidbody2D.ToAe(target), b.Rotation); }
-                else { b.LinearVelocity = Rigidbody2D.ToAe((target - Rigidbody2D.ToNum(b.Position)) / dt); rb._moving = true; b.Awake = true; }
+                var d = target - Rigidbody2D.ToNum(b.Position);
+                // Aether moves a body at most MaxTranslation per step: a longer move takes more steps
+                const float most = nkast.Aether.Physics2D.Settings.MaxTranslation * 0.99f;
+                if (d.Length() > most) { d *= most / d.Length(); rb._moveTarget = target; }
+                if (b.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Static) b.SetTransform(Rigidbody2D.ToAe(Rigidbody2D.ToNum(b.Position) + d), b.Rotation);
+                else { b.LinearVelocity = Rigidbody2D.ToAe(d / dt); rb._moving = true; b.Awake = true; }
             }
             if (rb._moveRotation is { } angle)
             {
