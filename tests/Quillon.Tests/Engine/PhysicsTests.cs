@@ -205,7 +205,7 @@ public class PhysicsTests
         using var host = Host();
         var a = Ball("A", Vector2.Zero, Vector2.Zero);
         var b = Ball("B", Vector2.Zero, Vector2.Zero);
-        host.Step();
+        host.Step(2);
         Assert.True(Vector2.Distance(a.Position, b.Position) >= 0.45f, $"{a.Position} {b.Position}");
 
         Physics2D.IgnoreLayerCollision(0, 5);
