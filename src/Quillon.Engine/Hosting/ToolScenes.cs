@@ -4,9 +4,7 @@ namespace Quillon.Engine.Hosting;
 /// (<c>--scene NAME</c>) and visited by the tour.</summary>
 public static class ToolScenes
 {
-    /// <summary>Adds every tool scene to the build list, after whatever is there.</summary>
-    public static void Register()
-    {
-        Physics.PhysicsSandbox.Register();
-    }
+    /// <summary>Adds every tool scene to the build list, after whatever is there, and returns
+    /// their tour stops for the host to present as it presents its own scenes.</summary>
+    public static IReadOnlyList<TourStop> Register() => [Physics.PhysicsSandbox.Register()];
 }

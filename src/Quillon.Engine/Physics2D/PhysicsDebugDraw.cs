@@ -54,6 +54,9 @@ internal static class PhysicsDebugDraw
                         : b.BodyType == BodyType.Kinematic ? Kinematic
                         : b.Awake ? Dynamic : Sleeping;
                     b.GetTransform(out var xf);
+                    // outlined where the body is drawn (between its last two steps)
+                    if (b.Tag is Rigidbody2D { Interpolation: RigidbodyInterpolation2D.Interpolate, IsAttached: true } rb)
+                        xf = new AXf(new nkast.Aether.Physics2D.Common.Vector2(rb.Transform.Position.X, rb.Transform.Position.Y), rb.Transform.Rotation * Mathf.Deg2Rad);
                     Outline(g, f.Shape, ref xf, color, 2f * px, pts);
                 }
             foreach (var contact in PhysicsWorld.TouchingContacts())

@@ -15,11 +15,11 @@ public static class PhysicsSandbox
     public const string Name = "PhysicsSandbox";
     const float HalfWidth = 4.1f, HalfHeight = 7.4f;
 
-    /// <summary>Adds the scene to the build list and its tour stop (with the debug drawing on).</summary>
-    public static void Register()
+    /// <summary>Adds the scene to the build list; returns its tour stop (with the debug drawing on).</summary>
+    public static TourStop Register()
     {
         SceneManager.Register(Name, Build, owner: "the physics sandbox");
-        Tour.Add(Name, () => SceneManager.LoadSceneAsync(Name)!.Completed += _ => Physics2D.DebugDraw = true, 1.5f);
+        return new TourStop(Name, () => SceneManager.LoadSceneAsync(Name)!.Completed += _ => Physics2D.DebugDraw = true, 1.5f);
     }
 
     public static void Build()
