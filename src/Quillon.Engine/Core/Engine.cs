@@ -58,6 +58,8 @@ public static class Engine
         Debug.Reset();
         Input.Reset();
         BackKey.Reset();
+        Picking.Reset();
+        UI.DropTarget.Reset();
         Tweening.TweenRunner.Reset();
         UI.UISystem.Reset();
         Rendering.RenderSystem.Reset();

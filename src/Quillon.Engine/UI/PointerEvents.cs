@@ -14,11 +14,15 @@ public sealed class PointerEventData
     public Vector2 Delta { get; internal set; }
     /// <summary>Where the pointer went down for the current press.</summary>
     public Vector2 PressPosition { get; internal set; }
+    /// <summary><see cref="Position"/> in the world through the main camera.</summary>
+    public Vector2 WorldPosition { get; internal set; }
+    /// <summary><see cref="PressPosition"/> in the world through the main camera.</summary>
+    public Vector2 PressWorldPosition { get; internal set; }
     /// <summary>Wheel movement this frame (scroll events): positive is away from the user.</summary>
     public Vector2 ScrollDelta { get; internal set; }
     public int Button { get; internal set; }
 
-    /// <summary>The topmost raycast target under the pointer.</summary>
+    /// <summary>The topmost raycast target under the pointer; where no UI element takes hits, the object of the topmost pick shape.</summary>
     public GameObject? CurrentTarget { get; internal set; }
     /// <summary>The raycast target the press landed on.</summary>
     public GameObject? RawPointerPress { get; internal set; }
@@ -41,7 +45,7 @@ public sealed class PointerEventData
 
     internal void Clear()
     {
-        Position = Delta = PressPosition = ScrollDelta = Vector2.Zero;
+        Position = Delta = PressPosition = WorldPosition = PressWorldPosition = ScrollDelta = Vector2.Zero;
         CurrentTarget = RawPointerPress = PointerPress = PointerDrag = null;
         IsPressed = Dragging = EligibleForClick = false;
         UseDragThreshold = true;

@@ -5,7 +5,8 @@ namespace Quillon.Engine.UI;
 
 /// <summary>
 /// Runs the canvases. Before Update: canvases follow the view size, layout settles, the pointer is
-/// hit-tested (topmost raycast target; later siblings and higher sorting orders are on top) and
+/// hit-tested (topmost raycast target; later siblings and higher sorting orders are on top; where
+/// no element takes it, the topmost world pick shape) and
 /// press / release / click / drag / wheel events go to the hit object or its nearest parent with
 /// a handler. After the world is drawn: every root canvas in sorting order, each tree in sibling
 /// order, alphas multiplied down through canvas groups, masks clipping their subtrees.
@@ -313,11 +314,13 @@ public static class UISystem
         var e = _pointer;
         e.Delta = _havePosition && !down ? pos - e.Position : Vector2.Zero;
         e.Position = pos;
+        e.WorldPosition = ToWorld(pos);
         e.Button = 0;
         e.ScrollDelta = Vector2.Zero;
         _havePosition = true;
 
-        var hit = RaycastRect(pos)?.GameObject;
+        // the UI has the first turn; what it does not take goes to the world's pick shapes
+        var hit = RaycastRect(pos)?.GameObject ?? Picking.ObjectAtScreen(pos);
         e.CurrentTarget = hit;
         UpdateHover(hit);
 
@@ -369,6 +372,12 @@ public static class UISystem
         }
     }
 
+    static Vector2 ToWorld(Vector2 viewPixel)
+    {
+        var w = Camera.Main?.ScreenToWorldPoint(viewPixel) ?? Vector3.Zero;
+        return new Vector2(w.X, w.Y);
+    }
+
     static void UpdateHover(GameObject? hit)
     {
         var enter = hit != null ? FindHandler<IPointerEnterHandler>(hit) : null;
@@ -384,6 +393,7 @@ public static class UISystem
         var e = _pointer;
         e.IsPressed = true;
         e.PressPosition = e.Position;
+        e.PressWorldPosition = e.WorldPosition;
         e.Delta = Vector2.Zero;
         e.Dragging = false;
         e.UseDragThreshold = true;

@@ -57,42 +57,19 @@ public sealed class SoundMgr : SceneSingleton<SoundMgr>
     }
 }
 
-/// <summary>The shared pool of scene objects, keyed by template name.</summary>
+/// <summary>The shared pool of scene objects, keyed by template name (the engine's pools underneath).</summary>
 public sealed class PoolingObject : SceneSingleton<PoolingObject>
 {
-    public readonly Dictionary<string, List<GameObject>> dic_PoolingObjet = new();
+    public readonly GameObjectPools dic_PoolingObjet = new();
 
-    public GameObject GetPooling(GameObject template)
-    {
-        string key = template.Name;
-        if (dic_PoolingObjet.TryGetValue(key, out var list))
-        {
-            while (list.Count > 0)
-            {
-                var p = list[0];
-                list.RemoveAt(0);
-                if (!p.IsAlive()) continue;
-                p.SetActive(true);
-                return p;
-            }
-        }
-        else dic_PoolingObjet[key] = new List<GameObject>();
-        var clone = EngineObject.Instantiate(template);
-        clone.Name = key;
-        return clone;
-    }
+    public GameObject GetPooling(GameObject template) => dic_PoolingObjet.Spawn(template);
 
     public GameObject OnGetPool(GameObject template) => GetPooling(template);
 
+    /// <summary>Back to the pool of its name; an object no pool made is destroyed instead.</summary>
     public void OnAddPooling(GameObject p)
     {
-        if (!dic_PoolingObjet.TryGetValue(p.Name, out var list))
-        {
-            EngineObject.Destroy(p);
-            return;
-        }
-        p.SetActive(false);
-        if (!list.Contains(p)) list.Add(p);
+        if (!dic_PoolingObjet.Despawn(p)) EngineObject.Destroy(p);
     }
 
     public void OnRemoveAllPool() => dic_PoolingObjet.Clear();

@@ -42,7 +42,7 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
     public GameObject? _templateO, _templateX, _templateLock;
     public RectTransform? _target, _hint;
     public Image? _imgLine;
-    public TicTacToeParticles? _lineParticles, _effects;
+    public UIParticles? _lineParticles, _effects;
 
     public Color color_O = new(1, 0, 0, 1);
     public Color color_X = new(0, 0, 1, 1);
@@ -61,6 +61,7 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
     public TypePlay _curentTypePlay;
     public int _numberCampaignPlay = -1;
 
+    readonly GameObjectPool?[] _markPools = new GameObjectPool?[3];
     float _hintScale = 1f;
     Vector2 _aiHome, _playerHome, _backHome;
     CallBackObsever? _onReplay, _onNext;
@@ -298,8 +299,8 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
         if (_lineParticles != null)
         {
             int t = (int)type;
-            _lineParticles.StartSizeMin = 15 / t;
-            _lineParticles.StartSizeMax = 30 / t;
+            _lineParticles.Particles.StartSizeMin = 15 / t;
+            _lineParticles.Particles.StartSizeMax = 30 / t;
         }
 
         GameAdd_TicTacToe.Instance.OnStart(playType, type, level);
@@ -570,13 +571,7 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
 
     GameObject PlaceMark(BoardCell cell, TurnPlay turn)
     {
-        var (container, template) = turn switch
-        {
-            TurnPlay.X => (_containerX, _templateX),
-            TurnPlay.O => (_containerO, _templateO),
-            _ => (_containerLock, _templateLock),
-        };
-        var mark = TakeFromPool(container!, template!);
+        var mark = MarkPool(turn).Spawn();
         var rt = (RectTransform)mark.Transform;
         Tween.Kill(rt);
         rt.AnchoredPosition = CellCentre(cell);
@@ -585,30 +580,35 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
         return mark;
     }
 
-    /// <summary>The last child when it is hidden (moved to the front), otherwise a new mark.</summary>
-    static GameObject TakeFromPool(RectTransform container, GameObject template)
+    /// <summary>The marks of one side, made in its container from its template.</summary>
+    GameObjectPool MarkPool(TurnPlay turn)
     {
-        if (container.ChildCount > 0)
+        int i = turn switch { TurnPlay.X => 0, TurnPlay.O => 1, _ => 2 };
+        return _markPools[i] ??= new GameObjectPool(
+            i == 0 ? _templateX! : i == 1 ? _templateO! : _templateLock!,
+            i == 0 ? _containerX : i == 1 ? _containerO : _containerLock)
         {
-            var last = container.GetChild(container.ChildCount - 1);
-            if (!last.GameObject.ActiveSelf)
-            {
-                last.SetAsFirstSibling();
-                last.GameObject.SetActive(true);
-                return last.GameObject;
-            }
-        }
-        return EngineObject.Instantiate(template, container);
+            OnDespawn = m => Tween.Kill(m.Transform),
+        };
     }
 
     void TakeBack(BoardCell cell)
     {
         var mark = OnGetCellOnBoard(cell);
         if (mark == null) return;
-        Tween.Kill(mark.Transform);
-        mark.Transform.SetAsLastSibling();
-        mark.SetActive(false);
+        ReturnMark(mark);
         OnRemoveCellOnBoard(cell);
+    }
+
+    void ReturnMark(GameObject mark)
+    {
+        foreach (var pool in _markPools)
+            if (pool != null && pool.Name == mark.Name)
+            {
+                pool.Despawn(mark);
+                return;
+            }
+        mark.SetActive(false);
     }
 
     public GameObject? OnGetCellOnBoard(BoardCell cell) => _dicBoardCells.TryGetValue(cell, out var m) ? m : null;
@@ -638,7 +638,7 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
         hint.LocalScale = new Vector3(scale * 0.6f);
         hint.TweenScale(scale, 0.25f, Ease.OutBack)
             .OnComplete(() => hint.TweenScale(scale * 0.88f, 0.5f, Ease.InOutSine).SetLoops(-1, LoopType.Yoyo));
-        _effects?.Burst(at - _distanceMiddle, 18, [Color.Hex("#FFD23E"), Color.White, Color.Hex("#FFB23E")], 5f, 11f, 60f, 220f, stars: true);
+        Burst(_effects, at - _distanceMiddle, 18, [Color.Hex("#FFD23E"), Color.White, Color.Hex("#FFB23E")], 5f, 11f, 60f, 220f);
     }
 
     public void OnHideAllTick()
@@ -651,7 +651,7 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
             {
                 var t = container.GetChild(i);
                 Tween.Kill(t);
-                t.GameObject.SetActive(false);
+                if (t.GameObject.ActiveSelf) ReturnMark(t.GameObject);
             }
         }
     }
@@ -720,7 +720,7 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
         if (_lineParticles != null)
         {
             var particles = _lineParticles;
-            particles.Color = lineColor;
+            particles.Particles.Color = lineColor;
             particles.EmitPoint = start - _distanceMiddle;
             particles.Play();
             Tween.To(() => particles.EmitPoint, v => particles.EmitPoint = v, end - _distanceMiddle, duration, Ease.Linear).SetTarget(particles);
@@ -745,10 +745,24 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
             if (!lost && _effects != null)
             {
                 var mid = (start + end) / 2f - _distanceMiddle;
-                _effects.Burst(mid, 70, [lineColor, Color.Hex("#FFD23E"), Color.White, Color.Hex("#2ED47A")], 8f, 18f, 200f, 700f, stars: true);
+                Burst(_effects, mid, 70, [lineColor, Color.Hex("#FFD23E"), Color.White, Color.Hex("#2ED47A")], 8f, 18f, 200f, 700f);
             }
             AdMgr.Instance.CallDeLayAction(0.5f, () => OnEndLevel(playerWin, false));
         });
+    }
+
+    /// <summary>Half stars, half round sparks from a point, in colours picked at random.</summary>
+    static void Burst(UIParticles? fx, Vector2 at, int count, Color[] colors, float sizeMin, float sizeMax, float speedMin, float speedMax)
+    {
+        if (fx == null) return;
+        var p = fx.Particles;
+        p.Colors = colors;
+        (p.StartSizeMin, p.StartSizeMax, p.SpeedMin, p.SpeedMax) = (sizeMin, sizeMax, speedMin, speedMax);
+        (p.LifetimeMin, p.LifetimeMax) = (0.5f, 1.1f);
+        p.Shape = ParticleShape.Star;
+        p.Emit((count + 1) / 2, at);
+        p.Shape = ParticleShape.Circle;
+        p.Emit(count / 2, at);
     }
 
     void Pulse(BoardCell cell)

@@ -220,7 +220,13 @@ public static class TicTacToeScene
         ui._templateLock = MarkTemplate("Lock", TicTacToeArt.MarkX);
         ui._hint = Img(marks, "Hint", Middle, Vector2.Zero, new Vector2(120, 120), TicTacToeArt.Hint).RectTransform;
 
+        // a sparkle stream behind the winning line's tip, and bursts for the hint and the win
         ui._lineParticles = Particles(panel, "LineParticles");
+        var stream = ui._lineParticles.Particles;
+        stream.RateOverTime = 90f;
+        stream.Looping = true;
+        stream.LifetimeMin = 0.35f;
+        stream.LifetimeMax = 0.8f;
         ui._effects = Particles(panel, "Effects");
 
         // marks to win: a bar of 50 units per mark with its circles
@@ -328,10 +334,16 @@ public static class TicTacToeScene
         return t;
     }
 
-    static TicTacToeParticles Particles(RectTransform parent, string name)
+    static UIParticles Particles(RectTransform parent, string name)
     {
         var rt = RectTransform.Create(name, parent);
         rt.Stretch();
-        return rt.GameObject.AddComponent<TicTacToeParticles>();
+        var fx = rt.GameObject.AddComponent<UIParticles>();
+        var p = fx.Particles;
+        p.BurstCount = 0;
+        p.Gravity = 120f;
+        p.EndSizeFactor = 0.3f;
+        p.Highlight = true;
+        return fx;
     }
 }
