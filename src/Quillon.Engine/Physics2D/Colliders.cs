@@ -13,7 +13,7 @@ namespace Quillon.Engine.Physics;
 /// It belongs to the nearest <see cref="Rigidbody2D"/> on its object or above; without one it is a
 /// static collider (moving its object still moves it). A trigger reports overlaps and does not push.
 /// </summary>
-public abstract class Collider2D : Behaviour
+public abstract class Collider2D : Behaviour, IPickShape
 {
     static int _ids;
     internal readonly int _id = ++_ids;
@@ -87,8 +87,34 @@ public abstract class Collider2D : Behaviour
 
     protected void Changed() { _dirty = true; PhysicsWorld.ColliderChanged(this); }
 
-    protected override void OnEnable() => PhysicsWorld.AddCollider(this);
-    protected override void OnDisable() => PhysicsWorld.RemoveCollider(this);
+    // a collider is also a pick shape: a tap lands on a body as on a drawn shape
+    bool IPickShape.ContainsPoint(Vector2 world) => OverlapPoint(world);
+
+    bool IPickShape.OverlapsBox(Rect world)
+    {
+        PhysicsWorld.Sync();
+        var box = new PolygonShape(PolygonTools.CreateRectangle(MathF.Max(world.Width, 2e-3f) / 2f, MathF.Max(world.Height, 2e-3f) / 2f), 1f);
+        var bx = new nkast.Aether.Physics2D.Common.Transform(Ae(world.Center), 0f);
+        foreach (var f in _fixtures)
+        {
+            f.Body.GetTransform(out var fx);
+            for (int i = 0; i < f.Shape.ChildCount; i++)
+                if (nkast.Aether.Physics2D.Collision.Collision.TestOverlap(box, 0, f.Shape, i, ref bx, ref fx)) return true;
+        }
+        return false;
+    }
+
+    protected override void OnEnable()
+    {
+        PhysicsWorld.AddCollider(this);
+        Picking.Register(this);
+    }
+
+    protected override void OnDisable()
+    {
+        Picking.Unregister(this);
+        PhysicsWorld.RemoveCollider(this);
+    }
 
     /// <summary>The shapes in the body's local space, given the matrix from this collider's local space.</summary>
     internal abstract void BuildShapes(Matrix3x2 toBody, List<Shape> shapes);

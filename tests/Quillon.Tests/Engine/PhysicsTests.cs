@@ -2,6 +2,8 @@ using System.Numerics;
 using Quillon.Engine;
 using Quillon.Engine.Hosting;
 using Quillon.Engine.Physics;
+using Quillon.Engine.Rendering;
+using Quillon.Engine.UI;
 
 namespace Quillon.Tests.Engine;
 
@@ -215,5 +217,35 @@ public class PhysicsTests
         host.Advance(1f);
         Assert.Empty(log.Log);
         Assert.True(ghost.Position.X > 9f);
+    }
+
+    sealed class Taps : Behaviour, IPointerClickHandler
+    {
+        public int Count;
+        public void OnPointerClick(PointerEventData e) => Count++;
+    }
+
+    [Fact]
+    public void Colliders_are_pick_shapes_so_a_tap_lands_on_a_body()
+    {
+        using var host = Host();
+        new GameObject("cam") { Tag = "MainCamera" }.AddComponent<Camera>().OrthographicSize = 9.6f;   // 50 px per unit
+        var puck = Ball("Puck", new(2, 1), Vector2.Zero, radius: 0.5f);
+        puck.GravityScale = 0;
+        var taps = puck.GameObject.AddComponent<Taps>();
+        var wall = Box("Wall", new(-2, 0), new(1, 4));
+        host.Step(2);
+
+        Assert.Same(puck.GetComponent<CircleCollider2D>(), Picking.OverlapPoint(new Vector2(2.3f, 1.3f)));
+        Assert.Null(Picking.OverlapPoint(new Vector2(2.45f, 1.45f)));                 // outside the circle, inside its box
+        var found = new List<IPickShape>();
+        Picking.OverlapBox(Rect.MinMax(-2.6f, 1.8f, -2.4f, 2.2f), found);
+        Assert.Equal(new IPickShape[] { wall }, found);
+
+        host.Input.Tap(new Vector2(270 + 2 * 50, 480 + 1 * 50));
+        host.Step(3);
+        Assert.Equal(1, taps.Count);
+        wall.Enabled = false;
+        Assert.Null(Picking.OverlapPoint(new Vector2(-2, 0)));                        // a disabled collider is not picked
     }
 }
