@@ -248,4 +248,21 @@ public class PhysicsTests
         wall.Enabled = false;
         Assert.Null(Picking.OverlapPoint(new Vector2(-2, 0)));                        // a disabled collider is not picked
     }
+
+    [Fact]
+    public void The_sandbox_runs_headless_with_the_debug_drawing_and_counts_entries()
+    {
+        using var host = new HeadlessHost();
+        var stop = PhysicsSandbox.Register();
+        stop.Enter();
+        host.Step(2);
+        Assert.Equal(PhysicsSandbox.Name, SceneManager.ActiveScene.Name);
+        Assert.True(Physics2D.DebugDraw);                     // the tour stop shows the outlines
+        host.Input.MoveTo(new Vector2(400, 200));             // the paddle and the ray follow the pointer
+        host.Advance(3f);
+        var label = EngineObject.FindObjectsOfType<Text>().Single(t => t.Name == "Entries");
+        Assert.Matches(@"Entries: [1-9]\d*", label.Value);
+        var paddle = GameObject.Find("Paddle")!.GetComponent<Rigidbody2D>()!;
+        Assert.True(paddle.Position.X > 0.5f, $"paddle at {paddle.Position}");
+    }
 }
