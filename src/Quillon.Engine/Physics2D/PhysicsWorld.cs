@@ -532,11 +532,17 @@ internal static class PhysicsWorld
         foreach (var rb in _bodies)
         {
             if (rb.Interpolation != RigidbodyInterpolation2D.Interpolate) continue;
-            if (rb._prevPos == rb._curPos && rb._prevRot == rb._curRot) continue;
             if (rb.Transform._version != rb._writtenVersion) continue;     // moved by hand since
+            if (rb._prevPos == rb._curPos && rb._prevRot == rb._curRot)
+            {
+                // come to rest: drawn where it is, not where the last frame drew it
+                if (rb._drawnBetween) { WritePose(rb, rb._curPos, rb._curRot); rb._drawnBetween = false; }
+                continue;
+            }
             var p = Vector2.Lerp(rb._prevPos, rb._curPos, alpha);
             float r = rb._prevRot + Mathf.DeltaAngle(rb._prevRot, rb._curRot) * alpha;
             WritePose(rb, p, r);
+            rb._drawnBetween = alpha < 1f;
         }
     }
 

@@ -20,7 +20,7 @@ public sealed class Rigidbody2D : Behaviour
     internal float _stepStartRot;
     internal Vector2? _moveTarget;
     internal float? _moveRotation;
-    internal bool _hasStart, _turning;
+    internal bool _hasStart, _turning, _drawnBetween;
     internal bool _moving;                       // a kinematic move ran in this step: stop after it
     internal float _minExtent = float.MaxValue;  // smallest collider size, for the swept test's stride
     internal readonly List<Collider2D> _colliders = new();
