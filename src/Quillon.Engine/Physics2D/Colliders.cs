@@ -69,14 +69,24 @@ public abstract class Collider2D : Behaviour, IPickShape
         }
     }
 
-    /// <summary>True when the world point lies inside the collider.</summary>
+    /// <summary>True when the world point lies inside the collider, where its object is now.</summary>
     public bool OverlapPoint(Vector2 point)
     {
-        PhysicsWorld.Sync();
+        var xf = PoseNow();
         var p = new AVec(point.X, point.Y);
         foreach (var f in _fixtures)
-            if (f.TestPoint(ref p)) return true;
+            if (f.Shape.TestPoint(ref xf, ref p)) return true;
         return false;
+    }
+
+    /// <summary>The pose of its body as its objects stand now (drawn, or moved since the last step):
+    /// what the pointer is aimed at. Changed shapes are rebuilt first.</summary>
+    nkast.Aether.Physics2D.Common.Transform PoseNow()
+    {
+        if (_dirty) PhysicsWorld.ColliderChanged(this);
+        var t = _attached != null && _attached.IsAttached ? _attached.Transform : Transform;
+        var p = t.Position;
+        return new nkast.Aether.Physics2D.Common.Transform(new AVec(p.X, p.Y), t.Rotation * Mathf.Deg2Rad);
     }
 
     /// <summary>True while this collider touches (or, for triggers, overlaps) the other one.</summary>
@@ -92,12 +102,11 @@ public abstract class Collider2D : Behaviour, IPickShape
 
     bool IPickShape.OverlapsBox(Rect world)
     {
-        PhysicsWorld.Sync();
+        var fx = PoseNow();
         var box = new PolygonShape(PolygonTools.CreateRectangle(MathF.Max(world.Width, 2e-3f) / 2f, MathF.Max(world.Height, 2e-3f) / 2f), 1f);
         var bx = new nkast.Aether.Physics2D.Common.Transform(Ae(world.Center), 0f);
         foreach (var f in _fixtures)
         {
-            f.Body.GetTransform(out var fx);
             for (int i = 0; i < f.Shape.ChildCount; i++)
                 if (nkast.Aether.Physics2D.Collision.Collision.TestOverlap(box, 0, f.Shape, i, ref bx, ref fx)) return true;
         }
