@@ -1,5 +1,6 @@
 using Quillon.Engine;
 using Quillon.Engine.Hosting;
+using Quillon.Engine.Storage;
 
 namespace Quillon;
 
@@ -60,6 +61,23 @@ public static class AppHost
         SceneManager.LoadSceneImmediate(BootScene.Name);
     }
 
+    /// <summary>Why files cannot be written into <paramref name="dir"/> (made if need be), or null: a
+    /// screenshot run fails before it starts rather than after it claims pictures it never wrote.</summary>
+    public static string? CannotWrite(string dir)
+    {
+        try
+        {
+            Directory.CreateDirectory(dir);
+            var probe = Path.Combine(dir, $".quillon-probe-{Environment.ProcessId}");
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return e.Message;
+        }
+    }
+
     public static int Run(CommandLine options)
     {
         if (options.Notifications) return NotificationSchedule.Print(Console.Out);
@@ -77,16 +95,47 @@ public static class AppHost
             return new Monkey(monkeyFrames, options.Seed, Console.Out, Console.Error).Run();
         if (options.TourDir != null)
         {
+            if (CannotWrite(options.TourDir) is { } why)
+            {
+                Console.Error.WriteLine($"tour: cannot write screenshots into {options.TourDir}: {why}");
+                return 1;
+            }
             RegisterScenes();
             var driver = new TourDriver(options.TourDir, Tour.Stops(), Tour.Baseline);
             // no ad covers the scenes; the ad stops show their own
-            int rc = new WindowHost { Driver = driver }.Run(() => { AdConfig.Current = AdConfig.NoFill(); Boot(); });
-            if (rc == 0) Console.Error.WriteLine($"tour: {driver.Saved.Count} screenshots in {options.TourDir}");
+            int rc = new WindowHost { Driver = driver, Multisampling = MultisamplingSetting(options.Multisampling), FrameLog = options.FrameLog }.Run(() => { AdConfig.Current = AdConfig.NoFill(); Boot(); });
+            if (driver.Failure != null) Console.Error.WriteLine($"tour: {driver.Failure}");
+            else if (rc == 0) Console.Error.WriteLine($"tour: {driver.Saved.Count} screenshots in {options.TourDir}");
             return rc;
         }
         void BootAsAsked() => Boot(null, options.Scene);
+        var msaa = MultisamplingSetting(options.Multisampling);
         if (options.SmokeFrames is int frames)
-            return new WindowHost { Driver = new SmokeDriver(frames, options.SmokeShot!) }.Run(BootAsAsked);
-        return new WindowHost().Run(BootAsAsked);
+        {
+            var shot = options.SmokeShot!;
+            if (CannotWrite(Path.GetDirectoryName(Path.GetFullPath(shot))!) is { } why)
+            {
+                Console.Error.WriteLine($"smoke: cannot write {shot}: {why}");
+                return 1;
+            }
+            var smoke = new SmokeDriver(frames, shot);
+            int rc = new WindowHost { Driver = smoke, Multisampling = msaa, FrameLog = options.FrameLog }.Run(BootAsAsked);
+            if (smoke.Failure != null) Console.Error.WriteLine($"smoke: {smoke.Failure}");
+            return rc;
+        }
+        return new WindowHost { Multisampling = msaa, FrameLog = options.FrameLog }.Run(BootAsAsked);
+    }
+
+    /// <summary>The multisampling setting: what the command line gave (and then keeps), else what is stored.</summary>
+    static Multisampling MultisamplingSetting(Multisampling? given)
+    {
+        if (given is { } g)
+        {
+            PlayerPrefs.SetInt(GpuInfo.MultisamplingKey, (int)g);
+            PlayerPrefs.Save();
+            return g;
+        }
+        int stored = PlayerPrefs.GetInt(GpuInfo.MultisamplingKey, 0);
+        return Enum.IsDefined(typeof(Multisampling), stored) ? (Multisampling)stored : Multisampling.Auto;
     }
 }

@@ -16,6 +16,10 @@ public sealed record CommandLine
     public CommandLineMode? Mode { get; init; }
     public IReadOnlyList<string> ModeArguments { get; init; } = [];
     public string? Error { get; init; }
+    /// <summary>4× multisampling asked for on the command line (else the stored setting decides).</summary>
+    public Quillon.Engine.Hosting.Multisampling? Multisampling { get; init; }
+    /// <summary>Where to write the per-frame cost log.</summary>
+    public string? FrameLog { get; init; }
 
     /// <summary>The usage text: the shell's modes, then those the games add.</summary>
     public static string Usage => UsageOf(AllModes);
@@ -36,6 +40,8 @@ public sealed record CommandLine
             "  --monkey N         run N frames headless with random input (--seed N); fails on the first exception",
             "  --scene NAME       play in a window, opening the named scene after the boot scene",
             "  --notifications    print the scheduled reminders",
+            "  --msaa auto|on|off 4x multisampling (auto: off on software GL renderers); stored as the setting",
+            "  --frame-log FILE   write each frame's cost in milliseconds to FILE",
         };
         foreach (var m in list) lines.Add($"  {m.Option,-18} {m.Help}");
         return string.Join("\n", lines);
@@ -49,6 +55,8 @@ public sealed record CommandLine
         var o = new CommandLine();
         var modeArgs = new List<string>();
         CommandLineMode? owner = null;        // the mode whose value option came first
+        var asked = new List<string>();       // the options that choose what the run does, in order
+        bool seedGiven = false;
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
@@ -60,6 +68,7 @@ public sealed record CommandLine
                     var dir = Next();
                     if (dir == null) return o with { Error = "--tour needs a folder" };
                     o = o with { TourDir = dir };
+                    asked.Add(a);
                     break;
                 case "--smoke":
                     var n = Next();
@@ -67,26 +76,40 @@ public sealed record CommandLine
                     if (!int.TryParse(n, out int frames) || frames <= 0 || png == null)
                         return o with { Error = "--smoke needs a frame count and a PNG path" };
                     o = o with { SmokeFrames = frames, SmokeShot = png };
+                    asked.Add(a);
                     break;
                 case "--monkey":
                     if (!int.TryParse(Next(), out int mf) || mf <= 0) return o with { Error = "--monkey needs a frame count" };
                     o = o with { MonkeyFrames = mf };
+                    asked.Add(a);
                     break;
                 case "--seed":
                     if (!int.TryParse(Next(), out int seed)) return o with { Error = "--seed needs a number" };
                     o = o with { Seed = seed };
+                    seedGiven = true;
                     break;
                 case "--scene":
                     var scene = Next();
                     if (string.IsNullOrEmpty(scene)) return o with { Error = "--scene needs a scene name" };
                     o = o with { Scene = scene };
                     break;
-                case "--notifications": o = o with { Notifications = true }; break;
+                case "--notifications": o = o with { Notifications = true }; asked.Add(a); break;
+                case "--msaa":
+                    if (!Enum.TryParse<Quillon.Engine.Hosting.Multisampling>(Next(), ignoreCase: true, out var ms))
+                        return o with { Error = "--msaa needs auto, on or off" };
+                    o = o with { Multisampling = ms };
+                    break;
+                case "--frame-log":
+                    var log = Next();
+                    if (string.IsNullOrEmpty(log)) return o with { Error = "--frame-log needs a file" };
+                    o = o with { FrameLog = log };
+                    break;
                 default:
                     if (list.FirstOrDefault(m => m.Option == a) is { } mode)
                     {
                         if (o.Mode != null && o.Mode != mode) return o with { Error = $"{a} and {o.Mode.Option} are separate modes" };
                         o = o with { Mode = mode };
+                        asked.Add(a);
                         break;
                     }
                     var name = a.Split('=', 2)[0];
@@ -99,6 +122,12 @@ public sealed record CommandLine
                     break;
             }
         }
+        // one thing per run: a mode ignored without a word would look like it ran
+        var distinct = asked.Distinct().ToList();
+        if (distinct.Count > 1) return o with { Error = $"{distinct[0]} and {distinct[1]} cannot be combined" };
+        if (o.Scene != null && distinct.FirstOrDefault(m => m != "--smoke") is { } other)
+            return o with { Error = $"--scene and {other} cannot be combined" };
+        if (seedGiven && o.MonkeyFrames == null) return o with { Error = "--seed goes with --monkey" };
         if (owner != null)
         {
             if (o.Mode != owner) return o with { Error = $"{modeArgs[0].Split('=', 2)[0]} goes with {owner.Option}" };

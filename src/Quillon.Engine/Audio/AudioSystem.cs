@@ -49,6 +49,7 @@ public static class AudioSystem
     public static void CloseDevice()
     {
         StopAll();
+        Music.Stop();
         _device?.Shutdown();
         _device = null;
     }

@@ -62,10 +62,12 @@ public static class Engine
         UI.DropTarget.Reset();
         Tweening.TweenRunner.Reset();
         UI.UISystem.Reset();
+        Cursor.Reset();
         Rendering.RenderSystem.Reset();
         Physics.PhysicsWorld.Reset();
         Storage.PlayerPrefs.Reset();
         Audio.AudioSystem.Reset();
+        Audio.Music.Reset();
         Screen.Reset();
         Application.Reset();
         foreach (var hook in _resetHooks.ToArray()) hook();

@@ -27,6 +27,10 @@ internal sealed class RaylibInput(Func<Rect> view) : IInputSource
         s.Keys.Clear();
         foreach (var k in _keys)
             if (Raylib.IsKeyDown((KeyboardKey)(int)k)) s.Keys.Add(k);
+        // the queue keeps presses that were let go before this frame polled
+        s.KeysPressed.Clear();
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            if (Enum.IsDefined(typeof(Key), key)) s.KeysPressed.Add((Key)key);
 
         var text = new System.Text.StringBuilder();
         for (int ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed())

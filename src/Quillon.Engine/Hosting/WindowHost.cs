@@ -10,6 +10,9 @@ public abstract class WindowDriver
     public virtual float? FixedDelta => null;
     /// <summary>Called after each frame is drawn; return false to close the window.</summary>
     public abstract bool AfterFrame(WindowHost host);
+
+    /// <summary>Why the run did not do what it was for (a screenshot not written), or null.</summary>
+    public string? Failure { get; protected set; }
 }
 
 /// <summary>
@@ -25,6 +28,16 @@ public sealed class WindowHost
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public WindowDriver? Driver { get; init; }
+    /// <summary>4× multisampling: on, off, or decided by the machine (off on software renderers).</summary>
+    public Multisampling Multisampling { get; init; } = Multisampling.Auto;
+    /// <summary>A file to write one line per frame into: engine milliseconds and milliseconds until the GL finished.</summary>
+    public string? FrameLog { get; init; }
+    /// <summary>Frames per second while the window is minimised or not focused.</summary>
+    public int BackgroundFrameRate { get; init; } = 10;
+
+    /// <summary>Whether this window was opened with multisampling; the GL renderer it got.</summary>
+    public bool MultisamplingUsed { get; private set; }
+    public string? Renderer { get; private set; }
 
     /// <summary>The view inside the window, in window pixels.</summary>
     public Rect View => _view;
@@ -50,7 +63,9 @@ public sealed class WindowHost
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        var dataDir = Application.PersistentDataPath;
+        MultisamplingUsed = GpuInfo.WantMultisampling(Multisampling, GpuInfo.ReadPrevious(dataDir), GpuInfo.HasRenderNode());
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (MultisamplingUsed ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(Width, Height, Title);
         try
         {
@@ -60,6 +75,13 @@ public sealed class WindowHost
                 return 3;
             }
             Raylib.SetExitKey(KeyboardKey.Null);
+            // compile the game while the loading screen shows, not in the frames after it
+            JitWarmup.Start(System.Reflection.Assembly.GetEntryAssembly(), typeof(Engine).Assembly);
+            Renderer = GpuInfo.CurrentRenderer();
+            if (Renderer != null) GpuInfo.Remember(dataDir, Renderer);
+            using var frameLog = FrameLog != null ? new StreamWriter(FrameLog) : null;
+            frameLog?.WriteLine($"# renderer {Renderer ?? "unknown"}, multisampling {(MultisamplingUsed ? "4x" : "off")}; engine ms, finished ms");
+            var cursor = CursorShape.Arrow;
             Raylib.SetWindowMinSize(270, 480);
             Rlgl.DisableBackfaceCulling();
             var fixedDelta = Driver?.FixedDelta;
@@ -80,9 +102,11 @@ public sealed class WindowHost
             int fps = Application.TargetFrameRate;
             while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
             {
-                if (!fixedDelta.HasValue && fps != Application.TargetFrameRate)
+                // a minimised or unfocused window needs few frames
+                int wanted = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused() ? Math.Min(BackgroundFrameRate, Application.TargetFrameRate) : Application.TargetFrameRate;
+                if (!fixedDelta.HasValue && fps != wanted)
                 {
-                    fps = Application.TargetFrameRate;
+                    fps = wanted;
                     Raylib.SetTargetFPS(fps);
                 }
                 ApplyResolutionRequest();
@@ -97,17 +121,30 @@ public sealed class WindowHost
                 float dt = fixedDelta ?? Raylib.GetFrameTime();
                 clock = fixedDelta.HasValue ? clock + dt : Raylib.GetTime();
 
+                long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
                 _graphics.BeginFrame(_view);
                 Engine.Frame(dt, clock);
                 _graphics.EndFrame();
+                if (Cursor.Current != cursor)
+                {
+                    cursor = Cursor.Current;
+                    Raylib.SetMouseCursor(cursor == CursorShape.Hand ? MouseCursor.PointingHand : MouseCursor.Default);
+                }
+                if (frameLog != null)
+                {
+                    double engineMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                    Rlgl.DrawRenderBatchActive();
+                    GpuInfo.Finish();
+                    frameLog.WriteLine($"{engineMs:0.00} {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0.00}");
+                }
                 bool goOn = Driver?.AfterFrame(this) ?? true;
                 Raylib.EndDrawing();
                 if (!goOn) break;
             }
             Application.RunQuitHooks();
-            return Engine.FirstException != null && Driver != null ? 1 : 0;
+            return (Engine.FirstException != null || Driver?.Failure != null) && Driver != null ? 1 : 0;
         }
         finally
         {
@@ -150,8 +187,8 @@ public sealed class WindowHost
         Screen.FullScreen = Raylib.IsWindowFullscreen();
     }
 
-    /// <summary>Saves the view as drawn so far this frame to a PNG.</summary>
-    public void SaveScreenshot(string path)
+    /// <summary>Saves the view as drawn so far this frame to a PNG; false (logged) when it could not be written.</summary>
+    public bool SaveScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var img = Raylib.LoadImageFromScreen();
@@ -162,8 +199,14 @@ public sealed class WindowHost
             Raylib.ImageCrop(ref img, new Rectangle(_view.X * sx, _view.Y * sy, _view.Width * sx, _view.Height * sy));
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (dir != null) Directory.CreateDirectory(dir);
-            if (!Raylib.ExportImage(img, path))
-                Debug.LogError($"Could not write screenshot {path}");
+            if (Raylib.ExportImage(img, path)) return true;
+            Debug.LogError($"Could not write screenshot {path}");
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"Could not write screenshot {path}: {e.Message}");
+            return false;
         }
         finally { Raylib.UnloadImage(img); }
     }
@@ -189,7 +232,11 @@ public sealed class TourDriver(string dir, IReadOnlyList<TourStop> stops, TourSt
             _waited += FixedDelta!.Value;
             if (_waited < Stop(_stop).SettleSeconds) return true;
             var path = Path.Combine(dir, FileOf(_stop));
-            host.SaveScreenshot(path);
+            if (!host.SaveScreenshot(path))
+            {
+                Failure = $"could not write {path}";
+                return false;
+            }
             Saved.Add(path);
             Console.WriteLine(path);
         }
@@ -211,7 +258,7 @@ public sealed class SmokeDriver(int frames, string png) : WindowDriver
     public override bool AfterFrame(WindowHost host)
     {
         if (++_frame < frames) return true;
-        host.SaveScreenshot(png);
+        if (!host.SaveScreenshot(png)) Failure = $"could not write {png}";
         return false;
     }
 }

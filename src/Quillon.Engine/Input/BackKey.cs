@@ -55,7 +55,7 @@ public static class BackKey
     /// <summary>Offers a pending press to the takers, topmost first. Run once per frame, before Update.</summary>
     internal static void Dispatch()
     {
-        if (!Input.GetKey(BackKeyCode))
+        if (!Input.GetKey(BackKeyCode) && !Input.GetKeyDown(BackKeyCode))   // a tap within one frame still counts
         {
             _used = false;
             return;

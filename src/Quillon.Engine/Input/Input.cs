@@ -29,9 +29,10 @@ public static class Input
     static bool Btn(InputState s, int b) => b is >= 0 and < 3 && s.Buttons[b];
 
     public static bool GetKey(Key key) => _now.Keys.Contains(key);
-    public static bool GetKeyDown(Key key) => _now.Keys.Contains(key) && !_prev.Keys.Contains(key);
-    public static bool GetKeyUp(Key key) => !_now.Keys.Contains(key) && _prev.Keys.Contains(key);
-    public static bool AnyKeyDown => _now.Keys.Any(k => !_prev.Keys.Contains(k)) || GetMouseButtonDown(0);
+    /// <summary>Pressed this frame; a press let go before the frame began still counts.</summary>
+    public static bool GetKeyDown(Key key) => _now.KeysPressed.Contains(key) || (_now.Keys.Contains(key) && !_prev.Keys.Contains(key));
+    public static bool GetKeyUp(Key key) => !_now.Keys.Contains(key) && (_prev.Keys.Contains(key) || _now.KeysPressed.Contains(key));
+    public static bool AnyKeyDown => _now.KeysPressed.Count > 0 || _now.Keys.Any(k => !_prev.Keys.Contains(k)) || GetMouseButtonDown(0);
     public static string InputString => _now.Text;
 
     public static int TouchCount => _touches.Count;
@@ -53,6 +54,7 @@ public static class Input
         _now.Wheel = 0;
         _now.Text = "";
         _now.Cancelled.Clear();
+        _now.KeysPressed.Clear();
         if (Source != null && Enabled) Source.Poll(_now);
         else
         {

@@ -15,6 +15,8 @@ public sealed class InputState
     /// <summary>Fingers the platform cancelled this frame.</summary>
     public readonly HashSet<int> Cancelled = new();
     public readonly HashSet<Key> Keys = new();
+    /// <summary>Keys pressed since the last frame, including any already let go again.</summary>
+    public readonly HashSet<Key> KeysPressed = new();
     /// <summary>Characters typed this frame.</summary>
     public string Text = "";
 
@@ -29,6 +31,8 @@ public sealed class InputState
         Cancelled.UnionWith(o.Cancelled);
         Keys.Clear();
         Keys.UnionWith(o.Keys);
+        KeysPressed.Clear();
+        KeysPressed.UnionWith(o.KeysPressed);
         Text = o.Text;
     }
 }

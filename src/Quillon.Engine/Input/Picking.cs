@@ -126,17 +126,7 @@ public static class Picking
 
     // ---- geometry shared by the shapes ----
 
-    internal static bool PointInPolygon(ReadOnlySpan<Vector2> poly, Vector2 p)
-    {
-        bool inside = false;
-        for (int i = 0, j = poly.Length - 1; i < poly.Length; j = i++)
-        {
-            var a = poly[i];
-            var b = poly[j];
-            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < (b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
-        }
-        return inside;
-    }
+    internal static bool PointInPolygon(ReadOnlySpan<Vector2> poly, Vector2 p) => Geometry.PointInPolygon(p, poly);
 
     /// <summary>True when a polygon (world points) and a box share any area or edge.</summary>
     internal static bool PolygonOverlapsBox(ReadOnlySpan<Vector2> poly, Rect box)
@@ -149,15 +139,8 @@ public static class Picking
         foreach (var c in corners) if (PointInPolygon(poly, c)) return true;
         for (int i = 0, j = poly.Length - 1; i < poly.Length; j = i++)
             for (int k = 0; k < 4; k++)
-                if (SegmentsCross(poly[j], poly[i], corners[k], corners[(k + 1) % 4])) return true;
+                if (Geometry.SegmentsIntersect(poly[j], poly[i], corners[k], corners[(k + 1) % 4])) return true;
         return false;
-    }
-
-    static bool SegmentsCross(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
-    {
-        static float Cross(Vector2 o, Vector2 p, Vector2 q) => (p.X - o.X) * (q.Y - o.Y) - (p.Y - o.Y) * (q.X - o.X);
-        float d1 = Cross(c, d, a), d2 = Cross(c, d, b), d3 = Cross(a, b, c), d4 = Cross(a, b, d);
-        return ((d1 > 0 && d2 < 0) || (d1 < 0 && d2 > 0)) && ((d3 > 0 && d4 < 0) || (d3 < 0 && d4 > 0));
     }
 }
 

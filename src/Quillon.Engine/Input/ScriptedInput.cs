@@ -22,6 +22,7 @@ public sealed class ScriptedInput : IInputSource
         _state.Wheel = 0;
         _state.Text = "";
         _state.Cancelled.Clear();
+        _state.KeysPressed.Clear();
     }
 
     /// <summary>Queues a change for a frame of its own.</summary>
@@ -94,6 +95,8 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Down for one frame, up on the next.</summary>
     public ScriptedInput KeyPress(Key key) => KeyDown(key).KeyUp(key);
     public ScriptedInput Back() => KeyPress(Key.Escape);
+    /// <summary>A key pressed and let go between two frames (only the window's key queue saw it).</summary>
+    public ScriptedInput KeyTap(Key key) => Then(s => s.KeysPressed.Add(key));
     public ScriptedInput Type(string text) => Then(s => s.Text = text);
 
     /// <summary>Drops everything queued and lets go of every button, finger and key.</summary>

@@ -20,13 +20,9 @@ public static class Application
     /// <summary>Replaces the platform opener (the monkey run records links instead of opening them).</summary>
     public static Func<string, bool>? LinkOpener { get; set; }
 
-    /// <summary>Replaces quitting (the monkey run reboots instead).</summary>
-    public static Action? QuitOverride { get; set; }
-
     /// <summary>Asks to quit at the end of this frame.</summary>
     public static void Quit()
     {
-        if (QuitOverride != null) { QuitOverride(); return; }
         QuitRequested = true;
     }
 
@@ -119,7 +115,6 @@ public static class Application
         QuitRequested = false;
         Quitting = null;
         LinkOpener = null;
-        QuitOverride = null;
         TargetFrameRate = 60;
     }
 }

@@ -45,4 +45,30 @@ public interface IGraphics
     void DrawText(string text, Vector2 topLeft, float size, Color c, FontWeight weight = FontWeight.Bold);
     /// <summary>Width and height of one line of text at a size.</summary>
     Vector2 MeasureText(string text, float size, FontWeight weight = FontWeight.Bold);
+
+    /// <summary>A triangle list (three vertices each) with a colour per vertex, blended across each triangle.</summary>
+    void FillTriangles(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Color> colors)
+    {
+        for (int i = 0; i + 2 < vertices.Length; i += 3) FillTriangle(vertices[i], vertices[i + 1], vertices[i + 2], colors[i]);
+    }
+
+    /// <summary>Limits drawing to a shape of view pixels (y down) until <see cref="PopMask"/>. Masks nest:
+    /// the scissor box is intersected, and the innermost shape cuts its edge. Without shape support
+    /// a back-end clips to the shape's box.</summary>
+    void PushMask(ClipShape shape) => PushClip(shape.Bounds);
+    void PopMask() => PopClip();
+
+    /// <summary>Draws through a material's fragment shader until <see cref="PopMaterial"/>; a material
+    /// that does not compile draws plainly.</summary>
+    void PushMaterial(Material material) { }
+    void PopMaterial() { }
+
+    /// <summary>A rectangle with texture coordinates 0..1 (u to the right, v downwards in view space), for shaders.</summary>
+    void FillRectUV(Rect r, Color c) => FillRect(r, c);
+
+    /// <summary>Draws into a texture (its own pixels, y down, no clip) until <see cref="EndRenderTexture"/>.</summary>
+    void BeginRenderTexture(RenderTexture target, Color? clear = null) { }
+    void EndRenderTexture() { }
+    /// <summary>Draws a render texture into a rectangle of the current space, upright whichever way its y runs.</summary>
+    void DrawRenderTexture(RenderTexture texture, Rect r, Color tint) { }
 }

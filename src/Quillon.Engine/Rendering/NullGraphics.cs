@@ -44,6 +44,34 @@ public sealed class NullGraphics(int width, int height) : IGraphics
         return new Vector2(longest * size * 0.55f, lines * size + (lines - 1) * 2);
     }
 
+    public void FillTriangles(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Color> colors) => Calls++;
+    public void FillRectUV(Rect r, Color c) => Calls++;
+
+    // masks, materials and render textures are recorded, so tests can see what would be drawn how
+    readonly List<ClipShape> _masks = new();
+    readonly List<Material> _materials = new();
+    readonly List<RenderTexture> _targets = new();
+
+    /// <summary>The masks in force now, outermost first.</summary>
+    public IReadOnlyList<ClipShape> Masks => _masks;
+    /// <summary>The materials in force now, outermost first.</summary>
+    public IReadOnlyList<Material> Materials => _materials;
+    /// <summary>The render textures being drawn into now, outermost first.</summary>
+    public IReadOnlyList<RenderTexture> Targets => _targets;
+    /// <summary>Every mask pushed since the last <see cref="ClearLog"/>.</summary>
+    public List<ClipShape> MaskLog { get; } = new();
+    public List<Material> MaterialLog { get; } = new();
+
+    public void PushMask(ClipShape shape) { _clips++; _masks.Add(shape); MaskLog.Add(shape); }
+    public void PopMask() { _clips--; if (_masks.Count > 0) _masks.RemoveAt(_masks.Count - 1); }
+    public void PushMaterial(Material m) { _materials.Add(m); MaterialLog.Add(m); }
+    public void PopMaterial() { if (_materials.Count > 0) _materials.RemoveAt(_materials.Count - 1); }
+    public void BeginRenderTexture(RenderTexture target, Color? clear = null) => _targets.Add(target);
+    public void EndRenderTexture() { if (_targets.Count > 0) _targets.RemoveAt(_targets.Count - 1); }
+    public void DrawRenderTexture(RenderTexture texture, Rect r, Color tint) => Calls++;
+
+    public void ClearLog() { MaskLog.Clear(); MaterialLog.Clear(); }
+
     /// <summary>True when every push had its pop (a check for tests).</summary>
-    public bool Balanced => _depth == 0 && _clips == 0;
+    public bool Balanced => _depth == 0 && _clips == 0 && _masks.Count == 0 && _materials.Count == 0 && _targets.Count == 0;
 }

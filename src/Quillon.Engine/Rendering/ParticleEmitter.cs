@@ -4,8 +4,9 @@ namespace Quillon.Engine.Rendering;
 
 /// <summary>
 /// A particle effect in the world: <see cref="Particles"/> holds its settings and particles. It emits
-/// at its object's position; particles live in world space once emitted. "Stopped" fires when
-/// emission has ended and the last particle is gone.
+/// at its object's position; particles live in world space once emitted. The renderer's Color
+/// tints every particle (a fade tween fades them all). "Stopped" fires when emission has ended and
+/// the last particle is gone.
 /// </summary>
 public sealed class ParticleEmitter : Renderer
 {

@@ -11,7 +11,7 @@ namespace Quillon.Engine.Rendering;
 public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 {
     readonly Stack<Matrix3x2> _stack = new();
-    readonly Stack<Rect> _clips = new();
+    readonly ClipStack _clips = new();
     Matrix3x2 _current = Matrix3x2.Identity;
     Font _bold, _regular;
     bool _ownBold, _ownRegular;
@@ -52,13 +52,17 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     {
         _view = view;
         _stack.Clear();
-        _clips.Clear();
+        _clips.Reset(view);
         _current = Matrix3x2.Identity;
-        Raylib.BeginScissorMode((int)view.X, (int)view.Y, (int)view.Width, (int)view.Height);
+        var b = _clips.Box;
+        Raylib.BeginScissorMode(b.x, b.y, b.w, b.h);
     }
 
     public void EndFrame()
     {
+        _masks.Clear();
+        _materials.Clear();
+        Raylib.EndShaderMode();
         Raylib.EndScissorMode();
     }
 
@@ -72,24 +76,25 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 
     public void PushClip(Rect r)
     {
-        var outer = _clips.Count > 0 ? _clips.Peek() : new Rect(0, 0, _view.Width, _view.Height);
-        var c = Rect.MinMax(MathF.Max(outer.X, r.X), MathF.Max(outer.Y, r.Y), MathF.Min(outer.XMax, r.XMax), MathF.Min(outer.YMax, r.YMax));
-        if (c.Width < 0 || c.Height < 0) c = new Rect(c.X, c.Y, 0, 0);
-        _clips.Push(c);
-        ApplyClip(c);
+        if (_clips.Push(r)) ApplyScissor();
     }
 
     public void PopClip()
     {
-        if (_clips.Count > 0) _clips.Pop();
-        ApplyClip(_clips.Count > 0 ? _clips.Peek() : new Rect(0, 0, _view.Width, _view.Height));
+        if (_clips.Pop()) ApplyScissor();
     }
 
-    void ApplyClip(Rect c)
+    // the scissor flushes the batch: it is set only when the box really changes
+    void ApplyScissor()
     {
+        ClipChanges++;
+        var b = _clips.Box;
         Raylib.EndScissorMode();
-        Raylib.BeginScissorMode((int)(_view.X + c.X), (int)(_view.Y + c.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+        Raylib.BeginScissorMode(b.x, b.y, b.w, b.h);
     }
+
+    /// <summary>Scissor changes so far (each flushes raylib's batch).</summary>
+    public long ClipChanges { get; private set; }
 
     void Begin()
     {
@@ -298,8 +303,254 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 
     float Spacing(Font font, float size) => font.Texture.Id == Raylib.GetFontDefault().Texture.Id ? size / 10f : 0f;
 
+    public void FillTriangles(ReadOnlySpan<Vector2> v, ReadOnlySpan<Color> colors)
+    {
+        if (v.Length < 3) return;
+        Begin();
+        const int chunk = 3 * 1000;   // stay inside one batch buffer
+        int count = v.Length - v.Length % 3;
+        for (int start = 0; start < count; start += chunk)
+        {
+            int end = Math.Min(count, start + chunk);
+            Rlgl.CheckRenderBatchLimit(end - start);
+            Rlgl.Begin(DrawMode.Triangles);
+            for (int i = start; i < end; i++) Vtx(v[i].X, v[i].Y, colors[i]);
+            Rlgl.End();
+        }
+        End();
+    }
+
+    public void FillRectUV(Rect r, Color c)
+    {
+        Begin();
+        var tex = Rlgl.GetTextureIdDefault();
+        Rlgl.SetTexture(tex);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R8, c.G8, c.B8, c.A8);
+        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex2f(r.X, r.Y);
+        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(r.X, r.YMax);
+        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex2f(r.XMax, r.YMax);
+        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex2f(r.XMax, r.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        End();
+    }
+
+    // ---- masks: a signed-distance shader cuts the innermost shape, the scissor keeps its box ----
+
+    const string MaskSource = @"#version 330
+in vec2 fragTexCoord;
+in vec4 fragColor;
+uniform sampler2D texture0;
+uniform vec4 colDiffuse;
+uniform vec4 maskRect;
+uniform float maskRadius;
+uniform float targetHeight;
+out vec4 finalColor;
+void main()
+{
+    vec4 texel = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+    vec2 p = vec2(gl_FragCoord.x, targetHeight - gl_FragCoord.y);
+    vec2 h = maskRect.zw * 0.5;
+    vec2 q = abs(p - (maskRect.xy + h)) - (h - vec2(maskRadius));
+    float d = length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - maskRadius;
+    finalColor = vec4(texel.rgb, texel.a * clamp(0.5 - d, 0.0, 1.0));
+}";
+
+    readonly Stack<ClipShape> _masks = new();
+    Shader _maskShader;
+    bool _maskTried;
+    int _locRect, _locRadius, _locHeight;
+
+    public void PushMask(ClipShape shape)
+    {
+        PushClip(shape.Bounds);
+        _masks.Push(shape);
+        ApplyShader();
+    }
+
+    public void PopMask()
+    {
+        if (_masks.Count > 0) _masks.Pop();
+        PopClip();
+        ApplyShader();
+    }
+
+    bool MaskShaderReady()
+    {
+        if (!_maskTried)
+        {
+            _maskTried = true;
+            _maskShader = Raylib.LoadShaderFromMemory(null, MaskSource);
+            if (!Raylib.IsShaderValid(_maskShader) || _maskShader.Id == 0)
+            {
+                Debug.LogWarning("The mask shader did not compile; masks clip to their boxes");
+                _maskShader = default;
+            }
+            else
+            {
+                _locRect = Raylib.GetShaderLocation(_maskShader, "maskRect");
+                _locRadius = Raylib.GetShaderLocation(_maskShader, "maskRadius");
+                _locHeight = Raylib.GetShaderLocation(_maskShader, "targetHeight");
+            }
+        }
+        return _maskShader.Id != 0;
+    }
+
+    // the innermost material wins over a mask; uniforms do not survive inside a batch, so flush first
+    void ApplyShader()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (_materials.Count > 0 && ShaderOf(_materials.Peek()) is { } ms)
+        {
+            var m = _materials.Peek();
+            Raylib.BeginShaderMode(ms);
+            UploadUniforms(m, ms);
+            return;
+        }
+        if (_masks.Count > 0 && _masks.Peek().Kind != ClipShapeKind.Rectangle && MaskShaderReady())
+        {
+            var k = _masks.Peek();
+            float sx = Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth());
+            float sy = Raylib.GetRenderHeight() / (float)Math.Max(1, Raylib.GetScreenHeight());
+            var rect = new Vector4((_view.X + k.Bounds.X) * sx, (_view.Y + k.Bounds.Y) * sy, k.Bounds.Width * sx, k.Bounds.Height * sy);
+            float radius = k.CornerRadius * MathF.Min(sx, sy);
+            float height = _targets.Count > 0 ? _targets.Peek().Texture.Texture.Height : Raylib.GetRenderHeight();
+            Raylib.BeginShaderMode(_maskShader);
+            Raylib.SetShaderValue(_maskShader, _locRect, rect, ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(_maskShader, _locRadius, radius, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(_maskShader, _locHeight, height, ShaderUniformDataType.Float);
+            return;
+        }
+        Raylib.EndShaderMode();
+    }
+
+    // ---- materials ----
+
+    readonly Stack<Material> _materials = new();
+    readonly Dictionary<Material, Shader> _shaders = new(ReferenceEqualityComparer.Instance);
+
+    public void PushMaterial(Material material)
+    {
+        _materials.Push(material);
+        ApplyShader();
+    }
+
+    public void PopMaterial()
+    {
+        if (_materials.Count > 0) _materials.Pop();
+        ApplyShader();
+    }
+
+    Shader? ShaderOf(Material m)
+    {
+        if (!_shaders.TryGetValue(m, out var sh))
+        {
+            sh = Raylib.LoadShaderFromMemory(null, m.FragmentSource);
+            bool ok = Raylib.IsShaderValid(sh) && sh.Id != 0 && sh.Id != Rlgl.GetShaderIdDefault();
+            m.Compiled = ok;
+            if (!ok)
+            {
+                Debug.LogWarning($"Shader of {m.Name} did not compile; it draws plainly");
+                sh = default;
+            }
+            _shaders[m] = sh;
+        }
+        return sh.Id != 0 ? sh : null;
+    }
+
+    static void UploadUniforms(Material m, Shader sh)
+    {
+        int t = Raylib.GetShaderLocation(sh, "time");
+        if (t >= 0) Raylib.SetShaderValue(sh, t, Time.Elapsed, ShaderUniformDataType.Float);
+        int r = Raylib.GetShaderLocation(sh, "resolution");
+        if (r >= 0) Raylib.SetShaderValue(sh, r, new Vector2(Screen.Width, Screen.Height), ShaderUniformDataType.Vec2);
+        foreach (var (name, v) in m._values)
+        {
+            int loc = Raylib.GetShaderLocation(sh, name);
+            if (loc < 0) continue;
+            switch (m._sizes[name])
+            {
+                case 1: Raylib.SetShaderValue(sh, loc, v.X, ShaderUniformDataType.Float); break;
+                case 2: Raylib.SetShaderValue(sh, loc, new Vector2(v.X, v.Y), ShaderUniformDataType.Vec2); break;
+                case 3: Raylib.SetShaderValue(sh, loc, new Vector3(v.X, v.Y, v.Z), ShaderUniformDataType.Vec3); break;
+                default: Raylib.SetShaderValue(sh, loc, v, ShaderUniformDataType.Vec4); break;
+            }
+        }
+    }
+
+    // ---- render textures ----
+
+    readonly record struct Target(RenderTexture2D Texture, Rect View, Rect[] Clips, Matrix3x2 Current, Matrix3x2[] Transforms);
+    readonly Stack<Target> _targets = new();
+    readonly Dictionary<RenderTexture, RenderTexture2D> _textures = new(ReferenceEqualityComparer.Instance);
+
+    RenderTexture2D TextureOf(RenderTexture t)
+    {
+        if (_textures.TryGetValue(t, out var tex)) return tex;
+        tex = Raylib.LoadRenderTexture(t.Width, t.Height);
+        if (tex.Id == 0) Debug.LogWarning("Could not make a render texture; it stays empty");
+        _textures[t] = tex;
+        t._id = tex.Id;
+        t._release = Unload;
+        return tex;
+    }
+
+    void Unload(RenderTexture t)
+    {
+        if (_textures.Remove(t, out var tex) && tex.Id != 0) Raylib.UnloadRenderTexture(tex);
+        t._id = 0;
+    }
+
+    public void BeginRenderTexture(RenderTexture target, Color? clear = null)
+    {
+        var tex = TextureOf(target);
+        Rlgl.DrawRenderBatchActive();
+        _targets.Push(new Target(tex, _view, _clips.Save(), _current, _stack.ToArray()));
+        Raylib.EndScissorMode();
+        if (tex.Id != 0) Raylib.BeginTextureMode(tex);
+        _view = new Rect(0, 0, target.Width, target.Height);
+        _clips.Reset(_view);
+        _stack.Clear();
+        _current = Matrix3x2.Identity;
+        Raylib.BeginScissorMode(0, 0, target.Width, target.Height);
+        if (clear is { } c) Raylib.ClearBackground(C(c));
+    }
+
+    public void EndRenderTexture()
+    {
+        if (_targets.Count == 0) return;
+        var t = _targets.Pop();
+        Raylib.EndScissorMode();
+        if (t.Texture.Id != 0) Raylib.EndTextureMode();
+        _view = t.View;
+        _clips.Restore(_view, t.Clips);
+        _stack.Clear();
+        for (int i = t.Transforms.Length - 1; i >= 0; i--) _stack.Push(t.Transforms[i]);
+        _current = t.Current;
+        _clips.Invalidate();
+        _clips.Apply(_clips.Current);
+        ApplyScissor();
+    }
+
+    public void DrawRenderTexture(RenderTexture texture, Rect r, Color tint)
+    {
+        if (!_textures.TryGetValue(texture, out var tex) || tex.Id == 0) return;
+        // the texture's rows are stored bottom-up; a y-up space (the world) flips them once more
+        bool yUp = _current.GetDeterminant() < 0;
+        var dest = Rect.MinMax(MathF.Min(r.XMin, r.XMax), MathF.Min(r.YMin, r.YMax), MathF.Max(r.XMin, r.XMax), MathF.Max(r.YMin, r.YMax));
+        Begin();
+        Raylib.DrawTexturePro(tex.Texture, new Rectangle(0, 0, texture.Width, yUp ? texture.Height : -texture.Height), R(dest), Vector2.Zero, 0f, C(tint));
+        End();
+    }
+
     public void Dispose()
     {
+        foreach (var sh in _shaders.Values) if (sh.Id != 0) Raylib.UnloadShader(sh);
+        _shaders.Clear();
+        if (_maskShader.Id != 0) Raylib.UnloadShader(_maskShader);
+        _maskShader = default;
+        foreach (var t in _textures.Keys.ToList()) Unload(t);
         if (_ownBold) Raylib.UnloadFont(_bold);
         if (_ownRegular) Raylib.UnloadFont(_regular);
         _ownBold = _ownRegular = false;

@@ -44,9 +44,15 @@ public static class RenderSystem
             if (!r.IsActiveAndEnabled) continue;
             if (r.Bounds is Rect b && !view.Overlaps(b)) continue;
             g.PushTransform(r.CallDrawMatrix * worldToView);
+            var material = r.Material;
+            if (material != null) g.PushMaterial(material);
             try { r.CallDraw(g); }
             catch (Exception e) { Engine.ReportException(e); }
-            finally { g.PopTransform(); }
+            finally
+            {
+                if (material != null) g.PopMaterial();
+                g.PopTransform();
+            }
             LastDrawn++;
         }
         _sorted.Clear();

@@ -45,6 +45,9 @@ public abstract class Renderer : Behaviour, IColored, IFadeable
 
     internal int SortingLayerIndex { get; private set; }
     public int SortingOrder { get; set; }
+    /// <summary>Draws through this material's shader (plainly where it does not compile). A rectangle
+    /// shape gets texture coordinates 0..1 across it, for shaders that paint by position.</summary>
+    public Material? Material { get; set; }
     public virtual Color Color { get; set; } = Color.White;
 
     public float Alpha

@@ -82,7 +82,9 @@ public sealed class ShapeRenderer : Renderer
                 if (s.Filled)
                 {
                     if (outline) g.FillRect(Inflate(box, o), oc);
-                    g.FillRect(box, color);
+                    // a shader reads texture coordinates, which only the UV quad has
+                    if (s.Material != null) g.FillRectUV(box, color);
+                    else g.FillRect(box, color);
                 }
                 else g.StrokeRect(box, MathF.Max(o, s.Thickness), color);
                 break;
@@ -206,36 +208,5 @@ public sealed class TextRenderer : Renderer
             y += lineH;
         }
         g.PopTransform();
-    }
-}
-
-/// <summary>A thick polyline through points (world or local), optionally closed.</summary>
-public sealed class LineRenderer : Renderer
-{
-    readonly List<Vector2> _points = new();
-
-    public float Width { get; set; } = 0.1f;
-    public bool Loop { get; set; }
-    /// <summary>Points are world positions (true) or local to the object.</summary>
-    public bool UseWorldSpace { get; set; } = true;
-    /// <summary>Round joins and caps.</summary>
-    public bool RoundCorners { get; set; } = true;
-
-    public int PositionCount => _points.Count;
-    public IReadOnlyList<Vector2> Points => _points;
-    public void SetPositions(IEnumerable<Vector2> points) { _points.Clear(); _points.AddRange(points); }
-    public void SetPosition(int index, Vector2 p) => _points[index] = p;
-    public void AddPosition(Vector2 p) => _points.Add(p);
-    public void ClearPositions() => _points.Clear();
-
-    protected override Matrix3x2 DrawMatrix => UseWorldSpace ? Matrix3x2.Identity : Transform.LocalToWorld;
-
-    protected override void Draw(IGraphics g)
-    {
-        if (_points.Count < 2 || Color.A <= 0f) return;
-        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_points);
-        g.Polyline(span, Width, Color, Loop);
-        if (RoundCorners)
-            foreach (var p in span) g.FillCircle(p, Width / 2f, Color);
     }
 }

@@ -142,11 +142,18 @@ public static class PlayerPrefs
             return;
         }
         if (!File.Exists(_path)) return;
+        if (DataFile.NotRegular(_path) is { } odd)
+        {
+            // reading would block or never end; the next save puts a plain file in its place
+            Debug.LogWarning($"Preferences file {_path} is skipped ({odd}); started with defaults");
+            return;
+        }
 
         try
         {
             var bytes = File.ReadAllBytes(_path);
-            _entries = Parse(bytes);
+            _entries = Parse(bytes, out int version);
+            if (version > FormatVersion) KeepNewer(_path, version);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException or InvalidOperationException)
         {
@@ -172,11 +179,31 @@ public static class PlayerPrefs
         }
     }
 
-    static Dictionary<string, Entry> Parse(byte[] bytes)
+    /// <summary>A file of a newer format is read as far as this version understands it; the next save
+    /// drops what it does not, so the file as it was is copied aside first.</summary>
+    static void KeepNewer(string path, int version)
     {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string kept = $"{path}.v{version}-{stamp}";
+        for (int n = 2; File.Exists(kept); n++) kept = $"{path}.v{version}-{stamp}-{n}";
+        try
+        {
+            File.Copy(path, kept);
+            Debug.LogWarning($"Preferences file {path} is of a newer format ({version}, this version writes {FormatVersion}); kept a copy as {kept}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"Preferences file {path} is of a newer format ({version}) and could not be copied aside ({e.Message})");
+        }
+    }
+
+    static Dictionary<string, Entry> Parse(byte[] bytes, out int version)
+    {
+        version = FormatVersion;
         using var doc = JsonDocument.Parse(bytes);
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new FormatException("not a JSON object");
+        if (root.TryGetProperty("version", out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int n)) version = n;
         var entries = new Dictionary<string, Entry>(StringComparer.Ordinal);
         foreach (var section in root.EnumerateObject())
         {
@@ -187,7 +214,10 @@ public static class PlayerPrefs
                 case "ints": kind = Kind.Int; break;
                 case "floats": kind = Kind.Float; break;
                 case "strings": kind = Kind.String; break;
-                default: throw new FormatException($"unknown section '{section.Name}'");
+                // what a newer format added is left to it (the file is copied aside before it is rewritten)
+                default:
+                    if (version > FormatVersion) continue;
+                    throw new FormatException($"unknown section '{section.Name}'");
             }
             if (section.Value.ValueKind != JsonValueKind.Object) throw new FormatException($"'{section.Name}' is not an object");
             foreach (var p in section.Value.EnumerateObject())
@@ -235,21 +265,13 @@ public static class PlayerPrefs
     {
         _dirty = false;
         if (_path == null) return;
-        var bytes = Serialize(_entries!);
-        string temp = _path + ".tmp";
         try
         {
-            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
-            }
-            File.Move(temp, _path, overwrite: true);
+            DataFile.WriteAtomically(_path, Serialize(_entries!));
             _writeFailureLogged = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            try { File.Delete(temp); } catch (Exception) { /* the folder itself may be gone */ }
             // once per run of failures; the next change tries again
             if (!_writeFailureLogged)
                 Debug.LogWarning($"Preferences could not be saved to {_path}: {e.Message}");

@@ -121,6 +121,7 @@ public sealed class Sequence : Tween
         if (tween._killed) throw new ArgumentException("the tween has been killed");
         if (tween._ticked || tween._started) throw new ArgumentException("the tween is already playing on its own");
         if (tween.IsInfinite) throw new ArgumentException("a tween with endless loops cannot go in a sequence");
+        if (tween._speedBased) throw new ArgumentException("a speed-based tween has no length before it starts, so it cannot go in a sequence");
         tween._parent = this;
     }
 

@@ -33,6 +33,7 @@ public abstract class Tween
     internal bool _killed;
     internal bool _paused;
     internal bool _ticked;                   // advanced at least once by the runner
+    internal bool _speedBased;               // _duration holds units per second until start-up
 
     /// <summary>Slack on time comparisons, so frame times that add up to a boundary in decimal reach it.</summary>
     internal const double Epsilon = 1e-5;
@@ -148,7 +149,7 @@ public abstract class Tween
     internal void Goto(double pos)
     {
         if (TargetGone) return;
-        double total = TotalDuration;
+        double total = _speedBased && !_started ? double.PositiveInfinity : TotalDuration;
         if (pos >= total - Epsilon) pos = total;
         else if (!(pos > 0)) pos = 0;
         _position = pos;
@@ -164,6 +165,12 @@ public abstract class Tween
         {
             _started = true;
             Startup();
+            if (_speedBased)
+            {
+                total = TotalDuration;
+                if (pos >= total - Epsilon) pos = total;
+                _position = pos;
+            }
             Call(_onStart);
             if (_killed || TargetGone) return;
         }

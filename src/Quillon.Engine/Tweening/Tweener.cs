@@ -59,10 +59,28 @@ public sealed class Tweener<T> : Tween where T : struct
         return this;
     }
 
+    /// <summary>
+    /// Reads the duration given as a speed (units per second: distance for vectors, the change
+    /// for numbers, the largest channel change for colours); the time is worked out at start-up from
+    /// how far the value really has to go. Not for tweens inside a sequence, which need their
+    /// length before they play.
+    /// </summary>
+    public Tweener<T> SetSpeedBased(bool speedBased = true)
+    {
+        if (_started || _parent != null) Debug.LogWarning("SetSpeedBased has no effect on a tween that has started or is in a sequence");
+        else _speedBased = speedBased;
+        return this;
+    }
+
     internal override void Startup()
     {
         if (!_hasFrom) _start = _getter();
         _end = _relative ? Ops.Add(_start, _endInput) : _endInput;
+        if (_speedBased)
+        {
+            float speed = _duration;
+            _duration = speed > 0f ? Ops.Distance(_start, _end) / speed : 0f;
+        }
     }
 
     internal override void Apply(int loop, double local)
@@ -85,6 +103,8 @@ internal abstract class ValueOps<T>
     /// <summary>Unclamped; returns a at exactly 0 and b at exactly 1.</summary>
     public abstract T Lerp(T a, T b, float t);
     public abstract T Add(T a, T b);
+    /// <summary>How far apart two values are, for speed-based tweens.</summary>
+    public abstract float Distance(T a, T b);
 
     static ValueOps<T> Create()
     {
@@ -102,6 +122,7 @@ internal sealed class FloatOps : ValueOps<float>
 {
     public override float Lerp(float a, float b, float t) => t == 0f ? a : t == 1f ? b : a + (b - a) * t;
     public override float Add(float a, float b) => a + b;
+    public override float Distance(float a, float b) => MathF.Abs(b - a);
 }
 
 internal sealed class IntOps : ValueOps<int>
@@ -109,22 +130,27 @@ internal sealed class IntOps : ValueOps<int>
     public override int Lerp(int a, int b, float t)
         => t == 0f ? a : t == 1f ? b : (int)Math.Round(a + ((double)b - a) * t, MidpointRounding.AwayFromZero);
     public override int Add(int a, int b) => a + b;
+    public override float Distance(int a, int b) => MathF.Abs((float)b - a);
 }
 
 internal sealed class Vector2Ops : ValueOps<Vector2>
 {
     public override Vector2 Lerp(Vector2 a, Vector2 b, float t) => t == 0f ? a : t == 1f ? b : a + (b - a) * t;
     public override Vector2 Add(Vector2 a, Vector2 b) => a + b;
+    public override float Distance(Vector2 a, Vector2 b) => Vector2.Distance(a, b);
 }
 
 internal sealed class Vector3Ops : ValueOps<Vector3>
 {
     public override Vector3 Lerp(Vector3 a, Vector3 b, float t) => t == 0f ? a : t == 1f ? b : a + (b - a) * t;
     public override Vector3 Add(Vector3 a, Vector3 b) => a + b;
+    public override float Distance(Vector3 a, Vector3 b) => Vector3.Distance(a, b);
 }
 
 internal sealed class ColorOps : ValueOps<Color>
 {
     public override Color Lerp(Color a, Color b, float t) => t == 0f ? a : t == 1f ? b : Color.LerpUnclamped(a, b, t);
     public override Color Add(Color a, Color b) => new(a.R + b.R, a.G + b.G, a.B + b.B, a.A + b.A);
+    public override float Distance(Color a, Color b)
+        => MathF.Max(MathF.Max(MathF.Abs(b.R - a.R), MathF.Abs(b.G - a.G)), MathF.Max(MathF.Abs(b.B - a.B), MathF.Abs(b.A - a.A)));
 }

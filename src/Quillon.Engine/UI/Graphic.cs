@@ -24,11 +24,15 @@ public abstract class Graphic : UIBehaviour, IColored, IFadeable
     // set by a Selectable that uses this as its target graphic
     internal bool _pressedLook;
     internal Color? _pressedColor;
+    internal bool _hoverLook;
+    internal Color? _hoverColor;
 
     /// <summary>The colour to draw with now: the pressed colour while pressed, alpha times the inherited alpha.</summary>
     protected Color DrawColor(float alpha)
     {
-        var c = _pressedLook ? (_pressedColor ?? _color.Shade(0.88f)).WithAlpha(_color.A) : _color;
+        var c = _pressedLook ? (_pressedColor ?? _color.Shade(0.88f)).WithAlpha(_color.A)
+            : _hoverLook ? (_hoverColor ?? _color.Lighten(0.12f)).WithAlpha(_color.A)
+            : _color;
         return c.WithAlpha(c.A * alpha);
     }
 
@@ -36,7 +40,7 @@ public abstract class Graphic : UIBehaviour, IColored, IFadeable
     /// what canvas groups and disabled controls above multiply in.</summary>
     protected internal abstract void Draw(IGraphics g, Rect rect, float alpha);
 
-    protected override void OnCloned() => _pressedLook = false;
+    protected override void OnCloned() => _pressedLook = _hoverLook = false;
 
     /// <summary>Sets the size to the content's natural size (pictures, text).</summary>
     public virtual void SetNativeSize() { }

@@ -7,7 +7,7 @@ namespace Quillon.Engine.UI;
 /// look (scale and colour of the target graphic), and the disabled look (the whole control drawn
 /// at <see cref="DisabledAlpha"/>). Animations run on unscaled time so menus work while paused.
 /// </summary>
-public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler
+public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
     bool _interactable = true;
     Graphic? _target;
@@ -25,7 +25,7 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler
         get => _targetSet ? _target : GameObject.GetComponent<Graphic>();
         set
         {
-            if (_target != null && _target != value) _target._pressedLook = false;
+            if (_target != null && _target != value) _target._pressedLook = _target._hoverLook = false;
             _target = value;
             _targetSet = true;
         }
@@ -40,6 +40,24 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler
     public float DisabledAlpha { get; set; } = 0.45f;
 
     public bool IsPressed { get; private set; }
+
+    /// <summary>True while the mouse is over the control (desktop hover).</summary>
+    public bool IsHovered { get; private set; }
+    /// <summary>Colour of the target graphic under the mouse; null lightens its own colour a little.</summary>
+    public Color? HoverColor { get; set; }
+
+    public virtual void OnPointerEnter(PointerEventData e) => SetHovered(true);
+    public virtual void OnPointerExit(PointerEventData e) => SetHovered(false);
+
+    void SetHovered(bool value)
+    {
+        IsHovered = value;
+        if (TargetGraphic is { } g)
+        {
+            g._hoverLook = value;
+            g._hoverColor = HoverColor;
+        }
+    }
 
     /// <summary>Interactable itself and not turned off by a canvas group above.</summary>
     public bool IsInteractable()
@@ -88,10 +106,11 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler
     protected override void OnDisable()
     {
         SetPressed(false);
+        SetHovered(false);
         if (GameObject.Transform is RectTransform rt) rt._visualScale = 1f;
     }
 
-    protected override void OnCloned() => IsPressed = false;
+    protected override void OnCloned() { IsPressed = false; IsHovered = false; }
 }
 
 /// <summary>A control that runs its OnClick listeners when pressed and released on it while interactable.</summary>

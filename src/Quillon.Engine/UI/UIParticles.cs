@@ -7,7 +7,7 @@ namespace Quillon.Engine.UI;
 /// A particle effect drawn on a canvas, in its order among the other elements (a world emitter
 /// draws under every canvas). Same simulation as <see cref="ParticleEmitter"/>, in this element's
 /// own units (canvas units, origin at its pivot): it emits at <see cref="EmitPoint"/>, which may move
-/// while it plays; particles stay where they were emitted. Takes no hits.
+/// while it plays; particles stay where they were emitted. Its Color tints every particle. Takes no hits.
 /// </summary>
 public sealed class UIParticles : Graphic
 {

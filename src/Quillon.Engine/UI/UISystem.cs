@@ -204,12 +204,16 @@ public static class UISystem
         var go = rt.GameObject;
         var cs = go._components;
         bool mask = false;
+        ShapeMask? shape = null;
         for (int i = 0; i < cs.Count; i++)
         {
             switch (cs[i])
             {
                 case CanvasGroup { IsActiveAndEnabled: true } cg:
                     alpha = cg.IgnoreParentGroups ? cg.Alpha : alpha * cg.Alpha;
+                    break;
+                case ShapeMask { IsActiveAndEnabled: true } sm:
+                    shape = sm;
                     break;
                 case Selectable { IsActiveAndEnabled: true } s when !s.IsInteractable():
                     alpha *= s.DisabledAlpha;
@@ -233,6 +237,7 @@ public static class UISystem
         var ch = rt._children;
         if (ch.Count == 0) return;
         if (mask) g.PushClip(ToView(rect, toView));
+        if (shape != null) g.PushMask(shape.ClipFor(rect, toView));
         for (int i = 0; i < ch.Count; i++)
         {
             if (ch[i] is not RectTransform c || c.IsDestroyed || !c.GameObject.ActiveSelf) continue;
@@ -241,6 +246,7 @@ public static class UISystem
             DrawNode(g, c, local * toView, alpha);
             g.PopTransform();
         }
+        if (shape != null) g.PopMask();
         if (mask) g.PopClip();
     }
 
@@ -266,10 +272,14 @@ public static class UISystem
     {
         var cs = rt.GameObject._components;
         bool mask = false, catches = false;
+        ShapeMask? shape = null;
         for (int i = 0; i < cs.Count; i++)
         {
             switch (cs[i])
             {
+                case ShapeMask { IsActiveAndEnabled: true } sm:
+                    shape = sm;
+                    break;
                 case CanvasGroup { IsActiveAndEnabled: true } cg:
                     blocks = cg.IgnoreParentGroups ? cg.BlocksRaycasts : blocks && cg.BlocksRaycasts;
                     break;
@@ -285,6 +295,7 @@ public static class UISystem
         var local = Vector2.Transform(p, inv);
         bool inside = rt.LocalRect.Contains(local);
         if (mask && !inside) return null;
+        if (shape != null && !ShapeHit(shape, rt.LocalRect, toView, p)) return null;
 
         var ch = rt._children;
         for (int i = ch.Count - 1; i >= 0; i--)
@@ -294,6 +305,13 @@ public static class UISystem
             if (hit != null) return hit;
         }
         return blocks && catches && inside ? rt : null;
+    }
+
+    // the shape is symmetric, so the y-up hit space and the y-down drawing space agree
+    static bool ShapeHit(ShapeMask m, Rect local, Matrix3x2 toView, Vector2 p)
+    {
+        var clip = m.ClipFor(local, toView);
+        return clip.Contains(p);
     }
 
     public static bool IsPointerOverUI(Vector2 viewPixel) => RaycastRect(viewPixel) != null;
@@ -307,6 +325,7 @@ public static class UISystem
         UpdateLayout();
         if (!EventsEnabled)
         {
+            Cursor.BeginFrame(false);
             if (_pointer.IsPressed) Release(null, cancelled: true);
             return;
         }
@@ -323,6 +342,7 @@ public static class UISystem
         var hit = RaycastRect(pos)?.GameObject ?? Picking.ObjectAtScreen(pos);
         e.CurrentTarget = hit;
         UpdateHover(hit);
+        Cursor.BeginFrame(IsClickable(hit));
 
         if (down) Press(hit);
         else if (e.IsPressed) Drag();   // also on the release frame, so the last movement counts
@@ -376,6 +396,17 @@ public static class UISystem
     {
         var w = Camera.Main?.ScreenToWorldPoint(viewPixel) ?? Vector3.Zero;
         return new Vector2(w.X, w.Y);
+    }
+
+    /// <summary>A live click handler at or above the hit that is not a switched-off control.</summary>
+    static bool IsClickable(GameObject? hit)
+    {
+        var target = hit != null ? FindHandler<IPointerClickHandler>(hit) : null;
+        if (target == null) return false;
+        var cs = target._components;
+        for (int i = 0; i < cs.Count; i++)
+            if (cs[i] is Selectable s && IsLive(s) && !s.IsInteractable()) return false;
+        return true;
     }
 
     static void UpdateHover(GameObject? hit)

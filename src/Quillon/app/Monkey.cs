@@ -8,7 +8,9 @@ namespace Quillon;
 /// <summary>
 /// Runs the app headless from boot and feeds it random taps, drags, holds and back-key presses.
 /// Most taps go to a button that can be pressed, so the run really travels through the menu, the
-/// games and their dialogs. Links are recorded instead of opened; a quit reboots the app.
+/// games and their dialogs. Links are recorded instead of opened. A quit (the app's own, or one the
+/// monkey asks for every so often) runs the real quit path, quit hooks and saves included, then the
+/// app boots again. Any exception that reaches the engine or the run fails it.
 /// </summary>
 public sealed class Monkey(int frames, int seed, TextWriter output, TextWriter log)
 {
@@ -19,11 +21,16 @@ public sealed class Monkey(int frames, int seed, TextWriter output, TextWriter l
     int _quits, _sceneChanges;
     uint _trail = 2166136261;
     string? _lastScene;
-    bool _quitAsked;
 
     public IReadOnlySet<string> ScenesReached => _scenes;
     public IReadOnlyList<string> LinksOpened => _links;
     public int Quits => _quits;
+    /// <summary>The share of actions that quit the app (about one quit in a few thousand frames).</summary>
+    public double QuitChance { get; init; } = 0.005;
+
+    /// <summary>Runs inside each boot, after the app is up (tests add things to break).</summary>
+    public Action? AfterBoot { get; init; }
+
     /// <summary>Scenes of the game table the run never reached.</summary>
     public List<string> Missed { get; } = new();
 
@@ -32,44 +39,51 @@ public sealed class Monkey(int frames, int seed, TextWriter output, TextWriter l
         // never touch the user's own settings
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("QUILLON_DATA_DIR")))
             Environment.SetEnvironmentVariable("QUILLON_DATA_DIR", Directory.CreateTempSubdirectory("quillon-monkey").FullName);
-        var host = Boot(seed);
         var expected = new HashSet<string>();
         int idle = 0;
-        for (int frame = 0; frame < frames; frame++)
+        HeadlessHost? host = null;
+        int frame = 0;
+        try
         {
-            if (host.Input.Pending == 0)
+            host = Boot(seed);
+            for (; frame < frames; frame++)
             {
-                if (idle > 0) idle--;
-                else idle = Act(host);
-            }
-            try { host.Step(); }
-            catch (InvalidOperationException e) when (e.InnerException != null || Engine.Engine.ExceptionCount > 0)
-            {
-                log.WriteLine($"monkey: unhandled exception at frame {frame} in scene '{SceneManager.ActiveScene.Name}' (seed {seed}):");
-                log.WriteLine((e.InnerException ?? e).ToString());
-                return 1;
-            }
-            var scene = SceneManager.ActiveScene.Name;
-            _scenes.Add(scene);
-            if (scene != _lastScene)
-            {
-                _lastScene = scene;
-                _trail = unchecked(_trail * 31 + (uint)frame) ^ Fnv(scene);
-                _sceneChanges++;
-            }
-            if (expected.Count == 0 && ConfigMgr.HasInstance && ConfigMgr.Instance._ConfigMiniGame is { } table)
-                foreach (var r in table.GetAllRecord()) expected.Add(r.scenename);
-            if (_quitAsked)
-            {
-                _quitAsked = false;
-                _quits++;
-                int next = _rng.Next();
-                host.Dispose();
-                host = Boot(next);
+                if (host.Input.Pending == 0)
+                {
+                    if (idle > 0) idle--;
+                    else idle = Act(host);
+                }
+                host.Step();
+                var scene = SceneManager.ActiveScene.Name;
+                _scenes.Add(scene);
+                if (scene != _lastScene)
+                {
+                    _lastScene = scene;
+                    _trail = unchecked(_trail * 31 + (uint)frame) ^ Fnv(scene);
+                    _sceneChanges++;
+                }
+                if (expected.Count == 0 && ConfigMgr.HasInstance && ConfigMgr.Instance._ConfigMiniGame is { } table)
+                    foreach (var r in table.GetAllRecord()) expected.Add(r.scenename);
+                if (host.HasQuit)
+                {
+                    _quits++;
+                    int next = _rng.Next();
+                    host.Dispose();
+                    host = null;
+                    host = Boot(next);
+                }
             }
         }
-        host.Dispose();
-
+        catch (Exception e)
+        {
+            // the host wraps what a callback threw; anything else came from the run itself
+            var cause = e is InvalidOperationException { InnerException: { } inner } ? inner : e;
+            log.WriteLine($"monkey: unhandled exception at frame {frame} in scene '{SceneManager.ActiveScene.Name}' (seed {seed}):");
+            log.WriteLine(cause.ToString());
+            host?.Dispose();
+            return 1;
+        }
+        host?.Dispose();
         Missed.AddRange(expected.Where(s => !_scenes.Contains(s)).OrderBy(s => s));
         output.WriteLine($"monkey: {frames} frames, seed {seed}, {_quits} quit(s), {_links.Count} link(s) recorded");
         // where and when the scenes changed, folded to one number: equal runs print equal trails
@@ -88,9 +102,9 @@ public sealed class Monkey(int frames, int seed, TextWriter output, TextWriter l
         var host = new HeadlessHost(() =>
         {
             Application.LinkOpener = url => { _links.Add(url); return true; };
-            Application.QuitOverride = () => _quitAsked = true;
             Rng.Seed(rngSeed);
             AppHost.Boot();
+            AfterBoot?.Invoke();
         });
         return host;
     }
@@ -117,6 +131,7 @@ public sealed class Monkey(int frames, int seed, TextWriter output, TextWriter l
         }
         else if (roll < 0.86) host.Input.Hold(Anywhere(), _rng.Next(10, 60));
         else if (roll < 0.90) host.Input.Back();
+        else if (roll < 0.90 + QuitChance) Application.Quit();
         return _rng.Next(2, 30);
     }
 

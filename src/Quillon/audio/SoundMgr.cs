@@ -22,6 +22,19 @@ public sealed class SoundMgr : SceneSingleton<SoundMgr>
 
     public void OnPlayEffectSound(AudioClip? clip, float volume) => Play(clip, volume);
 
+    /// <summary>Loops background music; it sounds only while the app's music setting is on (and,
+    /// through the master volume, the sound setting).</summary>
+    public static void PlayMusic(AudioClip loop)
+    {
+        ApplyMusicSetting();
+        Music.Play(loop);
+    }
+
+    public static void StopMusic() => Music.Stop();
+
+    /// <summary>Reads the music setting again (after it changed).</summary>
+    public static void ApplyMusicSetting() => Music.Enabled = DataAPIController.Instance.Music;
+
     void Play(AudioClip? clip, float volume)
     {
         if (!GameSettingMgr._Sound || clip == null) return;

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Reflection;
-using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Quillon.Engine;
@@ -133,7 +132,11 @@ public abstract class BYDataTable<T> : BYDataTableCreate where T : class, new()
     }
 
     /// <summary>Rebuilds the records: row 0 is the header, columns map to fields by position.</summary>
-    public override void ImportData(string textData)
+    public override void ImportData(string textData) => ImportData(textData, null);
+
+    /// <summary>Rebuilds the records; <paramref name="check"/> may name what is wrong with a record read
+    /// from a row, which makes that row's line a table error like a cell that does not parse.</summary>
+    public void ImportData(string textData, Func<T, string?>? check)
     {
         records.Clear();
         var fields = typeof(T).GetFields(RecordCompare<T>.FieldFlags).OrderBy(f => f.MetadataToken).ToArray();
@@ -143,25 +146,47 @@ public abstract class BYDataTable<T> : BYDataTableCreate where T : class, new()
             var (line, row) = rows[r];
             if (row.Count > fields.Length)
                 throw new TableImportException(line, $"{row.Count} cells but {typeof(T).Name} has {fields.Length} fields");
-            var json = new StringBuilder("{");
-            for (int j = 0; j < row.Count; j++)
-            {
-                if (j > 0) json.Append(',');
-                var f = fields[j];
-                if (f.FieldType == typeof(string)) json.Append('"').Append(f.Name).Append("\":\"").Append(row[j]).Append('"');
-                else json.Append('"').Append(f.Name).Append("\":").Append(row[j]);
-            }
-            json.Append('}');
+            T record;
             try
             {
-                records.Add(JsonSerializer.Deserialize<T>(json.ToString(), _json) ?? new T());
+                record = JsonSerializer.Deserialize<T>(RowJson(row, fields, line), _json) ?? new T();
             }
-            catch (JsonException e)
+            catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException or FormatException)
             {
                 throw new TableImportException(line, e.Message);
             }
+            if (check?.Invoke(record) is { } problem) throw new TableImportException(line, problem);
+            records.Add(record);
         }
         if (recordCompare != null) records.Sort(recordCompare);
+    }
+
+    /// <summary>One row as a JSON object: text cells as strings (escaped by the writer), other cells as the
+    /// JSON value they spell; a cell that is not one value is an error, so no cell adds members of its own.</summary>
+    static byte[] RowJson(List<string> row, FieldInfo[] fields, int line)
+    {
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            for (int j = 0; j < row.Count; j++)
+            {
+                var f = fields[j];
+                if (f.FieldType == typeof(string)) { w.WriteString(f.Name, row[j]); continue; }
+                if (!IsPlainValue(f.FieldType))
+                    throw new TableImportException(line, $"cell {j + 1} is for {f.Name}, which is not read from the text");
+                w.WritePropertyName(f.Name);
+                w.WriteRawValue(row[j]);
+            }
+            w.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+
+    static bool IsPlainValue(Type t)
+    {
+        t = Nullable.GetUnderlyingType(t) ?? t;
+        return t.IsPrimitive || t.IsEnum || t == typeof(decimal);
     }
 }
 

@@ -43,9 +43,10 @@ public sealed class ConfigMgr : SceneSingleton<ConfigMgr>
     /// not parse is never there: the reason is kept in LoadError (the loading screen shows it).</summary>
     public void OnInit(Action? callBack)
     {
-        _configMiniGame = Load(directory + "/ConfigMiniGame", out var error);
+        _configMiniGame = Load(directory + "/ConfigMiniGame", out var error, SceneManager.IsRegistered);
         LoadError = error;
         if (error != null) Debug.LogError(error);
+        else if (_configMiniGame!.GetLenghtRecord() == 0) Debug.LogWarning(EmptyMessage + $" ({directory}/ConfigMiniGame)");
         StartCoroutine(WaitLoaded(callBack));
     }
 
@@ -55,7 +56,12 @@ public sealed class ConfigMgr : SceneSingleton<ConfigMgr>
         callBack?.Invoke();
     }
 
-    public static ConfigMiniGame? Load(string path, out string? error)
+    /// <summary>What the home menu says when the table has no rows.</summary>
+    public const string EmptyMessage = "The game list is empty";
+
+    /// <summary>The table at <paramref name="path"/>, or null with the reason. With <paramref name="sceneExists"/>,
+    /// a row whose scene it does not know is an error of that row's line: its button could open nothing.</summary>
+    public static ConfigMiniGame? Load(string path, out string? error, Func<string, bool>? sceneExists = null)
     {
         error = null;
         var text = Resources.LoadText(path);
@@ -67,7 +73,10 @@ public sealed class ConfigMgr : SceneSingleton<ConfigMgr>
         var table = new ConfigMiniGame();
         try
         {
-            table.ImportData(text);
+            table.ImportData(text, sceneExists == null ? null : r =>
+                string.IsNullOrEmpty(r.scenename) ? "the row names no scene"
+                : !sceneExists(r.scenename) ? $"no scene named '{r.scenename}'"
+                : null);
         }
         catch (TableImportException e)
         {

@@ -5,30 +5,25 @@ namespace Quillon;
 /// <summary>The stored settings tree; field order is the JSON member order.</summary>
 public class AppData
 {
-    public AppSetting? appSetting;
-    public bool notifi_default;
-    public int ad_delay;
-    public string? timeplay;
+    // an entry that lacks a member keeps these
+    public AppSetting? appSetting = new();
+    public bool notifi_default = true;
+    public int ad_delay = 30;
+    public string? timeplay = "";
 
-    public static AppData Defaults() => new()
-    {
-        appSetting = AppSetting.Defaults(),
-        notifi_default = true,
-        ad_delay = 30,
-        timeplay = "",
-    };
+    public static AppData Defaults() => new();
 }
 
 public class AppSetting
 {
     public bool removead;
     public bool vibrate;
-    public bool sound;
+    public bool sound = true;
     public bool rated;
     public bool music;
-    public int ratenumber;
+    public int ratenumber = 2;
 
-    public static AppSetting Defaults() => new() { sound = true, ratenumber = 2 };
+    public static AppSetting Defaults() => new();
 }
 
 /// <summary>Paths of the stored values (field names joined by "/").</summary>
@@ -40,6 +35,7 @@ public static class DataPath
     public const string RemoveAds = "appSetting/removead";
     public const string Vibrate = "appSetting/vibrate";
     public const string Rate = "appSetting/rated";
+    public const string Music = "appSetting/music";
     public const string RateNumber = "appSetting/ratenumber";
     public const string NotiDefault = "notifi_default";
     public const string AdDelay = "ad_delay";

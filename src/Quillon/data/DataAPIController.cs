@@ -50,6 +50,7 @@ public sealed class DataAPIController : SceneSingleton<DataAPIController>
     public bool RemoveAds { get => Model.ReadData<bool>(DataPath.RemoveAds); set => Model.UpdateData(DataPath.RemoveAds, value, null); }
     public bool Vibrate { get => Model.ReadData<bool>(DataPath.Vibrate); set => Model.UpdateData(DataPath.Vibrate, value, null); }
     public bool Rate { get => Model.ReadData<bool>(DataPath.Rate); set => Model.UpdateData(DataPath.Rate, value, null); }
+    public bool Music { get => Model.ReadData<bool>(DataPath.Music); set => Model.UpdateData(DataPath.Music, value, null); }
     public int RateNumber { get => Model.ReadData<int>(DataPath.RateNumber); set => Model.UpdateData(DataPath.RateNumber, value, null); }
     public AppSetting _AppSetting { get => Model.ReadData<AppSetting>(DataPath.AppSetting); set => Model.UpdateData(DataPath.AppSetting, value, null); }
     public bool NotiDefault { get => Model.ReadData<bool>(DataPath.NotiDefault); set => Model.UpdateData(DataPath.NotiDefault, value, null); }

@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Quillon.Engine;
 using Quillon.Engine.Storage;
 
@@ -9,6 +10,9 @@ namespace Quillon;
 public sealed class DataBaseModel
 {
     internal static readonly JsonSerializerOptions Json = new() { IncludeFields = true, WriteIndented = false };
+
+    // nested records are filled in place, so a member the entry lacks keeps its default
+    static readonly JsonSerializerOptions LoadJson = new(Json) { PreferredObjectCreationHandling = JsonObjectCreationHandling.Populate };
     const BindingFlags FieldFlags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
     public AppData appData = AppData.Defaults();
@@ -37,8 +41,11 @@ public sealed class DataBaseModel
         string text = PlayerPrefs.GetString(DataPath.DataKey, "");
         try
         {
-            var data = JsonSerializer.Deserialize<AppData>(text, Json);
+            // only an object will do: "null", a number or an array is not a settings entry
+            var data = text.TrimStart().StartsWith('{') ? JsonSerializer.Deserialize<AppData>(text, LoadJson) : null;
             if (data == null) { KeepUnreadable(text); return false; }
+            data.appSetting ??= new AppSetting();
+            data.timeplay ??= "";
             appData = data;
             return true;
         }

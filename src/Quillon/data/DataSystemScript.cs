@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Quillon.Engine;
+using Quillon.Engine.Storage;
 
 namespace Quillon;
 
@@ -15,10 +16,7 @@ public static class DataSystemScript
 
     public static void SaveData<T>(T dataSave, string nameSave)
     {
-        var path = PathOf(nameSave);
-        var tmp = path + ".tmp";
-        File.WriteAllText(tmp, JsonSerializer.Serialize(dataSave, DataBaseModel.Json));
-        File.Move(tmp, path, overwrite: true);
+        DataFile.WriteAtomically(PathOf(nameSave), JsonSerializer.SerializeToUtf8Bytes(dataSave, DataBaseModel.Json));
     }
 
     public static T? LoadData<T>(string nameLoad)
@@ -27,6 +25,11 @@ public static class DataSystemScript
         if (!File.Exists(path))
         {
             Debug.LogError("Save file not found");
+            return default;
+        }
+        if (DataFile.NotRegular(path) is { } odd)
+        {
+            Debug.LogWarning($"Save file {nameLoad} is skipped ({odd})");
             return default;
         }
         try

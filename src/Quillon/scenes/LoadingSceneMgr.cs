@@ -18,12 +18,21 @@ public sealed class LoadingSceneMgr : SceneSingleton<LoadingSceneMgr>
     public bool isStart;
     public float timeChange = 0.5f;
 
-    // a press while the loading screen is up is spent on it, not carried into the scene that comes
+    // a press while the loading screen is up is spent on it, not carried into the scene that comes;
+    // over a boot failure nothing is coming, so the press quits
     protected override void Awake()
     {
         base.Awake();
-        BackKey.Register(this, BackLayer.Overlay, () => uiObject.IsAlive() && uiObject!.ActiveInHierarchy);
+        BackKey.Register(this, BackLayer.Overlay, () =>
+        {
+            if (!uiObject.IsAlive() || !uiObject!.ActiveInHierarchy) return false;
+            if (ShowsMessage) Application.Quit();
+            return true;
+        });
     }
+
+    /// <summary>True while a boot failure is shown.</summary>
+    public bool ShowsMessage => messageTxt.IsAlive() && messageTxt!.GameObject.ActiveInHierarchy;
 
     public void LoadSceneByName(string nameScene, Action? callBack) => StartCoroutine(LoadSceneByNameProgress(nameScene, callBack));
 
@@ -52,7 +61,7 @@ public sealed class LoadingSceneMgr : SceneSingleton<LoadingSceneMgr>
         while (!isStart) yield return null;
 
         var op = SceneManager.LoadSceneAsync(nameScene);
-        if (op == null) yield break;
+        if (op == null) { NotOpened(nameScene); yield break; }
         while (!op.IsDone) yield return null;
 
         blink?.Kill();
@@ -66,7 +75,7 @@ public sealed class LoadingSceneMgr : SceneSingleton<LoadingSceneMgr>
     {
         SetScreen(true);
         var op = SceneManager.LoadSceneAsync(nameScene);
-        if (op == null) yield break;
+        if (op == null) { NotOpened(nameScene); yield break; }
         while (!op.IsDone) yield return null;
         SetScreen(false);
         callBack?.Invoke();
@@ -77,7 +86,7 @@ public sealed class LoadingSceneMgr : SceneSingleton<LoadingSceneMgr>
         isStart = true;
         SetScreen(true);
         var op = SceneManager.LoadSceneAsync(indexScene);
-        if (op == null) yield break;
+        if (op == null) { NotOpened("#" + indexScene); yield break; }
         while (!op.IsDone) yield return null;
         SetScreen(false);
         callBack?.Invoke();
@@ -91,7 +100,7 @@ public sealed class LoadingSceneMgr : SceneSingleton<LoadingSceneMgr>
         actionStart?.Invoke();
         yield return new WaitForSeconds(0.5f);
         var op = SceneManager.LoadSceneAsync(indexScene);
-        if (op == null) yield break;
+        if (op == null) { NotOpened("#" + indexScene); yield break; }
         while (!op.IsDone) yield return null;
         float progress = 0.1f;
         bool done = false;
@@ -99,6 +108,13 @@ public sealed class LoadingSceneMgr : SceneSingleton<LoadingSceneMgr>
         while (!done) yield return null;
         SetScreen(false);
         callBack?.Invoke();
+    }
+
+    // the screen must not stay up over a scene that is never coming
+    void NotOpened(string scene)
+    {
+        Debug.LogError($"Scene {scene} could not be opened: it is not registered");
+        SetScreen(false);
     }
 
     void SetScreen(bool on)

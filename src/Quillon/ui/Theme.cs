@@ -41,41 +41,6 @@ public static class Theme
         return img;
     }
 
-    /// <summary>A white dialog panel with a header band and its title; returns the panel.</summary>
-    public static RectTransform DialogPanel(Transform parent, string title, float height, float width = 900)
-    {
-        var panel = RectTransform.Create("Panel", parent);
-        panel.SizeDelta = new Vector2(width, height);
-        var bg = panel.GameObject.AddComponent<Image>();
-        bg.Color = Panel;
-        bg.CornerRadius = 48;
-        bg.ShadowOffset = new Vector2(0, -16);
-
-        var header = RectTransform.Create("Header", panel);
-        header.AnchorMin = new Vector2(0, 1);
-        header.AnchorMax = new Vector2(1, 1);
-        header.Pivot = new Vector2(0.5f, 1);
-        header.SizeDelta = new Vector2(0, 160);
-        var hb = header.GameObject.AddComponent<Image>();
-        hb.Color = PanelHeader;
-        hb.CornerRadius = 48;
-        hb.RaycastTarget = false;
-        // square off the band's lower corners
-        var lower = RectTransform.Create("HeaderBase", header);
-        lower.AnchorMin = new Vector2(0, 0);
-        lower.AnchorMax = new Vector2(1, 0);
-        lower.Pivot = new Vector2(0.5f, 0);
-        lower.SizeDelta = new Vector2(0, 60);
-        var lb = lower.GameObject.AddComponent<Image>();
-        lb.Color = PanelHeader;
-        lb.RaycastTarget = false;
-
-        var t = Label(header, title, HeadingSize, PanelText);
-        t.GameObject.Name = "Title";
-        t.RectTransform.Stretch();
-        return panel;
-    }
-
     /// <summary>A text filling its own rect (size it after).</summary>
     public static Text Label(Transform parent, string value, float size, Color color, string name = "Text")
     {
@@ -97,50 +62,8 @@ public static class Theme
     /// <summary>A round icon button of 120 units with a glyph drawn from shapes.</summary>
     public static Button IconButton(Transform parent, string name, Glyph glyph, Color? color = null, bool videoBadge = false)
     {
-        var rt = RectTransform.Create(name, parent);
-        rt.SizeDelta = new Vector2(120, 120);
-        var bg = rt.GameObject.AddComponent<Image>();
-        bg.Shape = ImageShape.Ellipse;
-        bg.Color = color ?? Secondary;
-        bg.ShadowOffset = new Vector2(0, -8);
-        var button = rt.GameObject.AddComponent<Button>();
-        button.PressedColor = (color ?? Secondary).Shade(0.85f);
-        var icon = RectTransform.Create("Glyph", rt);
-        icon.Stretch(inset: 26);
-        var img = icon.GameObject.AddComponent<Image>();
-        img.Picture = Glyphs.For(glyph);
-        img.RaycastTarget = false;
-        if (videoBadge) AddVideoBadge(rt);
+        UiNode.On((RectTransform)parent).IconButton(name, glyph, out var button, color: color, videoBadge: videoBadge);
         return button;
-    }
-
-    /// <summary>The small "costs a video" badge at a button's top-right.</summary>
-    public static void AddVideoBadge(RectTransform button)
-    {
-        var badge = RectTransform.Create("VideoBadge", button);
-        badge.AnchorMin = badge.AnchorMax = new Vector2(1, 1);
-        badge.SizeDelta = new Vector2(56, 56);
-        badge.AnchoredPosition = new Vector2(-8, -8);
-        var bg = badge.GameObject.AddComponent<Image>();
-        bg.Shape = ImageShape.Ellipse;
-        bg.Color = Primary;
-        bg.RaycastTarget = false;
-        var g = RectTransform.Create("Play", badge);
-        g.Stretch(inset: 14);
-        var gi = g.GameObject.AddComponent<Image>();
-        gi.Picture = Glyphs.For(Glyph.Play);
-        gi.Color = PrimaryText;
-        gi.RaycastTarget = false;
-    }
-
-    /// <summary>A full-screen dimmer that swallows touches.</summary>
-    public static Image Dimmer(Transform parent)
-    {
-        var rt = RectTransform.Create("Dim", parent);
-        rt.Stretch();
-        var img = rt.GameObject.AddComponent<Image>();
-        img.Color = Dim;
-        return img;
     }
 }
 
@@ -250,4 +173,44 @@ public static class Glyphs
         }
         for (int i = 0; i < 10; i++) g.FillTriangle(center, pts[i], pts[(i + 1) % 10], c);
     }
+}
+
+/// <summary>The house controls as building steps (see <see cref="UiNode"/>): each adds a named child and returns the parent.</summary>
+public static class ThemeUi
+{
+    public static UiNode PrimaryButton(this UiNode n, string name, string label, float width, out Button button, Action<UiNode>? build = null)
+        => n.Button(name, label, new Vector2(width, 140), Theme.Primary, out button, build, Theme.PrimaryPressed, Theme.PrimaryText, Theme.ButtonSize);
+
+    public static UiNode SecondaryButton(this UiNode n, string name, string label, float width, out Button button, Action<UiNode>? build = null, float height = 110)
+        => n.Button(name, label, new Vector2(width, height), Theme.Secondary, out button, build, Theme.SecondaryPressed, Theme.Text, Theme.ButtonSize);
+
+    /// <summary>A round icon button of 120 with a house glyph.</summary>
+    public static UiNode IconButton(this UiNode n, string name, Glyph glyph, out Button button, Action<UiNode>? build = null,
+        Color? color = null, bool videoBadge = false)
+        => n.IconButton(name, Glyphs.For(glyph), 120, color ?? Theme.Secondary, out button, c =>
+        {
+            if (videoBadge) c.VideoBadge();
+            build?.Invoke(c);
+        });
+
+    /// <summary>A house button with a glyph before its label.</summary>
+    public static UiNode LabelButton(this UiNode n, string name, string label, Glyph glyph, bool primary, Vector2 size, out Button button,
+        Action<UiNode>? build = null, bool videoBadge = false)
+    {
+        var fg = primary ? Theme.PrimaryText : Theme.Text;
+        float icon = size.Y * 0.4f, left = 40;
+        return n.Button(name, label, size, primary ? Theme.Primary : Theme.Secondary, out button, b =>
+        {
+            b.Child("Icon", g => g.Place(Anchors.Left, left, 0).Size(icon).Image(Glyphs.For(glyph), i => i.Color = fg));
+            if (b.Rect.Find("Label") is RectTransform lr) UiNode.On(lr).Fill(left + icon + 8, 8, left * 0.6f, 8);
+            if (videoBadge) b.VideoBadge();
+            build?.Invoke(b);
+        }, primary ? Theme.PrimaryPressed : Theme.SecondaryPressed, fg, Theme.ButtonSize);
+    }
+
+    /// <summary>The small "costs a video" badge at the element's top-right.</summary>
+    public static UiNode VideoBadge(this UiNode n) => n.Child("VideoBadge", b => b
+        .Anchor(Anchors.TopRight, Anchors.TopRight).Place(-8, -8).Size(56)
+        .Image(Theme.Primary, i => i.Shape = ImageShape.Ellipse)
+        .Child("Play", g => g.Fill(14).Image(Glyphs.For(Glyph.Play), i => i.Color = Theme.PrimaryText)));
 }

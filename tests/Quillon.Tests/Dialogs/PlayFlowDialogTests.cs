@@ -97,4 +97,27 @@ public class PlayFlowDialogTests
         Assert.Equal(2, calls);
         Assert.Equal(["OnBackHomeMenu"], rig.Events);
     }
+
+    [Fact]
+    public void Colour_symbols_switch_is_off_at_first_and_keeps_its_own_preference()
+    {
+        using var rig = new DialogRig();
+        var s = rig.Open<DialogSetting>(DialogIndex.DialogSetting, new DialogSettingParam { isMenu = true });
+        var before = Quillon.Engine.Storage.PlayerPrefs.GetString(DataPath.DataKey);
+        Assert.DoesNotContain("olour", before);
+        Assert.False(Quillon.Engine.Rendering.ColourSymbols.Enabled);
+        var off = s._img_ColourSymbolsTrack!.Color;
+        var knobOff = s._rt_ColourSymbolsKnob!.AnchoredPosition.X;
+
+        rig.Tap(s._btn_ColourSymbols!);
+        Assert.True(Quillon.Engine.Rendering.ColourSymbols.Enabled);
+        Assert.Equal(1, Quillon.Engine.Storage.PlayerPrefs.GetInt(Quillon.Engine.Rendering.ColourSymbols.PreferenceKey));
+        Assert.NotEqual(off, s._img_ColourSymbolsTrack.Color);
+        Assert.True(s._rt_ColourSymbolsKnob.AnchoredPosition.X > knobOff);
+        Assert.Equal(before, Quillon.Engine.Storage.PlayerPrefs.GetString(DataPath.DataKey));
+
+        rig.Tap(s._btn_ColourSymbols!);
+        Assert.False(Quillon.Engine.Rendering.ColourSymbols.Enabled);
+        Assert.Equal(off, s._img_ColourSymbolsTrack.Color);
+    }
 }

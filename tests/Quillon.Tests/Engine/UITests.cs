@@ -276,6 +276,9 @@ public class UITests
         host.Step(10);
         Assert.Equal(new[] { "Play" }, clicks);
         AssertNear(before.Width, ((RectTransform)button.Transform).GetScreenRect().Width, 0.01f);
+        Assert.Equal(normal.Lighten(0.12f), rec.Fills[^1].color);   // released, the mouse still over it: hovered
+        host.Input.MoveTo(new Vector2(2, 2));
+        host.Step(2);
         Assert.Equal(normal, rec.Fills[^1].color);
 
         var dim = RectTransform.Create("Dim", canvas.Transform);

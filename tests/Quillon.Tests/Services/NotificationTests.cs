@@ -81,21 +81,36 @@ public class NotificationTests
         Assert.Contains("small icon icon_0, large icon icon_1, badge 11", text);
     }
 
-    [Fact]
-    public void A_broken_schedule_is_reported_then_set_aside_when_rescheduling()
+    const string OneEntry = "{\"notifications\":[{\"id\":1,\"channel\":\"daily_notify\",\"fireTime\":\"{T}\",\"repeatSeconds\":{R}}]}";
+    const string Nine = "2026-01-01T09:00:00+00:00";
+
+    [Theory]
+    // the schedule file ({R} repeat, {T} first firing)                       what --notifications says
+    [InlineData("{ broken", "", "", "not valid JSON")]
+    [InlineData("{\"channels\":[null],\"notifications\":[]}", "", "", "channel entry 1 is empty")]
+    [InlineData("{\"notifications\":[null]}", "", "", "notification entry 1 is empty")]
+    [InlineData(OneEntry, "9223372036854775807", Nine, "repeats every 9223372036854775807 seconds")]
+    [InlineData(OneEntry, "-1", Nine, "repeats every -1 seconds")]
+    [InlineData(OneEntry, "86400", "9999-12-31T23:59:59-14:00", "unreadable first firing")]
+    [InlineData(OneEntry, "86400", "0001-01-01T00:00:00+14:00", "unreadable first firing")]
+    public void A_broken_schedule_is_reported_then_set_aside_when_rescheduling(string file, string repeat, string first, string reason)
     {
         using var data = new TempData();
         var output = new StringWriter();
         Assert.Equal(0, NotificationSchedule.Print(output));
         Assert.Contains("No notifications are scheduled yet", output.ToString());
 
-        File.WriteAllText(NotificationSchedule.FilePath, "{ broken");
+        string stored = file.Replace("{R}", repeat).Replace("{T}", first);
+        File.WriteAllText(NotificationSchedule.FilePath, stored);
         output = new StringWriter();
         Assert.Equal(1, NotificationSchedule.Print(output));
         Assert.Contains("could not be read", output.ToString());
+        Assert.Contains(reason, output.ToString());
 
         new NotificationMgr(false, new Dictionary<int, int> { [21] = 1 });
-        Assert.Equal("{ broken", File.ReadAllText(Assert.Single(Directory.GetFiles(data.Dir, "notifications.json.corrupt-*"))));
-        Assert.Equal(0, NotificationSchedule.Print(new StringWriter()));
+        Assert.Equal(stored, File.ReadAllText(Assert.Single(Directory.GetFiles(data.Dir, "notifications.json.corrupt-*"))));
+        output = new StringWriter();
+        Assert.Equal(0, NotificationSchedule.Print(output));
+        Assert.Contains("every day at 21:00", output.ToString());
     }
 }

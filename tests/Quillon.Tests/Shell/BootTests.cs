@@ -75,4 +75,76 @@ public class BootTests
         var kept = Directory.GetFiles(data.Dir).Where(f => f.Contains(".corrupt-") || f.Contains(".unreadable-")).ToList();
         Assert.Contains(junk, File.ReadAllText(Assert.Single(kept)));          // the old bytes survive
     }
+
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("{\"appSetting\":null}")]
+    public void A_settings_entry_missing_its_members_boots_to_the_menu_with_defaults(string entry)
+    {
+        using var data = new TempData();
+        var prefs = Path.Combine(data.Dir, PlayerPrefs.FileName);
+        File.WriteAllText(prefs, "{\"strings\":{\"DataPlayer\":" + System.Text.Json.JsonSerializer.Serialize(entry) + "}}");
+        for (int launch = 0; launch < 2; launch++)
+        {
+            using var play = PlayKit.Boot();
+            play.WaitFor(() => GameSettingMgr._IsOnMenu, "the home menu");
+            Assert.True(GameSettingMgr._Sound);
+            Assert.Equal(2, GameSettingMgr.RateNumber);
+            Assert.Empty(Directory.GetFiles(data.Dir, "*.unreadable-*"));
+            Application.Quit();                       // the quit hooks write the tree back
+            play.Step();
+            Assert.True(play.Host.HasQuit);
+        }
+        Assert.Contains("\"sound\":true", PlayerPrefs.GetString(DataPath.DataKey));
+    }
+
+    const string TableHeader = "id\tinter\ttitle\tscenename\n";
+
+    [Theory]
+    // table rows after the header                                    what the loading screen says
+    [InlineData("1\tfalse\tTic Tac Toe\tGameAdd_TicTacToe\ticon.png\n", "line 2: cell 5 is for image")]
+    [InlineData("1\tfalse\tTic Tac Toe\tGameAdd_TicTacToe\n2\tfalse\tNope\tGameAdd_Nope\n", "line 3: no scene named 'GameAdd_Nope'")]
+    [InlineData("1\tfalse\tTic Tac Toe\n", "line 2: the row names no scene")]
+    [InlineData("1\tfalse,\"scenename\":\"GameAdd_TicTacToe\"\tT\tGameAdd_TicTacToe\n", "line 2:")]   // a cell cannot add members
+    [InlineData("x\tfalse\tT\tGameAdd_TicTacToe\n", "line 2:")]
+    public void A_bad_game_table_row_is_named_on_the_loading_screen_and_back_quits(string rows, string says)
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot(table: TableHeader + rows);
+        play.Host.FailOnException = false;
+        play.Advance(6f);
+        Assert.Equal(BootScene.Name, SceneManager.ActiveScene.Name);
+        var message = LoadingSceneMgr.Instance.messageTxt!;
+        Assert.True(message.GameObject.ActiveInHierarchy);
+        Assert.Contains("The game list is damaged", message.Value);
+        Assert.Contains(says, message.Value);
+        play.Input.KeyDown(BackKey.BackKeyCode);
+        play.Step(2);
+        Assert.True(play.Host.HasQuit);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(TableHeader)]
+    [InlineData(TableHeader + "\n\n")]
+    public void An_empty_game_table_opens_a_menu_that_says_so(string table)
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot(table: table);
+        play.OpenMenu();
+        var label = GameObject.Find("EmptyList")!.GetComponent<Quillon.Engine.UI.Text>()!;
+        Assert.True(label.GameObject.ActiveInHierarchy);
+        Assert.Equal(ConfigMgr.EmptyMessage, label.Value);
+        Assert.Empty(EngineObject.FindObjectsOfType<MiniGameButton>());
+    }
+
+    [Fact]
+    public void A_title_with_quotes_and_backslashes_is_shown_as_written()
+    {
+        using var data = new TempData();
+        const string title = "Tic \"Tac\" \\ Toe\\";
+        using var play = PlayKit.Boot(table: TableHeader + "1\tfalse\t" + title + "\tGameAdd_TicTacToe\n");
+        play.OpenGame(title);
+        Assert.Equal("GameAdd_TicTacToe", SceneManager.ActiveScene.Name);
+    }
 }

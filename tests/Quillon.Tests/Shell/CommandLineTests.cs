@@ -34,4 +34,17 @@ public class CommandLineTests
         }
         Assert.Contains("--caro-engine [--difficulty easy|medium|hard]", usage);
     }
+
+    [Theory]
+    [InlineData(new[] { "--tour", "d", "--monkey", "50" }, "--tour and --monkey cannot be combined")]
+    [InlineData(new[] { "--monkey", "50", "--smoke", "5", "s.png" }, "--monkey and --smoke cannot be combined")]
+    [InlineData(new[] { "--notifications", "--caro-engine" }, "--notifications and --caro-engine cannot be combined")]
+    [InlineData(new[] { "--seed", "4" }, "--seed goes with --monkey")]
+    [InlineData(new[] { "--tour", "d", "--seed", "4" }, "--seed goes with --monkey")]
+    [InlineData(new[] { "--scene", "GameAdd_TicTacToe", "--tour", "d" }, "--scene and --tour cannot be combined")]
+    [InlineData(new[] { "--monkey", "50", "--seed", "4" }, null)]
+    [InlineData(new[] { "--smoke", "5", "s.png", "--scene", "GameAdd_TicTacToe" }, null)]
+    [InlineData(new[] { "--tour", "a", "--tour", "b" }, null)]                 // the last one holds
+    public void Modes_that_cannot_go_together_are_refused(string[] args, string? error)
+        => Assert.Equal(error, CommandLine.Parse(args).Error);
 }

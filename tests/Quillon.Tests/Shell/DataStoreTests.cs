@@ -32,9 +32,18 @@ public class DataStoreTests
     }
 
     [Theory]
-    [InlineData("{\"appSetting\":{\"sound\":false}}", false, "")]      // missing members keep constructed defaults
-    [InlineData("not json at all", true, "")]                           // unreadable: defaults written over it
-    public void Stored_entries_load_or_fall_back(string stored, bool sound, string timeplay)
+    // stored entry                                   sound  rate   delay  set aside
+    [InlineData("{\"appSetting\":{\"sound\":false}}", false, 2, 30, false)]    // an older entry keeps what it has
+    [InlineData("{}", true, 2, 30, false)]                                          // every missing leaf takes its default
+    [InlineData("{\"appSetting\":null,\"timeplay\":null}", true, 2, 30, false)]
+    [InlineData("{\"appSetting\":{\"ratenumber\":5},\"ad_delay\":12}", true, 5, 12, false)]
+    [InlineData("{\"appSetting\":{\"sound\":\"yes\"}}", true, 2, 30, true)]    // a member of the wrong type
+    [InlineData("{\"appSetting\":7}", true, 2, 30, true)]
+    [InlineData("{\"ad_delay\":1e99}", true, 2, 30, true)]
+    [InlineData("[]", true, 2, 30, true)]
+    [InlineData("null", true, 2, 30, true)]
+    [InlineData("not json at all", true, 2, 30, true)]
+    public void Stored_entries_load_or_fall_back(string stored, bool sound, int rateNumber, int adDelay, bool setAside)
     {
         using var data = new TempData();
         using var host = new HeadlessHost();
@@ -42,10 +51,19 @@ public class DataStoreTests
         var api = DataAPIController.Instance;
         api.OnInit(null);
         Assert.Equal(sound, api.Sound);
-        Assert.Equal(timeplay, api.model!.ReadData<string>(DataPath.TimePlay));
+        Assert.Equal(rateNumber, api.RateNumber);
+        Assert.Equal(adDelay, api.AdDelay);
+        Assert.True(api.NotiDefault);
+        Assert.Equal("", api.model!.ReadData<string>(DataPath.TimePlay));
         Assert.Empty(api.TimePlay);
-        bool unreadable = !stored.StartsWith('{');
-        Assert.Equal(unreadable, Directory.GetFiles(data.Dir, "DataPlayer.unreadable-*").Length == 1);
+        var kept = Directory.GetFiles(data.Dir, "DataPlayer.unreadable-*");
+        Assert.Equal(setAside, kept.Length == 1);
+        if (setAside) Assert.Equal(stored, File.ReadAllText(kept[0]));
+        // what the quit hook writes back is whole
+        api.model.SaveData();
+        var back = PlayerPrefs.GetString(DataPath.DataKey);
+        Assert.Contains("\"appSetting\":{", back);
+        Assert.Contains("\"timeplay\":\"\"", back);
     }
 
     [Theory]

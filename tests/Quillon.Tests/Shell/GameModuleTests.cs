@@ -12,7 +12,7 @@ namespace Quillon.Tests.Shell;
 public class GameModuleTests
 {
     /// <summary>A game of bare scenes: a camera and an object named after the scene.</summary>
-    sealed class FixtureGame(string title, params string[] scenes) : IMiniGame
+    internal sealed class FixtureGame(string title, params string[] scenes) : IMiniGame
     {
         public string Title => title;
         public string Tagline => title + ", the tagline";

@@ -29,4 +29,40 @@ public class MonkeyTests
         Assert.Contains("trail", first);
         Assert.Equal(first, RunOnce());
     }
+
+    sealed class ThrowsOnQuit : Quillon.Engine.Behaviour
+    {
+        protected override void OnApplicationQuit() => throw new FormatException("broken quit hook");
+    }
+
+    [Theory]
+    // what breaks                 exit  the log names
+    [InlineData("nothing", 0, "")]
+    [InlineData("a quit hook", 1, "FormatException: broken quit hook")]
+    [InlineData("the reboot", 1, "ArgumentException: broken reboot")]
+    public void Quits_run_the_real_quit_path_and_any_exception_fails_the_run(string breaks, int exit, string named)
+    {
+        using var data = new TempData();
+        int boots = 0;
+        var log = new StringWriter();
+        var monkey = new Monkey(3_000, seed: 5, new StringWriter(), log)
+        {
+            QuitChance = 0.1,
+            AfterBoot = () =>
+            {
+                if (++boots > 1 && breaks == "the reboot") throw new ArgumentException("broken reboot");
+                if (breaks != "a quit hook") return;
+                var breaker = new Quillon.Engine.GameObject("breaks");
+                breaker.AddComponent<ThrowsOnQuit>();
+                Quillon.Engine.EngineObject.DontDestroyOnLoad(breaker);
+            },
+        };
+        Assert.Equal(exit, monkey.Run());
+        Assert.Contains(named, log.ToString());
+        if (exit != 0) return;
+        Assert.True(monkey.Quits > 0);
+        // the quit hooks ran: reminders scheduled and settings saved
+        Assert.True(File.Exists(NotificationSchedule.FilePath));
+        Assert.True(File.Exists(Path.Combine(data.Dir, Quillon.Engine.Storage.PlayerPrefs.FileName)));
+    }
 }

@@ -11,7 +11,7 @@ public class PlayThroughTests
     /// <summary>The real app with a game table of one fixture game whose scene is a bare test scene.</summary>
     static PlayKit BootWithFixtureGame() => PlayKit.Boot(
         table: "id\tinter\ttitle\tscenename\n1\ttrue\tTest Game\t" + TestScene + "\n",
-        afterBoot: () => SceneManager.Register(TestScene, () => new GameObject("Main Camera").AddComponent<Quillon.Engine.Rendering.Camera>()));
+        games: [new GameModuleTests.FixtureGame("Test Game", TestScene)]);
 
     [Fact]
     public void Menu_to_a_game_and_home_again_reports_the_start_and_the_seconds_played()

@@ -97,6 +97,9 @@ public class TicTacToePlayTests
         Assert.Equal(0f, ui._imgLine!.FillAmount);
         play.TapAt(CellOnScreen(ui, 1, 1, 3));           // the board takes taps again
         Assert.Single(ui._dicBoardCells);
+        var marks = ui._containerX!.Children.Concat(ui._containerO!.Children).ToList();
+        Assert.Equal(5, marks.Count);                     // the first match's marks come back from the pool
+        Assert.Single(marks, c => c.GameObject.ActiveSelf);
     }
 
     [Fact]

@@ -71,9 +71,11 @@ public sealed class CaroEngine
         _difficulty = difficulty;
         _board = null;
         _ai = null;
+        var lines = new ProtocolLines(input);
         string? line;
-        while ((line = input.ReadLine()) != null)
+        while ((line = lines.Next()) != null)
         {
+            if (lines.TooLong) { Error(LineTooLong); continue; }
             line = line.Trim();
             if (line.Length == 0) continue;
             int space = line.IndexOfAny([' ', '\t']);
@@ -88,10 +90,10 @@ public sealed class CaroEngine
                     case "RESTART": Restart(); break;
                     case "BEGIN": Begin(); break;
                     case "TURN": Turn(rest); break;
-                    case "BOARD": if (!Board(input)) return 0; break;
+                    case "BOARD": if (!Board(lines)) return 0; break;
                     case "INFO": break;
                     case "ABOUT": Answer($"name=\"{Name}\", version=\"{Version}\""); break;
-                    default: Error("unknown command " + command); break;
+                    default: Error("unknown command " + ProtocolLines.Cite(command)); break;
                 }
             }
             catch (Exception e)
@@ -111,11 +113,13 @@ public sealed class CaroEngine
 
     void Error(string message) => Answer("ERROR " + message);
 
+    static readonly string LineTooLong = $"line longer than {ProtocolLines.MaxLength} characters";
+
     void Start(string rest)
     {
         if (!int.TryParse(rest, NumberStyles.None, CultureInfo.InvariantCulture, out int side) || !TypeBoardInfo.TryFromSide(side, out var type))
         {
-            Error("unsupported size " + rest + ", use 3, 6, 9 or 11");
+            Error("unsupported size " + ProtocolLines.Cite(rest) + ", use 3, 6, 9 or 11");
             return;
         }
         GlobalVariable.MaxRow = GlobalVariable.MaxCol = side;
@@ -153,7 +157,7 @@ public sealed class CaroEngine
         var board = _board!;
         if (!TryParseInts(rest, 2, out int[] v) || !board.CheckPosition(v[0], v[1]))
         {
-            Error("bad move " + rest);
+            Error("bad move " + ProtocolLines.Cite(rest));
             return;
         }
         if (board.cells[v[0], v[1]] != CaroBoard.Empty)
@@ -166,13 +170,14 @@ public sealed class CaroEngine
     }
 
     /// <summary>Reads the position up to DONE into a fresh board; a bad line keeps the old board. False at the end of input.</summary>
-    bool Board(TextReader input)
+    bool Board(ProtocolLines input)
     {
         var board = _board != null ? new CaroBoard(_board.size) : null;
         string? problem = board == null ? "no board, send START first" : null;
         string? line;
-        while ((line = input.ReadLine()) != null)
+        while ((line = input.Next()) != null)
         {
+            if (input.TooLong) problem ??= LineTooLong;
             line = line.Trim();
             if (line.Length == 0) continue;
             if (line.Equals("DONE", StringComparison.OrdinalIgnoreCase))
@@ -188,7 +193,7 @@ public sealed class CaroEngine
             }
             if (problem != null || board == null) continue;
             if (!TryParseInts(line, 3, out int[] v) || !board.CheckPosition(v[0], v[1]) || v[2] is not (1 or 2))
-                problem = "bad board line " + line;
+                problem = "bad board line " + ProtocolLines.Cite(line);
             else if (board.cells[v[0], v[1]] != CaroBoard.Empty)
                 problem = "cell " + v[0] + "," + v[1] + " given twice";
             else

@@ -93,6 +93,40 @@ public sealed class GameAdd_ScrollType : ScrollRect, IBeginDragHandler, IEndDrag
         if (Transform.LossyScale.X < 0.1f) return;
         base.LateUpdate();
     }
+
+    /// <summary>The chooser 230 above the centre: the pages in a row, the arrows at its sides, the size below.</summary>
+    internal static void Build(UiNode panel, GameAdd_TicTacToeUI ui, Canvas canvas)
+    {
+        GameAdd_ScrollType scroll = null!;
+        GameAdd_ScrollTypeData data = null!;
+        panel.Child("BoardChooser", c => c.Place(Anchors.Middle, 0, 230).Size(1080, 640).With(out scroll, s =>
+            {
+                s.Horizontal = true;
+                s.Vertical = false;
+                s.Inertia = false;
+            })
+            .Child("Content", out var content, row => row.Anchor(Vector2.Zero, new(0, 1)).Pivot(new(0, 0.5f)).Size(4320, 0)
+                .Row(spacing: 1080 - 500, align: TextAnchor.MiddleLeft, padding: new RectOffset(290, 290, 0, 0)).FitContent(width: true, height: false)
+                .Do(r =>
+                {
+                    foreach (var type in new[] { TypeBoard.Line_3, TypeBoard.Line_4, TypeBoard.Line_5, TypeBoard.Line_6 })
+                        r.Child("Page " + type.Label(), out var page, pg => pg.Size(500).Image(TicTacToeArt.BoardPage(type.BoardSide())))
+                         .Do(_ => scroll._pages.Add(page));
+                }))
+            .Do(_ => scroll.Content = content)
+            .With(out data, d => { d._pageRow = content.GameObject.GetComponent<HorizontalLayoutGroup>(); d._canvas = canvas; }));
+        scroll._data = data;
+        panel
+            .IconButton("Left", Glyph.Next, out var left, b => b.Place(Anchors.Middle, -440, 230), Theme.Secondary)
+            .IconButton("Right", Glyph.Next, out var right, b => b.Place(Anchors.Middle, 440, 230), Theme.Secondary)
+            .Label("BoardSize", "3x3", Theme.HeadingSize, Theme.Text, out var size, t => t.Place(Anchors.Middle, 0, -130).Size(500, 90)
+                .Style<Text>(x => x.MonospacedDigits = true));
+        left.Transform.Find("Glyph")!.LocalRotation = 180f;
+        data._btnLeft = ui._btnLeft = left;
+        data._btnRight = ui._btnRight = right;
+        data._txtSize = size;
+        ui._scrollType = scroll;
+    }
 }
 
 /// <summary>The chooser's settings and controls.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quillon;
 using Quillon.Engine;
 using Quillon.Engine.UI;
@@ -38,5 +39,32 @@ public sealed class GameAdd_TicTacToeBoardGame : Behaviour
             lines.Add((RectTransform)clone.Transform);
         }
         for (int i = 0; i < count; i++) lines[i].GameObject.SetActive(true);
+    }
+
+    /// <summary>The board of 960 at <paramref name="position"/> from the centre, with its two sets of lines.</summary>
+    internal static GameAdd_TicTacToeBoardGame Build(UiNode panel, Vector2 position)
+    {
+        GameAdd_TicTacToeBoardGame board = null!;
+        panel.Child("Board", b => b.Place(Anchors.Middle, position.X, position.Y).Size(960)
+            .Image(TicTacToeArt.BoardTop, i =>
+            {
+                i.CornerRadius = 44;
+                i.ShadowOffset = new Vector2(0, -16);
+                i.TopHighlight = 6;
+                i.OutlineWidth = 4;
+                i.OutlineColor = Color.Hex("#5B49B5");
+            }).Hits()
+            .With(out board, x => { x._boardSize = 960; x._sizeWidthLine = 8; x._sizeCell = 320; })
+            .Child("RowLines", r => r.Fill().With<VerticalLayoutGroup>(out board._rowLayout, g => g.ChildAlignment = TextAnchor.MiddleCenter)
+                .Do(n => board._rowLines.Add(Line(n, new Vector2(900, 8)))))
+            .Child("ColumnLines", c => c.Fill().With<HorizontalLayoutGroup>(out board._columnLayout, g => g.ChildAlignment = TextAnchor.MiddleCenter)
+                .Do(n => board._columnLines.Add(Line(n, new Vector2(8, 900))))));
+        return board;
+    }
+
+    static RectTransform Line(UiNode lines, Vector2 size)
+    {
+        lines.Child("Line", out var line, l => l.Size(size).Image(Theme.TextSecondary.WithAlpha(0.5f), i => i.CornerRatio = 0.5f));
+        return line;
     }
 }

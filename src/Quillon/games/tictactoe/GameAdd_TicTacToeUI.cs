@@ -179,7 +179,7 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
 
     void ShowCampaignLevel()
     {
-        if (_txtCampaignLevel != null) _txtCampaignLevel.Value = "Level " + Math.Min(PlayerPrefs.GetInt(LevelKey, 1), LastLevel + 1);
+        if (_txtCampaignLevel != null) _txtCampaignLevel.Value = "Level " + Math.Min(StoredCampaignLevel(), LastLevel + 1);
     }
 
     // ---- start panel ----
@@ -216,8 +216,19 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
         WithInterstitial(() =>
         {
             _curentTypePlay = TypePlay.AI;
-            PlayCampaignLevel(CampaignLevelToPlay(PlayerPrefs.GetInt(LevelKey, 1)));
+            PlayCampaignLevel(CampaignLevelToPlay(StoredCampaignLevel()));
         });
+    }
+
+    /// <summary>The stored campaign level (1 when none); a value outside 1…51 is brought into it, stored and logged.</summary>
+    public static int StoredCampaignLevel()
+    {
+        int stored = PlayerPrefs.GetInt(LevelKey, 1);
+        if (stored is >= 1 and <= LastLevel + 1) return stored;
+        int clamped = Math.Clamp(stored, 1, LastLevel + 1);
+        Debug.LogWarning($"Stored campaign level {stored} is outside 1…{LastLevel + 1}; it is now {clamped}");
+        PlayerPrefs.SetInt(LevelKey, clamped);
+        return clamped;
     }
 
     /// <summary>The stored level, or past the last level a random one from 20 to 49.</summary>
@@ -307,7 +318,7 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
 
         if (level != null)
             AnalyticsMgr.Instance.OnTrackingEvent(AnalyticsMgr.AnalyticType.EventType, "Mini_TicTacToe_Campaign",
-                ["Level", PlayerPrefs.GetInt(LevelKey, 1).ToString()]);
+                ["Level", StoredCampaignLevel().ToString()]);
         else
             AnalyticsMgr.Instance.OnTrackingEvent(AnalyticsMgr.AnalyticType.EventType, "Mini_TicTacToe",
                 ["BoardType", type.ToString(), "PlayType", playType.ToString()]);

@@ -24,7 +24,7 @@ public static class TicTacToeScene
         var canvas = Canvas.Create("TicTacToeCanvas", CanvasOrder);
         var scale = canvas.GameObject.AddComponent<GameAdd_TicTacToe_CanvasScale>();
         scale._canvasScaler = canvas.GameObject.GetComponent<CanvasScaler>();
-        var root = canvas.RectTransform;
+        var root = UiNode.On(canvas.RectTransform);
         Theme.Background(root).RaycastTarget = false;
 
         var ui = new GameObject("TicTacToeUI").AddComponent<GameAdd_TicTacToeUI>();
@@ -51,299 +51,122 @@ public static class TicTacToeScene
         tt._clipDraw = ClipFactory.Chime();
     }
 
-    static RectTransform Panel(RectTransform parent, string name, out CanvasGroup group)
-    {
-        var rt = RectTransform.Create(name, parent);
-        rt.Stretch();
-        group = rt.GameObject.AddComponent<CanvasGroup>();
-        return rt;
-    }
-
-    static Image Img(RectTransform parent, string name, Vector2 anchor, Vector2 pos, Vector2 size, Picture? picture = null)
-    {
-        var rt = RectTransform.Create(name, parent);
-        rt.Place(anchor, pos, size);
-        var img = rt.GameObject.AddComponent<Image>();
-        img.Picture = picture;
-        img.RaycastTarget = false;
-        return img;
-    }
-
-    static readonly Vector2 Middle = new(0.5f, 0.5f);
-    static readonly Vector2 Top = new(0.5f, 1f);
-
     // ---- start panel ----
 
-    static void BuildStartPanel(RectTransform root, GameAdd_TicTacToeUI ui, Canvas canvas)
-    {
-        var panel = Panel(root, "StartPanel", out var group);
-        ui._startPanel = group;
+    static void BuildStartPanel(UiNode root, GameAdd_TicTacToeUI ui, Canvas canvas) => root.Child("StartPanel", p => p.Fill()
+        .With<CanvasGroup>(out ui._startPanel)
+        .IconButton("BackMenu", Glyph.Home, out ui._btnBackMenu, b => b.Place(Anchors.TopLeft, 108, -108).Pivot(Anchors.Middle))
+        .Do(_ => ui._btnBackMenuRect = ui._btnBackMenu!.RectTransform)
+        .Label("Title", "Tic Tac Toe", Theme.TitleSize, Theme.Text, t => t.Place(Anchors.Top, 0, -250).Size(900, 140))
+        .Do(c => GameAdd_ScrollType.Build(c, ui, canvas))
+        // each mode button slides in within its own slot, so the column never fights the slide
+        .Child("Modes", m => m.Anchor(Anchors.Middle).Pivot(Anchors.Top).Place(0, -260).Size(680, 480).Column(spacing: 30)
+            .With<CanvasGroup>(out ui._modeGroup)
+            .Child("ModeAISlot", s => s.Size(680, 140).PrimaryButton("ModeAI", "VS Computer", 680, out ui._btnAI))
+            .Child("ModePlayerSlot", s => s.Size(680, 140).SecondaryButton("ModePlayer", "Two Players", 680, out ui._btnPlayer, height: 140))
+            .Child("ModeCampaignSlot", s => s.Size(680, 140).Button("ModeCampaign", "Campaign", new(680, 140), Theme.Success, out ui._btnCampaign,
+                b => b.Do(n => UiNode.On(ui._btnCampaign!.Label!.RectTransform).Fill(60, 8, 24, 8).Style<Text>(t => t.Alignment = TextAnchor.MiddleLeft))
+                    .Label("Level", "Level 1", Theme.CaptionSize + 4, CampaignInk, out ui._txtCampaignLevel, l => l
+                        .Place(Anchors.Right, -150, 0).Size(240, 80).Style<Text>(t => t.MonospacedDigits = true)),
+                pressed: Color.Hex("#22B465"), textColor: CampaignInk, fontSize: Theme.ButtonSize)))
+        .Do(_ => { ui._btnAIType = ui._btnAI!.RectTransform; ui._btnPlayerType = ui._btnPlayer!.RectTransform; }));
 
-        var back = Theme.IconButton(panel, "BackMenu", Glyph.Home);
-        back.RectTransform.Place(new Vector2(0, 1), new Vector2(48 + 60, -(48 + 60)), new Vector2(120, 120));
-        back.RectTransform.Pivot = Middle;
-        ui._btnBackMenu = back;
-        ui._btnBackMenuRect = back.RectTransform;
-
-        var title = Theme.Label(panel, "Tic Tac Toe", Theme.TitleSize, Theme.Text, "Title");
-        title.RectTransform.Place(Top, new Vector2(0, -250), new Vector2(900, 140));
-
-        // the board chooser
-        var scrollRt = RectTransform.Create("BoardChooser", panel);
-        scrollRt.Place(Middle, new Vector2(0, 230), new Vector2(1080, 640));
-        var scroll = scrollRt.GameObject.AddComponent<GameAdd_ScrollType>();
-        var content = RectTransform.Create("Content", scrollRt);
-        content.AnchorMin = new Vector2(0, 0);
-        content.AnchorMax = new Vector2(0, 1);
-        content.Pivot = new Vector2(0, 0.5f);
-        content.SizeDelta = new Vector2(4320, 0);
-        scroll.Content = content;
-        scroll.Horizontal = true;
-        scroll.Vertical = false;
-        scroll.Inertia = false;
-        var row = content.GameObject.AddComponent<HorizontalLayoutGroup>();
-        row.Spacing = 1080 - 500;
-        row.ChildAlignment = TextAnchor.MiddleLeft;
-        row.Padding = new RectOffset(290, 290, 0, 0);
-        content.GameObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
-        foreach (var type in new[] { TypeBoard.Line_3, TypeBoard.Line_4, TypeBoard.Line_5, TypeBoard.Line_6 })
-        {
-            var page = RectTransform.Create("Page " + type.Label(), content);
-            page.SizeDelta = new Vector2(500, 500);
-            var img = page.GameObject.AddComponent<Image>();
-            img.Picture = TicTacToeArt.BoardPage(type.BoardSide());
-            img.RaycastTarget = false;
-            scroll._pages.Add(page);
-        }
-        var data = scrollRt.GameObject.AddComponent<GameAdd_ScrollTypeData>();
-        data._pageRow = row;
-        data._canvas = canvas;
-        scroll._data = data;
-
-        var left = Theme.IconButton(panel, "Left", Glyph.Next, Theme.Secondary);
-        left.Transform.Find("Glyph")!.LocalRotation = 180f;
-        left.RectTransform.Place(Middle, new Vector2(-440, 230), new Vector2(120, 120));
-        var right = Theme.IconButton(panel, "Right", Glyph.Next, Theme.Secondary);
-        right.RectTransform.Place(Middle, new Vector2(440, 230), new Vector2(120, 120));
-        data._btnLeft = ui._btnLeft = left;
-        data._btnRight = ui._btnRight = right;
-        var size = Theme.Label(panel, "3x3", Theme.HeadingSize, Theme.Text, "BoardSize");
-        size.RectTransform.Place(Middle, new Vector2(0, -130), new Vector2(500, 90));
-        size.MonospacedDigits = true;
-        data._txtSize = size;
-        ui._scrollType = scroll;
-
-        // the three modes
-        var modes = RectTransform.Create("Modes", panel);
-        modes.Stretch();
-        ui._modeGroup = modes.GameObject.AddComponent<CanvasGroup>();
-        var ai = Theme.PrimaryButton(modes, "ModeAI", "VS Computer", 680);
-        ai.RectTransform.Place(Middle, new Vector2(0, -330), new Vector2(680, 140));
-        var two = Theme.SecondaryButton(modes, "ModePlayer", "Two Players", 680);
-        two.RectTransform.Place(Middle, new Vector2(0, -500), new Vector2(680, 140));
-        var campaign = Button.Create(modes, "ModeCampaign", "Campaign", new Vector2(680, 140), Theme.Success, Color.Hex("#22B465"), Color.Hex("#0B3A20"), Theme.ButtonSize);
-        campaign.RectTransform.Place(Middle, new Vector2(0, -670), new Vector2(680, 140));
-        var label = campaign.Label!;
-        label.RectTransform.OffsetMin = new Vector2(24, 8);
-        label.RectTransform.OffsetMax = new Vector2(-24, -8);
-        label.Alignment = TextAnchor.MiddleLeft;
-        label.RectTransform.OffsetMin = new Vector2(60, 8);
-        var level = Theme.Label(campaign.RectTransform, "Level 1", Theme.CaptionSize + 4, Color.Hex("#0B3A20"), "Level");
-        level.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(-150, 0), new Vector2(240, 80));
-        level.MonospacedDigits = true;
-        ui._txtCampaignLevel = level;
-        ui._btnAI = ai;
-        ui._btnPlayer = two;
-        ui._btnCampaign = campaign;
-        ui._btnAIType = ai.RectTransform;
-        ui._btnPlayerType = two.RectTransform;
-    }
+    static readonly Color CampaignInk = Color.Hex("#0B3A20");
 
     // ---- play panel ----
 
-    static void BuildPlayPanel(RectTransform root, GameAdd_TicTacToeUI ui)
-    {
-        var panel = Panel(root, "PlayPanel", out var group);
-        ui._playPanel = group;
-
-        var back = Theme.IconButton(panel, "Back", Glyph.Back);
-        back.RectTransform.Place(new Vector2(0, 1), new Vector2(48, -48), new Vector2(120, 120));
-        ui._btnBack = back;
-        var setting = Theme.IconButton(panel, "Setting", Glyph.Settings);
-        setting.RectTransform.Place(new Vector2(1, 1), new Vector2(-48, -48), new Vector2(120, 120));
-        ui._btnSetting = setting;
-
-        // the two player panels
-        (ui._imgFrame1, ui._imgIcon1, ui._txtName1) = PlayerCard(panel, "Player1", new Vector2(-250, 610), "Player 1");
-        (ui._imgFrame2, ui._imgIcon2, ui._txtName2) = PlayerCard(panel, "Player2", new Vector2(250, 610), "AI");
-        var vs = Theme.Label(panel, "VS", Theme.BodySize, Theme.TextSecondary, "VS");
-        vs.RectTransform.Place(Middle, new Vector2(0, 610), new Vector2(120, 80));
-
+    static void BuildPlayPanel(UiNode root, GameAdd_TicTacToeUI ui) => root.Child("PlayPanel", p => p.Fill()
+        .With<CanvasGroup>(out ui._playPanel)
+        .IconButton("Back", Glyph.Back, out ui._btnBack, b => b.Place(Anchors.TopLeft, 48, -48))
+        .IconButton("Setting", Glyph.Settings, out ui._btnSetting, b => b.Place(Anchors.TopRight, -48, -48))
+        // the two player panels, the "VS" tucked between them
+        .Child("Players", r => r.Place(Anchors.Middle, 0, 610).Size(900, 220).Row(spacing: -10)
+            .Do(c => (ui._imgFrame1, ui._imgIcon1, ui._txtName1) = PlayerCard(c, "Player1", "Player 1"))
+            .Label("VS", "VS", Theme.BodySize, Theme.TextSecondary, v => v.Size(120, 80))
+            .Do(c => (ui._imgFrame2, ui._imgIcon2, ui._txtName2) = PlayerCard(c, "Player2", "AI")))
         // the board, centred _distanceMiddle below the canvas centre
-        var boardRt = RectTransform.Create("Board", panel);
-        boardRt.Place(Middle, -ui._distanceMiddle, new Vector2(960, 960));
-        var boardBg = boardRt.GameObject.AddComponent<Image>();
-        boardBg.Color = TicTacToeArt.BoardTop;
-        boardBg.CornerRadius = 44;
-        boardBg.ShadowOffset = new Vector2(0, -16);
-        boardBg.TopHighlight = 6;
-        boardBg.OutlineWidth = 4;
-        boardBg.OutlineColor = Color.Hex("#5B49B5");
-        var board = boardRt.GameObject.AddComponent<GameAdd_TicTacToeBoardGame>();
-        board._boardSize = 960;
-        board._sizeWidthLine = 8;
-        board._sizeCell = 320;
-        board._rowLayout = Lines<VerticalLayoutGroup>(boardRt, "RowLines", vertical: true, board._rowLines);
-        board._columnLayout = Lines<HorizontalLayoutGroup>(boardRt, "ColumnLines", vertical: false, board._columnLines);
-        ui._boardGame = board;
-
+        .Do(c => ui._boardGame = GameAdd_TicTacToeBoardGame.Build(c, -ui._distanceMiddle))
         // the winning line grows from its pivot at the start
-        var line = Img(panel, "WinLine", Middle, Vector2.Zero, new Vector2(60, 100));
-        line.RectTransform.Pivot = new Vector2(0.5f, 0f);
-        line.Color = Color.White;
-        line.CornerRatio = 0.5f;
-        line.Type = ImageType.Filled;
-        line.FillMethod = FillMethod.Vertical;
-        line.FillOrigin = FillOrigin.Bottom;
-        line.FillAmount = 0f;
-        ui._imgLine = line;
-
+        .Child("WinLine", l => l.Size(60, 100).Pivot(new(0.5f, 0f)).Image(Color.White, out ui._imgLine, i =>
+        {
+            i.CornerRatio = 0.5f;
+            i.Type = ImageType.Filled;
+            i.FillMethod = FillMethod.Vertical;
+            i.FillOrigin = FillOrigin.Bottom;
+            i.FillAmount = 0f;
+        }))
         // the marks sit over the line, on a layer that lies exactly on the board and takes no hits
-        var marks = RectTransform.Create("BoardMarks", panel);
-        marks.Place(Middle, -ui._distanceMiddle, new Vector2(960, 960));
-        ui._target = Img(marks, "Target", Middle, Vector2.Zero, new Vector2(100, 100), TicTacToeArt.Target).RectTransform;
-        ui._containerLock = Container(marks, "Locks");
-        ui._containerO = Container(marks, "MarksO");
-        ui._containerX = Container(marks, "MarksX");
-        ui._templateO = MarkTemplate("O", TicTacToeArt.MarkO);
-        ui._templateX = MarkTemplate("X", TicTacToeArt.MarkX);
-        ui._templateLock = MarkTemplate("Lock", TicTacToeArt.MarkX);
-        ui._hint = Img(marks, "Hint", Middle, Vector2.Zero, new Vector2(120, 120), TicTacToeArt.Hint).RectTransform;
-
+        .Child("BoardMarks", m => m.Place(-ui._distanceMiddle).Size(960)
+            .Child("Target", out ui._target, t => t.Size(100).Image(TicTacToeArt.Target))
+            .Child("Locks", out ui._containerLock, c => c.Size(0))
+            .Child("MarksO", out ui._containerO, c => c.Size(0))
+            .Child("MarksX", out ui._containerX, c => c.Size(0))
+            .Child("Hint", out ui._hint, h => h.Size(120).Image(TicTacToeArt.Hint)))
+        .Do(_ =>
+        {
+            ui._templateO = MarkTemplate("O", TicTacToeArt.MarkO);
+            ui._templateX = MarkTemplate("X", TicTacToeArt.MarkX);
+            ui._templateLock = MarkTemplate("Lock", TicTacToeArt.MarkX);
+        })
         // a sparkle stream behind the winning line's tip, and bursts for the hint and the win
-        ui._lineParticles = Particles(panel, "LineParticles");
-        var stream = ui._lineParticles.Particles;
-        stream.RateOverTime = 90f;
-        stream.Looping = true;
-        stream.LifetimeMin = 0.35f;
-        stream.LifetimeMax = 0.8f;
-        ui._effects = Particles(panel, "Effects");
-
+        .Child("LineParticles", e => e.Fill().With<UIParticles>(out ui._lineParticles, fx =>
+        {
+            Sparkles(fx);
+            fx.Particles.RateOverTime = 90f;
+            fx.Particles.Looping = true;
+            fx.Particles.LifetimeMin = 0.35f;
+            fx.Particles.LifetimeMax = 0.8f;
+        }))
+        .Child("Effects", e => e.Fill().With<UIParticles>(out ui._effects, Sparkles))
         // marks to win: a bar of 50 units per mark with its circles
-        var bar = RectTransform.Create("MarksToWin", panel);
-        bar.Place(Middle, new Vector2(0, -615), new Vector2(150, 26));
-        var barImg = bar.GameObject.AddComponent<Image>();
-        barImg.Color = Theme.Secondary;
-        barImg.CornerRatio = 0.5f;
-        barImg.RaycastTarget = false;
-        var circles = bar.GameObject.AddComponent<HorizontalLayoutGroup>();
-        circles.ChildAlignment = TextAnchor.MiddleCenter;
-        circles.Spacing = 8;
-        var circle = Img(bar, "Circle", Middle, Vector2.Zero, new Vector2(42, 42));
-        circle.Shape = ImageShape.Ellipse;
-        circle.Color = TicTacToeArt.Gold;
-        circle.OutlineWidth = 4;
-        circle.OutlineColor = Color.Hex("#C98A00");
-        circle.TopHighlight = 0;
-        ui._circles.Add(circle.RectTransform);
-        ui._barMarksToWin = bar;
+        .Child("MarksToWin", out ui._barMarksToWin, bar => bar.Place(0, -615).Size(150, 26)
+            .Image(Theme.Secondary, i => i.CornerRatio = 0.5f)
+            .Row(spacing: 8)
+            .Child("Circle", out var circle, c => c.Size(42).Image(TicTacToeArt.Gold, i =>
+            {
+                i.Shape = ImageShape.Ellipse;
+                i.OutlineWidth = 4;
+                i.OutlineColor = Color.Hex("#C98A00");
+            }))
+            .Do(_ => ui._circles.Add(circle)))
+        // undo, the countdown of timed turns, hint: each in a slot, so the row stays put when one hides
+        .Child("Controls", r => r.Place(0, -760).Size(900, 150).Row(spacing: 185)
+            .Child("UndoSlot", s => s.Size(140).IconButton("Undo", Glyph.Undo, out ui._btnUndo, b => b.Size(140), Theme.Secondary, videoBadge: true))
+            .Child("CountTimeSlot", s => s.Size(150).Child("CountTime", t => t.Fill()
+                .Image(Color.Hex("#1E1548"), i => { i.Shape = ImageShape.Ellipse; i.OutlineWidth = 5; i.OutlineColor = Theme.Danger.WithAlpha(0.5f); })
+                .Child("Ring", g => g.Size(126).Image(Theme.Danger, out ui._imgCountTime, i =>
+                {
+                    i.Shape = ImageShape.Ellipse;
+                    i.Type = ImageType.Filled;
+                    i.FillMethod = FillMethod.Radial360;
+                }))
+                .Child("Hole", h => h.Size(100).Image(Color.Hex("#1E1548"), i => i.Shape = ImageShape.Ellipse))
+                .Label("Seconds", "6", Theme.HeadingSize, Theme.Text, out ui._txtCountTime, x => x.Fill().Style<Text>(tx => tx.MonospacedDigits = true))
+                .Do(n => ui._objCountTime = n.GameObject)))
+            .Child("HintSlot", s => s.Size(140).IconButton("Hint", Glyph.Hint, out ui._btnHint, b => b.Size(140), Theme.Primary, videoBadge: true))));
 
-        var undo = Theme.IconButton(panel, "Undo", Glyph.Undo, Theme.Secondary, videoBadge: true);
-        undo.RectTransform.Place(Middle, new Vector2(-330, -760), new Vector2(140, 140));
-        ui._btnUndo = undo;
-        var hint = Theme.IconButton(panel, "Hint", Glyph.Hint, Theme.Primary, videoBadge: true);
-        hint.RectTransform.Place(Middle, new Vector2(330, -760), new Vector2(140, 140));
-        ui._btnHint = hint;
-
-        // the countdown of timed turns
-        var timer = RectTransform.Create("CountTime", panel);
-        timer.Place(Middle, new Vector2(0, -760), new Vector2(150, 150));
-        var timerBg = timer.GameObject.AddComponent<Image>();
-        timerBg.Shape = ImageShape.Ellipse;
-        timerBg.Color = Color.Hex("#1E1548");
-        timerBg.OutlineWidth = 5;
-        timerBg.OutlineColor = Theme.Danger.WithAlpha(0.5f);
-        timerBg.RaycastTarget = false;
-        var ring = Img(timer, "Ring", Middle, Vector2.Zero, new Vector2(126, 126));
-        ring.Shape = ImageShape.Ellipse;
-        ring.Color = Theme.Danger;
-        ring.Type = ImageType.Filled;
-        ring.FillMethod = FillMethod.Radial360;
-        var hole = Img(timer, "Hole", Middle, Vector2.Zero, new Vector2(100, 100));
-        hole.Shape = ImageShape.Ellipse;
-        hole.Color = Color.Hex("#1E1548");
-        var seconds = Theme.Label(timer, "6", Theme.HeadingSize, Theme.Text, "Seconds");
-        seconds.RectTransform.Stretch();
-        seconds.MonospacedDigits = true;
-        ui._objCountTime = timer.GameObject;
-        ui._txtCountTime = seconds;
-        ui._imgCountTime = ring;
-    }
-
-    static (Image frame, Image icon, Text name) PlayerCard(RectTransform parent, string name, Vector2 pos, string title)
+    static (Image frame, Image icon, Text name) PlayerCard(UiNode row, string name, string title)
     {
-        var card = RectTransform.Create(name, parent);
-        card.Place(Middle, pos, new Vector2(400, 220));
-        var bg = card.GameObject.AddComponent<Image>();
-        bg.Color = Color.Hex("#3A2A78");
-        bg.CornerRadius = 40;
-        bg.ShadowOffset = new Vector2(0, -10);
-        bg.TopHighlight = 4;
-        bg.RaycastTarget = false;
-        var frame = Img(card, "Frame", new Vector2(0, 0.5f), new Vector2(24 + 80, 0), new Vector2(160, 160), TicTacToeArt.FrameX);
-        frame.RectTransform.Pivot = Middle;
-        var icon = Img(frame.RectTransform, "Icon", Middle, Vector2.Zero, new Vector2(110, 110), TicTacToeArt.MarkX);
-        var text = Theme.Label(card, title, Theme.BodySize, Theme.Text, "Name");
-        text.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(190, 100));
-        text.RectTransform.Pivot = new Vector2(1, 0.5f);
-        text.BestFit = true;
-        return (frame, icon, text);
-    }
-
-    static T Lines<T>(RectTransform board, string name, bool vertical, List<RectTransform> lines) where T : HorizontalOrVerticalLayoutGroup, new()
-    {
-        var rt = RectTransform.Create(name, board);
-        rt.Stretch();
-        var layout = rt.GameObject.AddComponent<T>();
-        layout.ChildAlignment = TextAnchor.MiddleCenter;
-        var first = RectTransform.Create("Line", rt);
-        first.SizeDelta = vertical ? new Vector2(900, 8) : new Vector2(8, 900);
-        var img = first.GameObject.AddComponent<Image>();
-        img.Color = Theme.TextSecondary.WithAlpha(0.5f);
-        img.CornerRatio = 0.5f;
-        img.RaycastTarget = false;
-        lines.Add(first);
-        return layout;
-    }
-
-    static RectTransform Container(RectTransform parent, string name)
-    {
-        var rt = RectTransform.Create(name, parent);
-        rt.Place(Middle, Vector2.Zero, Vector2.Zero);
-        return rt;
+        Image? frame = null, icon = null;
+        Text? text = null;
+        row.Child(name, card => card.Size(400, 220)
+            .Image(Color.Hex("#3A2A78"), i => { i.CornerRadius = 40; i.ShadowOffset = new(0, -10); i.TopHighlight = 4; })
+            .Child("Frame", f => f.Anchor(Anchors.Left, Anchors.Left).Place(104, 0).Size(160).Image(TicTacToeArt.FrameX, out frame)
+                .Child("Icon", ic => ic.Size(110).Image(TicTacToeArt.MarkX, out icon)))
+            .Label("Name", title, Theme.BodySize, Theme.Text, out text, t => t.Anchor(Anchors.Right, Anchors.Right).Pivot(Anchors.Right)
+                .Place(-20, 0).Size(190, 100).Style<Text>(x => x.BestFit = true)));
+        return (frame!, icon!, text!);
     }
 
     static GameObject MarkTemplate(string name, Picture picture)
-    {
-        var t = GameObject.CreateTemplate("Mark" + name);
-        var rt = t.AddComponent<RectTransform>();
-        rt.SizeDelta = new Vector2(100, 100);
-        var img = t.AddComponent<Image>();
-        img.Picture = picture;
-        img.RaycastTarget = false;
-        return t;
-    }
+        => UiNode.Template("Mark" + name).Anchor(Anchors.Middle).Size(100).Image(picture).GameObject;
 
-    static UIParticles Particles(RectTransform parent, string name)
+    static void Sparkles(UIParticles fx)
     {
-        var rt = RectTransform.Create(name, parent);
-        rt.Stretch();
-        var fx = rt.GameObject.AddComponent<UIParticles>();
         var p = fx.Particles;
         p.BurstCount = 0;
         p.Gravity = 120f;
         p.EndSizeFactor = 0.3f;
         p.Highlight = true;
-        return fx;
     }
 }

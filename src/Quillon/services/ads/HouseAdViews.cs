@@ -68,55 +68,35 @@ public sealed class HouseAdCard : Behaviour
 
     void BuildCard(RectTransform root)
     {
-        var blocker = RectTransform.Create("Blocker", root);
-        blocker.Stretch();
-        blocker.GameObject.AddComponent<Image>().Color = new Color(0.04f, 0.02f, 0.1f, 0.88f);
-
-        var panel = RectTransform.Create("Panel", root);
-        panel.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(900, 1400));
-        var bg = panel.GameObject.AddComponent<Image>();
-        bg.Color = Theme.Panel;
-        bg.CornerRadius = 48;
-        bg.ShadowOffset = new Vector2(0, -16);
-        Header(panel, 160, Creative.Accent, 48);
-        Art(panel, new Vector2(0, -200), 540);
-
-        var title = Theme.Label(panel, Creative.Title, 84, Theme.PanelText, "Title");
-        title.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -790), new Vector2(820, 110));
-        title.BestFit = true;
-        var tagline = Theme.Label(panel, Creative.Tagline, Theme.BodySize, Muted, "Tagline");
-        tagline.Weight = Quillon.Engine.Rendering.FontWeight.Regular;
-        tagline.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -910), new Vector2(820, 110));
-
-        PlayButton = Theme.PrimaryButton(panel, "Play", "Play", 560);
-        PlayButton.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(560, 140));
-
-        Caption = Theme.Label(panel, "", Theme.CaptionSize, Muted, "Caption");
-        Caption.MonospacedDigits = true;
-        Caption.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 100), new Vector2(820, 60));
-
-        if (Format == HouseAdFormat.Rewarded)
-        {
-            var track = RectTransform.Create("ProgressTrack", panel);
-            track.Place(new Vector2(0.5f, 0), new Vector2(0, 56), new Vector2(760, 24));
-            var t = track.GameObject.AddComponent<Image>();
-            t.Color = Theme.PanelHeader;
-            t.CornerRatio = 0.5f;
-            t.RaycastTarget = false;
-            var fill = RectTransform.Create("Progress", track);
-            fill.Stretch();
-            Progress = fill.GameObject.AddComponent<Image>();
-            Progress.Color = Creative.Accent;
-            Progress.CornerRatio = 0.5f;
-            Progress.Type = ImageType.Filled;
-            Progress.FillMethod = FillMethod.Horizontal;
-            Progress.FillOrigin = FillOrigin.Left;
-            Progress.FillAmount = 0f;
-            Progress.RaycastTarget = false;
-        }
-
-        CloseButton = Theme.IconButton(root, "Close", Glyph.Close, Color.Hex("#2A2346"));
-        CloseButton.RectTransform.Place(new Vector2(1, 1), new Vector2(-Theme.Margin, -Theme.Margin), new Vector2(120, 120));
+        Button? play = null, close = null;
+        Text? caption = null;
+        Image? progress = null;
+        UiNode.On(root)
+            .Child("Blocker", b => b.Fill().Image(new Color(0.04f, 0.02f, 0.1f, 0.88f)).Hits())
+            .Child("Panel", out var panel, p => p.Place(Anchors.Middle, 0, -20).Size(900, 1400)
+                .Image(Theme.Panel, i => { i.CornerRadius = 48; i.ShadowOffset = new Vector2(0, -16); }).Hits()
+                .Do(h => Header(h, 160, Creative.Accent, 48))
+                .Child("Body", b => b.TopBand(900).Place(0, -200).Column()
+                    .Do(a => Art(a, 540))
+                    .Label("Title", Creative.Title, 84, Theme.PanelText, t => t.Size(820, 110).Style<Text>(x => x.BestFit = true))
+                    .Label("Tagline", Creative.Tagline, Theme.BodySize, Muted, t => t.Size(820, 110)
+                        .Style<Text>(x => x.Weight = Quillon.Engine.Rendering.FontWeight.Regular)))
+                .Child("Bottom", b => b.BottomBand(300).Place(0, 56).Column(spacing: 25, align: TextAnchor.LowerCenter)
+                    .PrimaryButton("Play", "Play", 560, out play)
+                    .Label("Caption", "", Theme.CaptionSize, Muted, out caption, c => c.Size(820, 60).Style<Text>(x => x.MonospacedDigits = true))
+                    .Do(n => { if (Format == HouseAdFormat.Rewarded) n.Child("ProgressTrack", t => t.Size(760, 24)
+                        .Image(Theme.PanelHeader, i => i.CornerRatio = 0.5f)
+                        .Child("Progress", f => f.Fill().Image(Creative.Accent, out progress, i =>
+                        {
+                            i.CornerRatio = 0.5f;
+                            i.Type = ImageType.Filled;
+                            i.FillMethod = FillMethod.Horizontal;
+                            i.FillOrigin = FillOrigin.Left;
+                            i.FillAmount = 0f;
+                        })));
+                        else n.Spacer(760, 24); })))
+            .IconButton("Close", Glyph.Close, out close, c => c.Place(Anchors.TopRight, -Theme.Margin, -Theme.Margin), color: Color.Hex("#2A2346"));
+        (PlayButton, CloseButton, Caption, Progress) = (play!, close!, caption!, progress);
 
         panel.LocalScale = new Vector3(0.85f, 0.85f, 1);
         panel.TweenScale(1f, 0.25f, Ease.OutBack).SetUpdate(unscaled: true);
@@ -125,92 +105,50 @@ public sealed class HouseAdCard : Behaviour
     void BuildAppOpen(RectTransform root)
     {
         Theme.Background(root);
-        var badge = AdBadge(root);
-        badge.Place(new Vector2(0, 1), new Vector2(Theme.Margin, -Theme.Margin), new Vector2(100, 64));
-
-        var brand = Theme.Label(root, "Quillon", Theme.TitleSize, Theme.Text, "Brand");
-        brand.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -180), new Vector2(900, 130));
-        var welcome = Theme.Label(root, "Welcome back! Something new to play:", Theme.BodySize, Theme.TextSecondary, "Welcome");
-        welcome.Weight = Quillon.Engine.Rendering.FontWeight.Regular;
-        welcome.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -320), new Vector2(900, 70));
-
-        var panel = RectTransform.Create("Panel", root);
-        panel.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(900, 1040));
-        var bg = panel.GameObject.AddComponent<Image>();
-        bg.Color = Theme.Panel;
-        bg.CornerRadius = 48;
-        bg.ShadowOffset = new Vector2(0, -16);
-        bg.RaycastTarget = false;
-        Header(panel, 120, Creative.Accent, 48, badge: false);
-        Art(panel, new Vector2(0, -150), 440);
-        var title = Theme.Label(panel, Creative.Title, 72, Theme.PanelText, "Title");
-        title.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -620), new Vector2(820, 100));
-        title.BestFit = true;
-        var tagline = Theme.Label(panel, Creative.Tagline, Theme.BodySize, Muted, "Tagline");
-        tagline.Weight = Quillon.Engine.Rendering.FontWeight.Regular;
-        tagline.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -730), new Vector2(820, 80));
-        PlayButton = Theme.PrimaryButton(panel, "Play", "Play", 520);
-        PlayButton.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(520, 140));
-
-        CloseButton = Theme.SecondaryButton(root, "Continue", "Continue to Quillon", 680);
-        CloseButton.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 170), new Vector2(680, 110));
-        Caption = Theme.Label(root, "", Theme.CaptionSize, Theme.TextSecondary, "Caption");
-        Caption.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(900, 50));
+        Button? play = null, close = null;
+        Text? caption = null;
+        UiNode.On(root)
+            .Do(r => AdBadge(r, b => b.Place(Anchors.TopLeft, Theme.Margin, -Theme.Margin).Size(100, 64)))
+            .Child("Welcome", w => w.TopBand(300).Place(0, -180).Column(spacing: 10)
+                .Label("Brand", "Quillon", Theme.TitleSize, Theme.Text, t => t.Size(900, 130))
+                .Label("Welcome", "Welcome back! Something new to play:", Theme.BodySize, Theme.TextSecondary, t => t.Size(900, 70)
+                    .Style<Text>(x => x.Weight = Quillon.Engine.Rendering.FontWeight.Regular)))
+            .Child("Panel", p => p.Place(Anchors.Middle, 0, 20).Size(900, 1040)
+                .Image(Theme.Panel, i => { i.CornerRadius = 48; i.ShadowOffset = new Vector2(0, -16); })
+                .Do(h => Header(h, 120, Creative.Accent, 48, badge: false))
+                .Child("Body", b => b.TopBand(700).Place(0, -150).Column()
+                    .Do(a => Art(a, 440))
+                    .Label("Title", Creative.Title, 72, Theme.PanelText, t => t.Size(820, 100).Style<Text>(x => x.BestFit = true))
+                    .Label("Tagline", Creative.Tagline, Theme.BodySize, Muted, t => t.Size(820, 70)
+                        .Style<Text>(x => x.Weight = Quillon.Engine.Rendering.FontWeight.Regular)))
+                .Child("Bottom", b => b.BottomBand(140).Place(0, 70).PrimaryButton("Play", "Play", 520, out play)))
+            .Child("Bottom", b => b.BottomBand(190).Place(0, 90).Column(spacing: 30, align: TextAnchor.LowerCenter)
+                .SecondaryButton("Continue", "Continue to Quillon", 680, out close)
+                .Label("Caption", "", Theme.CaptionSize, Theme.TextSecondary, out caption, c => c.Size(900, 50)));
+        (PlayButton, CloseButton, Caption) = (play!, close!, caption!);
     }
 
     /// <summary>A band across the panel's top in the game's colour, with the "Ad" badge and the sponsor line.</summary>
-    static void Header(RectTransform panel, float height, Color accent, float radius, bool badge = true)
-    {
-        var header = RectTransform.Create("Header", panel);
-        header.AnchorMin = new Vector2(0, 1);
-        header.AnchorMax = new Vector2(1, 1);
-        header.Pivot = new Vector2(0.5f, 1);
-        header.SizeDelta = new Vector2(0, height);
-        var hb = header.GameObject.AddComponent<Image>();
-        hb.Color = accent;
-        hb.CornerRadius = radius;
-        hb.RaycastTarget = false;
-        var lower = RectTransform.Create("HeaderBase", header);
-        lower.AnchorMin = new Vector2(0, 0);
-        lower.AnchorMax = new Vector2(1, 0);
-        lower.Pivot = new Vector2(0.5f, 0);
-        lower.SizeDelta = new Vector2(0, radius);
-        var lb = lower.GameObject.AddComponent<Image>();
-        lb.Color = accent;
-        lb.RaycastTarget = false;
-        if (badge) AdBadge(header).Place(new Vector2(0, 0.5f), new Vector2(Theme.Margin, 0), new Vector2(100, 64));
-        var sponsor = Theme.Label(header, "From the Quillon collection", Theme.CaptionSize, Theme.Text, "Sponsor");
-        sponsor.Alignment = TextAnchor.MiddleLeft;
-        sponsor.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(badge ? 180 : Theme.Margin, 0), new Vector2(640, 60));
-    }
+    static void Header(UiNode panel, float height, Color accent, float radius, bool badge = true)
+        => panel.Child("Header", h => h.TopBand(height).Image(accent, i => i.CornerRadius = radius)
+            .Child("HeaderBase", l => l.BottomBand(radius).Image(accent))
+            .Do(n => { if (badge) AdBadge(n, b => b.Place(Anchors.Left, Theme.Margin, 0).Size(100, 64)); })
+            .Label("Sponsor", "From the Quillon collection", Theme.CaptionSize, Theme.Text, t => t
+                .Place(Anchors.Left, badge ? 180 : Theme.Margin, 0).Size(640, 60).Style<Text>(x => x.Alignment = TextAnchor.MiddleLeft)));
 
-    internal static RectTransform AdBadge(RectTransform parent, float fontSize = 36)
-    {
-        var badge = RectTransform.Create("AdBadge", parent);
-        var img = badge.GameObject.AddComponent<Image>();
-        img.Color = Theme.Primary;
-        img.CornerRatio = 0.3f;
-        img.RaycastTarget = false;
-        var text = Theme.Label(badge, "Ad", fontSize, Theme.PrimaryText, "Label");
-        text.RectTransform.Stretch();
-        return badge;
-    }
+    /// <summary>The small "Ad" badge; <paramref name="place"/> puts it.</summary>
+    internal static UiNode AdBadge(UiNode parent, Action<UiNode> place, float fontSize = 36)
+        => parent.Child("AdBadge", b => b.Image(Theme.Primary, i => i.CornerRatio = 0.3f)
+            .Label("Label", "Ad", fontSize, Theme.PrimaryText, t => t.Fill()).Do(place));
 
-    void Art(RectTransform panel, Vector2 topOffset, float size)
+    /// <summary>The promotion's drawing on a soft glow, moving while a "video" plays.</summary>
+    void Art(UiNode column, float size)
     {
-        var glow = RectTransform.Create("Glow", panel);
-        glow.Place(new Vector2(0.5f, 1), topOffset, new Vector2(size * 1.12f, size * 1.12f));
-        var gi = glow.GameObject.AddComponent<Image>();
-        gi.Shape = ImageShape.Ellipse;
-        gi.Color = Creative.Accent.Lighten(0.75f);
-        gi.RaycastTarget = false;
-        var art = RectTransform.Create("Art", panel);
-        art.Place(new Vector2(0.5f, 1), topOffset - new Vector2(0, size * 0.06f), new Vector2(size, size));
-        var ai = art.GameObject.AddComponent<Image>();
-        ai.Picture = Creative.Art;
-        ai.PreserveAspect = true;
-        ai.RaycastTarget = false;
-        if (Format == HouseAdFormat.Rewarded)
+        RectTransform? art = null;
+        column.Child("Glow", g => g.Size(size * 1.12f)
+            .Image(Creative.Accent.Lighten(0.75f), i => i.Shape = ImageShape.Ellipse)
+            .Child("Art", out art, a => a.Size(size).Image(Creative.Art, i => i.PreserveAspect = true)));
+        if (Format == HouseAdFormat.Rewarded && art != null)
         {
             // the "video": the drawing keeps moving while it plays
             art.TweenScale(1.07f, 0.6f, Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(unscaled: true);
@@ -300,39 +238,26 @@ public sealed class HouseAdPlacementView : Behaviour
     void Build()
     {
         bool banner = Format == HouseAdFormat.Banner;
-        _content = RectTransform.Create("Content", _rt);
-        _content.Stretch();
-        _background = _content.GameObject.AddComponent<Image>();
-        _background.CornerRadius = banner ? 0 : 24;
-        if (!banner) _background.ShadowOffset = new Vector2(0, -10);
-        ClickArea = _content.GameObject.AddComponent<Button>();
-        ClickArea.PressScale = 1f;
+        var align = banner ? TextAnchor.MiddleLeft : TextAnchor.MiddleCenter;
+        Button click = null!, play = null!;
+        UiNode.On(_rt).Child("Content", out _content, c => c.Fill()
+            .Image(Theme.Panel, out _background, i => { i.CornerRadius = banner ? 0 : 24; if (!banner) i.ShadowOffset = new Vector2(0, -10); })
+            .Clickable(out click, b => b.PressScale = 1f)
+            .Do(n => { if (!banner) n.Child("Band", band => band.TopBand(0).Image(Theme.Panel, out var bi, i => i.CornerRadius = 24).Do(_ => _band = bi)); })
+            .Child("Art", a => a.Image((Quillon.Engine.Rendering.Picture?)null, out _art, i => i.PreserveAspect = true))
+            .Label("Title", "", 40, banner ? Theme.Text : Theme.PanelText, out _title, t => t.Style<Text>(x => { x.BestFit = true; x.Alignment = align; }))
+            .Label("Tagline", "", 30, banner ? Theme.TextSecondary : Color.Hex("#6B6490"), out _tagline, t => t.Style<Text>(x =>
+            {
+                x.Weight = Quillon.Engine.Rendering.FontWeight.Regular;
+                x.BestFit = true;
+                x.Alignment = align;
+            }))
+            .PrimaryButton("Play", "Play", 200, out play)
+            .Do(n => HouseAdCard.AdBadge(n, b => b.Place(Anchors.TopLeft, 8, -8).Size(56, 36), 26)));
+        ClickArea = click;
+        PlayButton = play;
         ClickArea.OnClick.AddListener(() => _network.CardClicked(_unit));
-
-        if (!banner)
-        {
-            var band = RectTransform.Create("Band", _content);
-            band.AnchorMin = new Vector2(0, 1);
-            band.AnchorMax = new Vector2(1, 1);
-            band.Pivot = new Vector2(0.5f, 1);
-            _band = band.GameObject.AddComponent<Image>();
-            _band.CornerRadius = 24;
-            _band.RaycastTarget = false;
-        }
-        var art = RectTransform.Create("Art", _content);
-        _art = art.GameObject.AddComponent<Image>();
-        _art.PreserveAspect = true;
-        _art.RaycastTarget = false;
-        _title = Theme.Label(_content, "", 40, banner ? Theme.Text : Theme.PanelText, "Title");
-        _title.BestFit = true;
-        _title.Alignment = banner ? TextAnchor.MiddleLeft : TextAnchor.MiddleCenter;
-        _tagline = Theme.Label(_content, "", 30, banner ? Theme.TextSecondary : Color.Hex("#6B6490"), "Tagline");
-        _tagline.Weight = Quillon.Engine.Rendering.FontWeight.Regular;
-        _tagline.BestFit = true;
-        _tagline.Alignment = _title.Alignment;
-        PlayButton = Theme.PrimaryButton(_content, "Play", "Play", 200);
         PlayButton.OnClick.AddListener(() => _network.CardClicked(_unit));
-        HouseAdCard.AdBadge(_content, 26).Place(new Vector2(0, 1), new Vector2(8, -8), new Vector2(56, 36));
     }
 
     /// <summary>Brings size, promotion and visibility up to date.</summary>

@@ -78,8 +78,18 @@ internal static class ServiceFiles
                 w.WriteEndObject();
             }
             buffer.WriteByte((byte)'\n');
-            using (var fs = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
+            if (Quillon.Engine.Storage.DataFile.NotRegular(path) is { } odd) throw new IOException(odd);
+            using (var fs = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite))
+            {
+                // a last line cut off (a full disk, a truncation) is ended first, so this record is a line of its own
+                if (fs.Length > 0)
+                {
+                    fs.Seek(-1, SeekOrigin.End);
+                    if (fs.ReadByte() != '\n') fs.WriteByte((byte)'\n');
+                }
+                fs.Seek(0, SeekOrigin.End);
                 fs.Write(buffer.GetBuffer(), 0, (int)buffer.Length);
+            }
             lock (_writeFailures) _writeFailures.Remove(fileName);
             return true;
         }
@@ -93,12 +103,7 @@ internal static class ServiceFiles
     }
 
     /// <summary>Writes a whole file through a temporary file, so a reader never sees half of it.</summary>
-    public static void WriteAtomically(string path, string text)
-    {
-        string temp = path + ".tmp";
-        File.WriteAllText(temp, text, new UTF8Encoding(false));
-        File.Move(temp, path, overwrite: true);
-    }
+    public static void WriteAtomically(string path, string text) => Quillon.Engine.Storage.DataFile.WriteAtomically(path, new UTF8Encoding(false).GetBytes(text));
 
     /// <summary>Renames an unreadable file out of the way (never deletes it); the new name, or null.</summary>
     public static string? SetAside(string path)

@@ -63,16 +63,35 @@ public static class NotificationSchedule
     public static (File? file, string? error) Read(string path)
     {
         if (!System.IO.File.Exists(path)) return (new File(), null);
+        if (Quillon.Engine.Storage.DataFile.NotRegular(path) is { } odd) return (null, odd);
         try
         {
             var file = JsonSerializer.Deserialize<File>(System.IO.File.ReadAllText(path), Json);
             if (file == null) return (null, "it holds no schedule");
             file.channels ??= new();
             file.notifications ??= new();
-            return (file, null);
+            return Problem(file) is { } problem ? (null, problem) : (file, null);
         }
         catch (JsonException e) { return (null, "not valid JSON: " + e.Message); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return (null, e.Message); }
+    }
+
+    /// <summary>Repeats longer than this are not reminders; the bound keeps every date sum in range.</summary>
+    public const long MaxRepeatSeconds = 100L * 366 * 86400;
+
+    /// <summary>What is wrong with an entry of the schedule, or null: every entry must be usable as it stands.</summary>
+    static string? Problem(File file)
+    {
+        int c = file.channels.IndexOf(null!);
+        if (c >= 0) return $"channel entry {c + 1} is empty";
+        for (int i = 0; i < file.notifications.Count; i++)
+        {
+            var n = file.notifications[i];
+            if (n == null) return $"notification entry {i + 1} is empty";
+            if (n.repeatSeconds is < 0 or > MaxRepeatSeconds) return $"notification entry {i + 1} repeats every {n.repeatSeconds} seconds";
+            if (n.FireTime == null) return $"notification entry {i + 1} has an unreadable first firing \"{n.fireTime}\"";
+        }
+        return null;
     }
 
     /// <summary>Prints the current schedule: 0 when it could be read (or there is none yet), 1 when not.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quillon.Engine;
 using Quillon.Engine.Rendering;
 using Quillon.Engine.UI;
@@ -73,4 +74,60 @@ public sealed class DialogDifficulty : BaseDialog
     }
 
     void OnClickExit() => HideSelf();
+
+    // ---- the template ----
+
+    public const float Height = 1000;
+    static readonly string[] LevelNames = ["Easy", "Medium", "Hard"];
+
+    internal static GameObject Build()
+    {
+        var root = DialogUi.Root<DialogDifficulty>(DialogIndex.DialogDifficulty, out var d);
+        d._blurEasyTxt = DialogArt.LabelGlow(0); d._blurMediumTxt = DialogArt.LabelGlow(1); d._blurHardTxt = DialogArt.LabelGlow(2);
+        d._circleEasy = DialogArt.Handle(0); d._circleMedium = DialogArt.Handle(1); d._circleHard = DialogArt.Handle(2);
+        d._blurEasy = DialogArt.Dot(0); d._blurMedium = DialogArt.Dot(1); d._blurHard = DialogArt.Dot(2);
+        d._blurLineEasy = DialogArt.Line(0); d._blurLineMedium = DialogArt.Line(1); d._blurLineHard = DialogArt.Line(2);
+        root.Panel(d, DialogArt.Panel(Height), p => p
+            .Title("Difficulty")
+            .CloseButton(out d._btn_Exit)
+            .Child("Body", b => b.TopBand(560).Place(0, -190).Column(spacing: 20)
+                .Child("Icon", out var icons, i =>
+                {
+                    i.Size(260);
+                    for (int k = 0; k < 3; k++) i.Child(LevelNames[k], f => f.Fill().Image(DialogArt.LevelFace(k)).Hidden());
+                })
+                .Do(_ => d._icon = icons)
+                .Child("LabelGlow", g => g.Size(420, 120).Image((Picture?)null, out d._blurTxt)
+                    .Label("Label", "Medium", Theme.HeadingSize, Theme.PanelText, out d._txtDifficulty, l => l.Fill()))
+                .Spacer(0, 0)
+                .Child("Slider", s => s.Size(600, 100).Hits().Do(n => SliderTrack(n, d))))
+            .ButtonRow(140, 0, r => r.LabelButton("Select", "Select", Glyph.Check, true, new(560, 140), out d._btn_SelectDifficulty)));
+        d.ApplyLook(1f);
+        return root.GameObject;
+    }
+
+    /// <summary>The line, a dot and caption at each of the three stops, and the handle.</summary>
+    static void SliderTrack(UiNode n, DialogDifficulty d)
+    {
+        var hit = n.GameObject.GetComponent<Image>()!;
+        n.Child("Line", l => l.Anchor(new(0, 0.5f), new(1, 0.5f)).Size(0, 28).Image((Picture?)null, out d._blurLine));
+        var dots = new Image[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var at = new Vector2(i / 2f, 0.5f);
+            n.Child("Dot" + i, dot => dot.Anchor(at, at).Size(48).Image((Picture?)null, out dots[i]));
+            n.Label("Caption" + i, LevelNames[i], Theme.CaptionSize, Theme.PanelText.WithAlpha(0.6f), c => c
+                .Anchor(new(i / 2f, 0), new(i / 2f, 0)).Pivot(Anchors.Top).Place(0, -8).Size(200, 44));
+        }
+        d._blur = dots;
+        n.Child("Handle Slide Area", a => a.Fill().Child("Handle", out var handle, h => h.Size(96, -4).Image((Picture?)null, out d._imgHandle)))
+         .With<Slider>(out d._slider_Difficulty, s =>
+         {
+             s.MinValue = 0;
+             s.MaxValue = 2;
+             s.WholeNumbers = true;
+             s.HandleRect = (RectTransform)n.Rect.Find("Handle Slide Area/Handle")!;
+             s.TargetGraphic = hit;
+         });
+    }
 }

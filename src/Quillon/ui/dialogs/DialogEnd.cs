@@ -117,6 +117,56 @@ public sealed class DialogEnd : BaseDialog
         level = GameSettingMgr.LevelNumber,
         gameType = GameSettingMgr.GameType,
     };
+
+    // ---- the template ----
+
+    public const float HeightNone = 460, HeightText = 620, HeightImage = 780, HeightScore = 700;
+
+    internal static GameObject Build()
+    {
+        var root = DialogUi.Root<DialogEnd>(DialogIndex.DialogEnd, out var d);
+        d._sprite_Bg_None = DialogArt.Panel(HeightNone);
+        d._sprite_Bg_Text = DialogArt.Panel(HeightText);
+        d._sprite_Bg_Image = DialogArt.Panel(HeightImage);
+        d._sprite_Bg_ScoreAndBestScore = DialogArt.Panel(HeightScore);
+        d._sprite_Win = DialogArt.WinBadge;
+        d._sprite_Lose = DialogArt.LoseBadge;
+        d._sprite_Draw = DialogArt.DrawBadge;
+        root.Panel(d, d._sprite_Bg_Text, out d._img_Bg, y: -110, build: p => p
+            .Child("IconTop", i => i.Anchor(Anchors.Top, Anchors.Top).Pivot(Anchors.Bottom).Place(0, -30)
+                .Image(d._sprite_Win, out d._img_IconTop).NativeSize())
+            .Title("You Win", out d._txt_Title)
+            .Child("Middle", m => m.Fill(60, 230, 60, DialogArt.HeaderHeight + 10).With(out EndMiddleTextOrImage mid)
+                .Label("Message", "", 52, Theme.PanelText, out mid._txtMiddle, t => t.Fill()
+                    .Style<Text>(x => { x.BestFit = true; x.MinFontSize = 32; }).Hidden())
+                .Child("Picture", pic => pic.Fill(6).Image((Picture?)null, out mid._iconMiddle, i => i.PreserveAspect = true).Hidden())
+                .Child("ScoreAndBest", s =>
+                {
+                    mid._objScoreAndBest = s.GameObject;
+                    s.Fill().Row(style: r => r.ChildControlWidth = r.ChildControlHeight = r.ChildForceExpandWidth = r.ChildForceExpandHeight = true)
+                        .Do(r => mid._txtScore = ScoreColumn(r, "Score", Theme.Secondary))
+                        .Do(r => mid._txtBestScore = ScoreColumn(r, "Best", DialogArt.GoldDark))
+                        .Hidden();
+                })
+                .Do(_ => d._containMiddle = mid))
+            .ButtonRow(140, 40, r => r
+                .LabelButton("Home", "Home", Glyph.Home, false, new(300, 140), out d._btn_Home)
+                .LabelButton("Replay", "Replay", Glyph.Replay, true, new(440, 140), out d._btn_Replay)
+                .LabelButton("Next", "Next", Glyph.Next, true, new(440, 140), out d._btn_Next, n => n.Hidden())));
+        return root.GameObject;
+    }
+
+    /// <summary>Half of the score row: a pale card with its caption over its value.</summary>
+    static Text ScoreColumn(UiNode row, string caption, Color valueColor)
+    {
+        Text? value = null;
+        row.Child(caption + "Column", col => col.Child("Card", card => card.Fill(14)
+            .Image(Theme.PanelHeader, i => i.CornerRadius = 32)
+            .Label("Caption", caption.ToUpperInvariant(), Theme.CaptionSize, Theme.PanelText.WithAlpha(0.7f), c => c.Place(Anchors.Top, 0, -24).Size(300, 44))
+            .Label("Value", "0", Theme.TitleSize, valueColor, out value, v => v.Place(Anchors.Bottom, 0, 28).Size(340, 120)
+                .Style<Text>(t => { t.MonospacedDigits = true; t.BestFit = true; t.MinFontSize = 40; }))));
+        return value!;
+    }
 }
 
 /// <summary>The end dialog's middle: a message, a picture, or score and best; one at a time.</summary>

@@ -69,4 +69,22 @@ public sealed class DialogExit : BaseDialog
         AdMgr.Instance.OnMRectView = false;
         HideSelf();
     }
+
+    // ---- the template ----
+
+    public const float Band = 190;
+
+    internal static GameObject Build()
+    {
+        var root = DialogUi.Root<DialogExit>(DialogIndex.DialogExit, out var d);
+        root.Panel(d, DialogArt.Panel(2 * Band + 250), fade: true, build: p => p
+            .Column(align: TextAnchor.UpperCenter).FitContent(out d._contentSizeFitter)
+            .Child("Top", t => t.Size(DialogArt.PanelWidth, Band).Title("Quit the game?"))
+            .Child("MRect", out d._mrectMiddle, m => m.Size(300, 250).Image(DialogArt.AdSlot)
+                .Label("Caption", "Ad", Theme.CaptionSize, Theme.TextSecondary, c => c.Fill()))
+            .Child("Bottom", b => b.Size(DialogArt.PanelWidth, Band).Row(spacing: 40)
+                .LabelButton("Yes", "Yes", Glyph.Check, false, new(340, 140), out d._btnYes)
+                .LabelButton("No", "No", Glyph.Close, true, new(340, 140), out d._btnNo)));
+        return root.GameObject;
+    }
 }

@@ -62,4 +62,25 @@ public sealed class DialogFloatingText : Behaviour
     {
         if (_canvasGroup != null) _canvasGroup.Alpha = 1f;
     }
+
+    /// <summary>The floating message: a permanent object (not a template) over the canvas, taking no touches.</summary>
+    internal static DialogFloatingText Build(Transform canvas)
+    {
+        DialogFloatingText? f = null;
+        Text? text = null;
+        UiNode.On((RectTransform)canvas).Child("FloatingText", rt => rt.Fill()
+            .With(out CanvasGroup group, g => { g.BlocksRaycasts = false; g.Interactable = false; })
+            .Child("Plate", out var plate, pl => pl.Size(600, 110)
+                .Image(Theme.BackgroundBottom.WithAlpha(0.9f), i =>
+                {
+                    i.CornerRatio = 0.5f;
+                    i.OutlineWidth = 3;
+                    i.OutlineColor = Theme.TextSecondary.WithAlpha(0.5f);
+                    i.ShadowOffset = new Vector2(0, -8);
+                })
+                .Label("Message", "", 44, Theme.Text, out text, t => t.Fill(56, 28, 56, 28)))
+            .With<DialogFloatingText>(out f, x => { x._canvasGroup = group; x._rectTxt = plate; x._txt_MessageShow = text!; })
+            .Hidden());
+        return f!;
+    }
 }

@@ -34,7 +34,7 @@ public sealed class DialogManager : SceneSingleton<DialogManager>
         get
         {
             EnsureCanvas();
-            if (!floatingText.IsAlive()) floatingText = DialogTemplates.BuildFloatingText(anchorView!.Parent!);
+            if (!floatingText.IsAlive()) floatingText = DialogFloatingText.Build(anchorView!.Parent!);
             return floatingText!;
         }
     }

@@ -90,6 +90,35 @@ public sealed class DialogPause : BaseDialog
             HideSelf(() => Observer.Instance?.Notify(GameEventsConfig.OnReplayMiniGame, payload));
         });
     }
+
+    // ---- the template ----
+
+    public const float Height = 760, HeightDifficulty = 960;
+
+    internal static GameObject Build()
+    {
+        var root = DialogUi.Root<DialogPause>(DialogIndex.DialogPause, out var d);
+        d._spriteNoneContainDifficulty = DialogArt.Panel(Height);
+        d._spriteContainDifficulty = DialogArt.Panel(HeightDifficulty);
+        root.Panel(d, d._spriteNoneContainDifficulty, out d._img_BG, p => p
+            .Title("Paused")
+            .Child("Body", b => b.TopBand(400).Place(0, -208).Column(spacing: 30)
+                .SoundAndVibrate(out d._Btn_Sound, out d._img_SoundCancel, out d._Btn_Vibrate, out d._img_VibrateCancel)
+                .Child("Difficulty", diff => diff.Size(800, 170).With(out PauseDifficulty pd)
+                    .Label("Caption", "Difficulty", Theme.CaptionSize, Theme.PanelText, c => c.Place(Anchors.Top, 0, 0).Size(400, 44))
+                    .Child("Levels", l => l.BottomBand(110).Row(spacing: 15)
+                        .Do(r => pd._btn_Easy = PauseDifficulty.LevelButton(r, "Easy"))
+                        .Do(r => pd._btn_Medium = PauseDifficulty.LevelButton(r, "Medium"))
+                        .Do(r => pd._btn_Hard = PauseDifficulty.LevelButton(r, "Hard")))
+                    .Do(_ => d._Object_Difficulty = pd)
+                    .Hidden()))
+            .Child("Buttons", c => c.BottomBand(282).Place(0, 56).Column(spacing: 32, align: TextAnchor.LowerCenter)
+                .LabelButton("Continue", "Continue", Glyph.Play, true, new(720, 140), out d._Btn_Continue)
+                .Child("HomeAndReplay", r => r.Size(720, 110).Row(spacing: 20)
+                    .LabelButton("Home", "Home", Glyph.Home, false, new(350, 110), out d._Btn_Home)
+                    .LabelButton("Replay", "Replay", Glyph.Replay, false, new(350, 110), out d._Btn_Replay))));
+        return root.GameObject;
+    }
 }
 
 /// <summary>
@@ -177,5 +206,17 @@ public sealed class PauseDifficulty : Behaviour
             if (b.Transform.Find("Highlight")?.GameObject.GetComponent<Image>() is { } h) h.Enabled = on;
             if (b.Transform.Find("Text")?.GameObject.GetComponent<Text>() is { } t) t.Color = on ? SelectedText : IdleText;
         }
+    }
+
+    /// <summary>A difficulty button: a pale plate, its text, then its highlight (shown when moved first).</summary>
+    internal static Button LevelButton(UiNode row, string label)
+    {
+        Button? b = null;
+        row.Child(label, n => n.Size(250, 110)
+            .Image(Theme.PanelHeader, i => { i.CornerRatio = 0.4f; i.ShadowOffset = new(0, -6); i.ShadowColor = Theme.Shadow.WithAlpha(0.18f); })
+            .Clickable(out b, x => x.PressedColor = Theme.PanelHeader.Shade(0.9f))
+            .Label("Text", label, 44, IdleText, t => t.Fill(8).Style<Text>(x => x.BestFit = true))
+            .Child("Highlight", h => h.Fill().Image(Theme.Primary, i => { i.CornerRatio = 0.4f; i.TopHighlight = 4f; i.Enabled = false; })));
+        return b!;
     }
 }

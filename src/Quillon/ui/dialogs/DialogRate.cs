@@ -1,3 +1,4 @@
+using Quillon.Engine.Rendering;
 using System.Numerics;
 using System.Text.Json.Serialization;
 using Quillon.Engine;
@@ -85,6 +86,44 @@ public sealed class DialogRate : BaseDialog
     {
         Click();
         HideSelf();
+    }
+
+    // ---- the template ----
+
+    public const float Height = 740;
+    public const int Stars = 5;
+    public const float StarSpacing = 150, StarSize = 130;
+
+    internal static GameObject Build()
+    {
+        var root = DialogUi.Root<DialogRate>(DialogIndex.DialogRate, out var d);
+        root.Panel(d, DialogArt.Panel(Height), p => p
+            .Title($"Enjoying {Application.ProductName}?")
+            .Child("Body", b => b.TopBand(300).Place(0, -196).Column(spacing: 34)
+                .Label("Caption", "Tap the stars to rate us", Theme.BodySize, Theme.PanelText.WithAlpha(0.75f), c => c.Size(780, 60))
+                .Child("Stars", row => row.Size(StarSpacing * (Stars - 1) + 150, 150)
+                    .Child("StarDark", s => StarRow(s, DialogArt.StarDim))
+                    .Child("StarLight", out var lit, s => StarRow(s, DialogArt.StarLit))
+                    .Do(_ => d._tranStarLight = lit)
+                    // an invisible track across the stars: star k sits at value k
+                    .Child("Slider", t => t.Anchor(Vector2.Zero, Vector2.One).Size(-150, 0).Hits().With<Slider>(out d._slider, s =>
+                    {
+                        s.MinValue = 1;
+                        s.MaxValue = Stars;
+                        s.WholeNumbers = true;
+                        s.SetValueWithoutNotify(Stars);
+                    }))
+                    .Child("Hand", out d._hand, h => h.Place(Anchors.BottomRight, 10, -90).Size(120, 150).Image(DialogArt.Hand))))
+            .ButtonRow(140, 40, r => r
+                .SecondaryButton("Later", "Later", 300, out d._btnLater, height: 140)
+                .LabelButton("Rate", "Rate", Glyph.Star, true, new(440, 140), out d._btnRate)));
+        return root.GameObject;
+    }
+
+    static void StarRow(UiNode row, Picture picture)
+    {
+        row.Fill().Row(spacing: StarSpacing - StarSize);
+        for (int i = 0; i < Stars; i++) row.Child("Star" + (i + 1), s => s.Size(StarSize).Image(picture));
     }
 }
 

@@ -1,3 +1,4 @@
+using Quillon.Engine.Rendering;
 using System.Collections;
 using System.Numerics;
 using Quillon.Engine;
@@ -108,4 +109,31 @@ public sealed class DialogRevive : BaseDialog
         var p = _param;
         HideSelf(() => p._callbackCancel?.Invoke());
     }
+
+    // ---- the template ----
+
+    public const float Height = 920;
+
+    internal static GameObject Build()
+    {
+        var root = DialogUi.Root<DialogRevive>(DialogIndex.DialogRevive, out var d);
+        root.Panel(d, DialogArt.Panel(Height), p => p
+            .Title("Keep playing?")
+            .Child("Body", b => b.TopBand(400).Place(0, -200).Column(spacing: 30)
+                .Child("Countdown", c => c.Size(270)
+                    .Child("Track", t => Disc(t, 0, Theme.PanelHeader, out _))
+                    .Child("Ring", r => Disc(r, 0, Theme.Primary, out d._imgCountRing)
+                        .Style<Image>(i => { i.Type = ImageType.Filled; i.FillMethod = FillMethod.Radial360; i.FillOrigin = FillOrigin.Top; }))
+                    .Child("Face", f => Disc(f, 26, Theme.Panel, out _))
+                    .Label("Number", "5", 130, Theme.PanelText, out d._txt_NumberCount, n => n.Place(Anchors.Middle, 0, 4).Size(200, 170)
+                        .Style<Text>(t => t.MonospacedDigits = true)))
+                .Label("Caption", "Watch a video to continue", Theme.BodySize, Theme.PanelText.WithAlpha(0.75f), c => c.Size(780, 60)))
+            .Child("Buttons", c => c.BottomBand(280).Place(0, 56).Column(spacing: 30, align: TextAnchor.LowerCenter)
+                .LabelButton("Revive", "Revive", Glyph.Play, true, new(620, 140), out d._btn_Revive, videoBadge: true)
+                .SecondaryButton("Cancel", "No, thanks", 400, out d._btn_Cancel)));
+        return root.GameObject;
+    }
+
+    static UiNode Disc(UiNode n, float inset, Color color, out Image image)
+        => n.Fill(inset).Image(color, out image, i => i.Shape = ImageShape.Ellipse);
 }

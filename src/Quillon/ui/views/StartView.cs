@@ -40,6 +40,13 @@ public sealed class StartView : BaseView
             button.Title = r.title;
             button.SceneName = r.scenename;
         }
+        if (records.Count == 0 && _templateButtonGame != null)
+        {
+            // no card to tap: say so instead of showing an empty list or a blank card
+            _templateButtonGame.GameObject.SetActive(false);
+            var empty = Theme.Label(_parentButtonGame ?? Transform, ConfigMgr.EmptyMessage, Theme.BodySize, Theme.TextSecondary, "EmptyList");
+            empty.GameObject.AddComponent<LayoutElement>().PreferredHeight = 230;
+        }
         _btnSetting?.OnClick.AddListener(OnClickSetting);
         _btnRemoveAds?.OnClick.AddListener(OnClickRemoveAd);
         numberSession = EngineAnalytics.LaunchCount;

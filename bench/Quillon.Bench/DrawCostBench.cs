@@ -1,0 +1,149 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Quillon.Engine;
+using Quillon.Engine.Hosting;
+using Quillon.Engine.Rendering;
+using Quillon.Engine.UI;
+using MiniGame_TicTacToe;
+
+namespace Quillon.Bench;
+
+/// <summary>
+/// What the window pays for the real screens: the home menu and a two-player 11×11 tic-tac-toe
+/// match half full, drawn through the counting back-end (draw calls, batch flushes, clip changes a
+/// frame) and through the null one, against an empty frame.
+/// </summary>
+[MemoryDiagnoser, MedianColumn]
+public class DrawCostBench
+{
+    HeadlessHost? _host;
+    CountingGraphics? _counting;
+    string? _data;
+
+    /// <summary>Counts of one frame of each screen, for the record (printed in the set-up).</summary>
+    public static (long draws, long flushes, long clips, long textures, long clipCalls) Counts(CountingGraphics g) => (g.DrawCalls, g.BatchFlushes, g.ClipChanges, g.TextureSwitches, g.ClipCalls);
+
+    [GlobalSetup(Target = nameof(EmptyFrame))]
+    public void SetupEmpty()
+    {
+        _host = new HeadlessHost();
+        new GameObject("cam").AddComponent<Camera>();
+        _host.Step(2);
+    }
+
+    [GlobalSetup(Targets = [nameof(MenuNull)])]
+    public void SetupMenuNull() => Boot(counting: false, match: false);
+
+    [GlobalSetup(Targets = [nameof(MenuCounting)])]
+    public void SetupMenuCounting() => Boot(counting: true, match: false);
+
+    [GlobalSetup(Targets = [nameof(MatchNull)])]
+    public void SetupMatchNull() => Boot(counting: false, match: true);
+
+    [GlobalSetup(Targets = [nameof(MatchCounting)])]
+    public void SetupMatchCounting() => Boot(counting: true, match: true);
+
+    void Boot(bool counting, bool match)
+    {
+        _data = Directory.CreateTempSubdirectory("quillon-bench").FullName;
+        Environment.SetEnvironmentVariable("QUILLON_DATA_DIR", _data);
+        _counting = counting ? new CountingGraphics(540, 960) : null;
+        _host = new HeadlessHost(() => { AdConfig.Current = AdConfig.NoFill(); AppHost.Boot(); }, graphics: _counting);
+        Screens.OpenMenu(_host);
+        if (match) Screens.HalfFull11(_host);
+        _host.Step(30);
+        if (_counting != null)
+        {
+            _counting.BeginFrame();
+            _host.Step();
+            Console.WriteLine($"// {(match ? "11x11 match" : "home menu")}: {Counts(_counting)} (draw calls, batch flushes, clip changes, texture switches, clip pushes and pops)");
+        }
+    }
+
+    [Benchmark(Baseline = true)]
+    public void EmptyFrame() => _host!.Step();
+
+    [Benchmark]
+    public void MenuNull() => _host!.Step();
+
+    [Benchmark]
+    public long MenuCounting()
+    {
+        _counting!.BeginFrame();
+        _host!.Step();
+        return _counting.DrawCalls;
+    }
+
+    [Benchmark]
+    public void MatchNull() => _host!.Step();
+
+    [Benchmark]
+    public long MatchCounting()
+    {
+        _counting!.BeginFrame();
+        _host!.Step();
+        return _counting.DrawCalls;
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _host?.Dispose();
+        if (_data != null) try { Directory.Delete(_data, true); } catch (IOException) { }
+    }
+}
+
+/// <summary>Gets the real app to a screen in a headless host, tapping as a player would.</summary>
+public static class Screens
+{
+    static void Run(HeadlessHost h, Func<bool> done, string what)
+    {
+        if (!h.RunUntil(() =>
+        {
+            if (HouseAdNetwork.Current?.CurrentCard is { CanClose: true } card && card.IsAlive()) card.Close();
+            return done();
+        }, 15f)) throw new TimeoutException("never reached " + what);
+    }
+
+    static void Tap(HeadlessHost h, Vector2 p)
+    {
+        h.Input.Tap(p);
+        while (h.Input.Pending > 0) h.Step();
+        h.Step();
+    }
+
+    static Vector2 Centre(Component c) => ((RectTransform)c.Transform).GetScreenRect().Center;
+
+    public static void OpenMenu(HeadlessHost h)
+    {
+        Run(h, () => GameSettingMgr._IsOnMenu && SceneManager.ActiveScene.Name == GameConfig.NameSceneMenu
+            && ViewMgr.Instance._nowView is StartView && !LoadingSceneMgr.Instance.uiObject!.ActiveSelf, "the home menu");
+        h.Advance(0.5f);
+    }
+
+    /// <summary>From the menu into a two-player 11×11 match with 60 marks on the board.</summary>
+    public static void HalfFull11(HeadlessHost h)
+    {
+        var card = EngineObject.FindObjectsOfType<MiniGameButton>().First(b => b.Title == "Tic Tac Toe");
+        string scene = card.SceneName;
+        Tap(h, Centre(card._btnMiniGame!));
+        Run(h, () => SceneManager.ActiveScene.Name == scene && !LoadingSceneMgr.Instance.uiObject!.ActiveSelf, "tic-tac-toe");
+        h.Advance(1f);
+        var ui = EngineObject.FindObjectOfType<GameAdd_TicTacToeUI>()!;
+        for (int i = 0; i < 3; i++) Tap(h, Centre(ui._btnRight!));
+        h.Advance(0.4f);
+        Tap(h, Centre(ui._btnPlayer!));
+        h.Advance(0.5f);
+        var board = ((RectTransform)ui._boardGame!.Transform).GetScreenRect();
+        const int side = 11;
+        // a spread that never lines up five in a row
+        for (int i = 0, placed = 0; placed < 60 && i < side * side; i++)
+        {
+            int x = i % side, y = i / side;
+            if ((x + 2 * y) % 5 == 0) continue;
+            Tap(h, new Vector2(board.X + (x + 0.5f) * board.Width / side, board.Y + (y + 0.5f) * board.Height / side));
+            placed++;
+        }
+        h.Advance(1f);
+    }
+}
