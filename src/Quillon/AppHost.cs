@@ -21,9 +21,20 @@ public static class AppHost
         // the shell's dialogs over the menu, then the games, then the ad cards (which stay up)
         foreach (var (name, open) in DialogTour.Stops) Tour.Add(name, open);
         foreach (var game in games ?? MiniGames.All) MiniGameRegistry.Register(game);
+        // the whole app also carries the engine's developer scenes (a boot with chosen games does
+        // not); the tour shows each as a game is shown, with the menu and dialogs put away
+        if (games == null)
+            foreach (var stop in ToolScenes.Register())
+                Tour.Add(stop.Name, () => { LeaveMenu(); stop.Enter(); }, stop.SettleSeconds);
         HouseAdTour.AddStops();
         // the bare background over everything: what an empty screen would look like
         Tour.Baseline = new TourStop("background", () => Theme.Background(Quillon.Engine.UI.Canvas.Create("Baseline", short.MaxValue).Transform), 0.3f);
+    }
+
+    static void LeaveMenu()
+    {
+        ViewMgr.Instance.SwitchView(ViewIndex.EmptyView);
+        if (DialogManager.Instance.currentDialog is { } dialog) DialogManager.Instance.HideDialog(dialog.index);
     }
 
     static GameObject EmptyViewTemplate()

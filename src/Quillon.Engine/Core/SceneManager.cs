@@ -18,6 +18,8 @@ public static class SceneManager
 
     /// <summary>Raised after a scene is loaded and built, before the load's completion callbacks.</summary>
     public static event Action<Scene>? SceneLoaded;
+    /// <summary>Raised when a scene's objects are gone, before the next one is built.</summary>
+    public static event Action<Scene>? SceneUnloaded;
 
     public static Scene ActiveScene => _active;
     public static Scene GetActiveScene() => _active;
@@ -104,6 +106,7 @@ public static class SceneManager
         var old = _active;
         foreach (var root in old.Roots.ToArray()) Lifecycle.DestroyTree(root, detach: true);
         old.IsLoaded = false;
+        SceneUnloaded?.Invoke(old);
 
         // built first, then woken: every field the builder sets is in place before Awake
         var scene = new Scene(def.Name, def.BuildIndex) { IsLoaded = false };
@@ -173,6 +176,7 @@ public static class SceneManager
         _build.Clear();
         _pending.Clear();
         SceneLoaded = null;
+        SceneUnloaded = null;
         _persistent = new Scene("DontDestroyOnLoad", -1);
         _active = new Scene("Untitled", -1);
     }

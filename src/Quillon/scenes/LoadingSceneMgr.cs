@@ -59,15 +59,15 @@ public sealed class LoadingSceneMgr : SceneSingleton<LoadingSceneMgr>
         // long delta) is not time the player saw the loading screen
         while (Time.FrameCount == 0) yield return null;
         float deadline = Time.Elapsed + timeDelay;
-        // first uses are paid here, under the loading screen, and all of them before it goes
-        using var warm = Warmup.Steps().GetEnumerator();
+        // first uses are paid a step a frame while the screen waits; what is left is finished before it goes
+        using var warmUp = Warmup.Steps().GetEnumerator();
         bool warming = true;
         while (!(Time.Elapsed > deadline || AdMgr.Instance.IsAppOpenAdsReady()))
         {
-            if (warming) warming = warm.MoveNext();
+            if (warming) warming = warmUp.MoveNext();
             yield return null;
         }
-        while (warming && warm.MoveNext()) yield return null;
+        while (warming && (warming = warmUp.MoveNext())) yield return null;
         AdMgr.Instance.ShowAdIfReady(() => isStart = true);
         while (!isStart) yield return null;
 
@@ -121,6 +121,7 @@ public sealed class LoadingSceneMgr : SceneSingleton<LoadingSceneMgr>
         callBack?.Invoke();
     }
 
+    /// <summary>Every registered game's warm-up steps in turn; a game whose warm-up fails is reported and skipped.</summary>
     // the screen must not stay up over a scene that is never coming
     void NotOpened(string scene)
     {

@@ -1,0 +1,268 @@
+using System.Numerics;
+using Quillon.Engine;
+using Quillon.Engine.Hosting;
+using Quillon.Engine.Physics;
+using Quillon.Engine.Rendering;
+using Quillon.Engine.UI;
+
+namespace Quillon.Tests.Engine;
+
+[Collection("Engine")]
+public class PhysicsTests
+{
+    /// <summary>Counts the callbacks its object receives.</summary>
+    sealed class Recorder : Behaviour, ITriggerEnter2D, ITriggerExit2D, ICollisionEnter2D, ICollisionExit2D
+    {
+        public readonly List<string> Log = new();
+        public Collision2D? LastHit;
+        public Action<Collision2D>? OnHit;
+        public void OnTriggerEnter2D(Collider2D other) => Log.Add("enter " + other.Name);
+        public void OnTriggerExit2D(Collider2D other) => Log.Add("exit " + other.Name);
+        public void OnCollisionEnter2D(Collision2D c) { Log.Add("hit " + c.GameObject.Name); LastHit = c; OnHit?.Invoke(c); }
+        public void OnCollisionExit2D(Collision2D c) => Log.Add("leave " + c.GameObject.Name);
+    }
+
+    static HeadlessHost Host()
+    {
+        var host = new HeadlessHost(frameTime: 1f / 60f);
+        Physics2D.Gravity = Vector2.Zero;
+        return host;
+    }
+
+    static Rigidbody2D Ball(string name, Vector2 at, Vector2 velocity, float radius = 0.25f, float bounciness = 0f)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = new Vector3(at, 0);
+        var rb = go.AddComponent<Rigidbody2D>();
+        var c = go.AddComponent<CircleCollider2D>();
+        c.Radius = radius;
+        c.SharedMaterial = new PhysicsMaterial2D("ball", bounciness, 0f);
+        rb.Velocity = velocity;
+        rb.Drag = 0; rb.AngularDrag = 0;
+        return rb;
+    }
+
+    static BoxCollider2D Box(string name, Vector2 at, Vector2 size, bool trigger = false, int layer = 0)
+    {
+        var go = new GameObject(name) { Layer = layer };
+        go.Transform.Position = new Vector3(at, 0);
+        var box = go.AddComponent<BoxCollider2D>();
+        box.Size = size;
+        box.IsTrigger = trigger;
+        return box;
+    }
+
+    [Theory]
+    [InlineData(0.05f, true)]     // the world's threshold below the impact speed: it bounces
+    [InlineData(1.0f, false)]     // the default threshold: a slow impact does not bounce
+    public void A_slow_ball_bounces_off_a_wall_when_the_world_threshold_is_below_its_speed(float threshold, bool bounces)
+    {
+        using var host = Host();
+        Physics2D.VelocityThreshold = threshold;
+        var wall = Box("Wall", new(2, 0), new(0.5f, 4));
+        wall.SharedMaterial = new PhysicsMaterial2D("wall", 1f, 0f);
+        var ball = Ball("Ball", Vector2.Zero, new(0.5f, 0), bounciness: 1f);
+        var log = wall.GameObject.AddComponent<Recorder>();
+        host.Advance(6f);
+        Assert.Contains("hit Ball", log.Log);
+        if (bounces)
+        {
+            Assert.True(ball.Velocity.X < -0.4f, $"moves back at {ball.Velocity.X}");
+            Assert.InRange(log.LastHit!.RelativeVelocity.Length(), 0.45f, 0.55f);   // the speed of impact
+        }
+        else Assert.InRange(ball.Velocity.X, -0.05f, 0.05f);
+    }
+
+    [Fact]
+    public void A_ball_crossing_a_trigger_enters_once_and_leaves_once()
+    {
+        using var host = Host();
+        var gate = Box("Gate", new(2, 0), new(0.5f, 3), trigger: true);
+        var log = gate.GameObject.AddComponent<Recorder>();
+        Ball("Ball", Vector2.Zero, new(3, 0));
+        host.Advance(3f);
+        Assert.Equal(new[] { "enter Ball", "exit Ball" }, log.Log);
+    }
+
+    [Theory]
+    [InlineData(false)]   // a thin wall stops it
+    [InlineData(true)]    // a thin goal trigger still sees it pass
+    public void A_fast_ball_never_crosses_a_thin_wall_or_goal_without_an_event(bool trigger)
+    {
+        using var host = Host();
+        var thin = Box("Thin", new(5, 0), new(0.02f, 3), trigger);
+        var log = thin.GameObject.AddComponent<Recorder>();
+        var ball = Ball("Ball", Vector2.Zero, new(90, 0), radius: 0.1f);
+        host.Advance(0.5f);
+        Assert.Equal(trigger ? "enter Ball" : "hit Ball", log.Log.FirstOrDefault());
+        if (trigger) Assert.Contains("exit Ball", log.Log);
+        else Assert.True(ball.Position.X < 5f, $"stopped before the wall, at {ball.Position.X}");
+    }
+
+    [Fact]
+    public void A_ray_hits_the_nearest_collider_of_its_mask()
+    {
+        using var host = Host();
+        Box("Near", new(2, 0), Vector2.One, layer: 9);
+        Box("Far", new(5, 0), Vector2.One, layer: 10);
+        Box("Trigger", new(1, 0), new(0.2f, 1), trigger: true, layer: 10);
+        host.Step();
+
+        var hit = Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 20f, 1 << 10, hitTriggers: false);
+        Assert.True(hit);
+        Assert.Equal("Far", hit.Collider!.Name);
+        Assert.Equal(4.5f, hit.Distance, 3);
+        Assert.Equal(new Vector2(-1, 0), hit.Normal);
+        Assert.Equal("Trigger", Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 20f, 1024).Collider!.Name);
+        Assert.Equal("Near", Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 20f, 512 | 1024, hitTriggers: false).Collider!.Name);
+        Assert.False(Physics2D.Raycast(Vector2.Zero, -Vector2.UnitX, 20f));
+        Assert.Equal(3, Physics2D.RaycastAll(Vector2.Zero, Vector2.UnitX, 20f, ~0).Length);
+
+        var cast = Physics2D.CircleCast(Vector2.Zero, 0.25f, Vector2.UnitX, 20f, 512);
+        Assert.Equal("Near", cast.Collider!.Name);
+        Assert.InRange(cast.Centroid.X, 1.2f, 1.26f);
+        Assert.Equal("Near", Physics2D.OverlapCircle(new(1.4f, 0), 0.2f, 512)!.Name);
+        Assert.Null(Physics2D.OverlapCircle(new(1.4f, 0), 0.05f, 512));
+        Assert.Equal("Far", Physics2D.OverlapPoint(new(5, 0.4f), ~0)!.Name);
+    }
+
+    [Fact]
+    public void A_body_destroyed_in_its_contact_callback_is_gone_and_the_step_goes_on()
+    {
+        using var host = Host();
+        var wall = Box("Wall", new(2, 0), new(0.5f, 4));
+        var log = wall.GameObject.AddComponent<Recorder>();
+        var ball = Ball("Ball", Vector2.Zero, new(4, 0));
+        log.OnHit = c =>
+        {
+            EngineObject.DestroyImmediate(c.GameObject);
+            Ball("Spawned", new(-3, 0), Vector2.Zero);          // creating inside a callback is safe too
+        };
+        host.Advance(1f);
+        Assert.Equal(new[] { "hit Ball", "leave Ball" }, log.Log);   // the other side hears it leave
+        Assert.False(ball.IsAlive());
+        Assert.NotNull(Physics2D.OverlapPoint(new(-3, 0)));
+    }
+
+    [Fact]
+    public void A_kinematic_move_to_a_position_stops_on_arrival()
+    {
+        using var host = Host();
+        var paddle = Ball("Paddle", Vector2.Zero, Vector2.Zero);
+        paddle.BodyType = RigidbodyType2D.Kinematic;
+        paddle.MovePosition(new Vector2(1, 2));
+        host.Step(3);
+        Assert.Equal(1f, paddle.Position.X, 3);
+        Assert.Equal(2f, paddle.Position.Y, 3);
+        Assert.Equal(Vector2.Zero, paddle.Velocity);
+        host.Advance(1f);
+        Assert.Equal(1f, paddle.Position.X, 3);                  // no drift afterwards
+    }
+
+    [Theory]
+    [InlineData(false)]   // a collider without a body, moved by its transform (a wall of bricks)
+    [InlineData(true)]    // a kinematic body moved by its transform (a tweened character)
+    public void An_object_moved_by_its_transform_enters_a_static_trigger(bool kinematic)
+    {
+        using var host = Host();
+        var zone = Box("GameOver", new(0, -3), new(4, 0.5f), trigger: true);
+        var log = zone.GameObject.AddComponent<Recorder>();
+        var brick = Box("Brick", Vector2.Zero, new(0.5f, 0.5f));
+        if (kinematic) brick.GameObject.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+        host.Step(2);
+        brick.Transform.Position = new Vector3(0, -3, 0);
+        host.Step(2);
+        Assert.Equal(new[] { "enter Brick" }, log.Log);
+        brick.Transform.Position = new Vector3(0, -10, 0);        // a jump right across it and beyond
+        host.Step(2);
+        Assert.Equal(new[] { "enter Brick", "exit Brick" }, log.Log);
+        brick.Transform.Position = new Vector3(0, 10, 0);         // straight through in one step
+        host.Step(2);
+        Assert.Equal(new[] { "enter Brick", "exit Brick", "enter Brick", "exit Brick" }, log.Log);
+    }
+
+    [Fact]
+    public void A_fresh_host_starts_with_an_empty_world_and_default_settings()
+    {
+        using (var first = Host())
+        {
+            Ball("Ball", Vector2.Zero, Vector2.Zero);
+            Physics2D.VelocityThreshold = 0.1f;
+            Physics2D.IgnoreLayerCollision(3, 4);
+            first.Step();
+            Assert.Equal(1, PhysicsWorld.BodyCount);
+        }
+        using var host = new HeadlessHost();
+        Assert.Equal(0, PhysicsWorld.BodyCount);
+        Assert.Equal(0, PhysicsWorld.ColliderCount);
+        Assert.Equal(1f, Physics2D.VelocityThreshold);
+        Assert.Equal(new Vector2(0, -9.81f), Physics2D.Gravity);
+        Assert.False(Physics2D.GetIgnoreLayerCollision(3, 4));
+        Assert.Null(Physics2D.OverlapPoint(Vector2.Zero));
+    }
+
+    [Fact]
+    public void Bodies_spawned_at_one_point_are_moved_apart_and_ignored_layers_pass_through()
+    {
+        using var host = Host();
+        var a = Ball("A", Vector2.Zero, Vector2.Zero);
+        var b = Ball("B", Vector2.Zero, Vector2.Zero);
+        host.Step(2);
+        Assert.True(Vector2.Distance(a.Position, b.Position) >= 0.45f, $"{a.Position} {b.Position}");
+
+        Physics2D.IgnoreLayerCollision(0, 5);
+        var wall = Box("Wall", new(8, 0), new(0.5f, 4), layer: 5);
+        var log = wall.GameObject.AddComponent<Recorder>();
+        var ghost = Ball("Ghost", new(6, 0), new(5, 0));
+        host.Advance(1f);
+        Assert.Empty(log.Log);
+        Assert.True(ghost.Position.X > 9f);
+    }
+
+    sealed class Taps : Behaviour, IPointerClickHandler
+    {
+        public int Count;
+        public void OnPointerClick(PointerEventData e) => Count++;
+    }
+
+    [Fact]
+    public void Colliders_are_pick_shapes_so_a_tap_lands_on_a_body()
+    {
+        using var host = Host();
+        new GameObject("cam") { Tag = "MainCamera" }.AddComponent<Camera>().OrthographicSize = 9.6f;   // 50 px per unit
+        var puck = Ball("Puck", new(2, 1), Vector2.Zero, radius: 0.5f);
+        puck.GravityScale = 0;
+        var taps = puck.GameObject.AddComponent<Taps>();
+        var wall = Box("Wall", new(-2, 0), new(1, 4));
+        host.Step(2);
+
+        Assert.Same(puck.GetComponent<CircleCollider2D>(), Picking.OverlapPoint(new Vector2(2.3f, 1.3f)));
+        Assert.Null(Picking.OverlapPoint(new Vector2(2.45f, 1.45f)));                 // outside the circle, inside its box
+        var found = new List<IPickShape>();
+        Picking.OverlapBox(Rect.MinMax(-2.6f, 1.8f, -2.4f, 2.2f), found);
+        Assert.Equal(new IPickShape[] { wall }, found);
+
+        host.Input.Tap(new Vector2(270 + 2 * 50, 480 + 1 * 50));
+        host.Step(3);
+        Assert.Equal(1, taps.Count);
+        wall.Enabled = false;
+        Assert.Null(Picking.OverlapPoint(new Vector2(-2, 0)));                        // a disabled collider is not picked
+    }
+
+    [Fact]
+    public void The_sandbox_runs_headless_with_the_debug_drawing_and_counts_entries()
+    {
+        using var host = new HeadlessHost();
+        var stop = PhysicsSandbox.Register();
+        stop.Enter();
+        host.Step(2);
+        Assert.Equal(PhysicsSandbox.Name, SceneManager.ActiveScene.Name);
+        Assert.True(Physics2D.DebugDraw);                     // the tour stop shows the outlines
+        host.Input.MoveTo(new Vector2(400, 200));             // the paddle and the ray follow the pointer
+        host.Advance(3f);
+        var label = EngineObject.FindObjectsOfType<Text>().Single(t => t.Name == "Entries");
+        Assert.Matches(@"Entries: [1-9]\d*", label.Value);
+        var paddle = GameObject.Find("Paddle")!.GetComponent<Rigidbody2D>()!;
+        Assert.True(paddle.Position.X > 0.5f, $"paddle at {paddle.Position}");
+    }
+}
