@@ -111,7 +111,7 @@ public sealed class StartView : BaseView
         t.Background()
          // header: remove-ads, title over subtitle, settings
          .Child("Header", h => h.TopBand(300, inset: Theme.Margin).Place(0, -Theme.Margin)
-             .Child("Titles", c => c.Place(Anchors.Bottom, 0, 47).Size(640, 190).Column()
+             .Child("Titles", c => c.Place(Anchors.Bottom, 0, 48).Size(640, 187.4f).Column(spacing: -2.6f)   // the title's box reaches a little into the subtitle's
                  .Label("Title", "Quillon", Theme.TitleSize, Theme.Text, l => l.Size(640, 130))
                  .Label("Subtitle", "Pick a game", Theme.CaptionSize + 4, Theme.TextSecondary, l => l.Size(640, 60).Style<Text>(x => x.Bold = false)))
              .IconButton("Settings", Glyph.Settings, out settings, b => b.Place(new Vector2(1, 0.62f), -60, 0))
