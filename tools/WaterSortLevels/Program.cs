@@ -99,7 +99,8 @@ LevelInfo Deal(Random rng, int colours, int bottles)
     return level;
 }
 
-// one row up to six bottles, else two (the upper one takes the odd bottle); points are the bottles' mouths
+// one row up to six bottles, else two (the upper one takes the odd bottle); points are the bottles' mouths;
+// bottles grow to use the room a short row leaves
 static List<BottleSlot> Layout(int count)
 {
     var slots = new List<BottleSlot>();
@@ -108,10 +109,11 @@ static List<BottleSlot> Layout(int count)
     for (int row = 0; row < rows; row++)
     {
         int inRow = rows == 1 ? count : row == 0 ? top : count - top;
-        float spacing = MathF.Min(9.5f, 56f / Math.Max(inRow, 1));
-        float y = rows == 1 ? 8f : row == 0 ? 22f : -12f;
+        float spacing = MathF.Min(13f, 56f / Math.Max(inRow, 1));
+        float scale = MathF.Round(Math.Clamp(spacing / 7f, 1f, 1.45f), 2);
+        float y = rows == 1 ? 13f : row == 0 ? 22f : -12f;
         for (int i = 0; i < inRow; i++)
-            slots.Add(new BottleSlot { x = MathF.Round((i - (inRow - 1) / 2f) * spacing, 2), y = y });
+            slots.Add(new BottleSlot { x = MathF.Round((i - (inRow - 1) / 2f) * spacing, 2), y = y, scale = scale });
     }
     return slots;
 }

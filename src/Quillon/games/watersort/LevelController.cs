@@ -148,6 +148,7 @@ public sealed class LevelSpawner : Behaviour
             var holder = EngineObject.Instantiate(bottleTemplate!.Holder.GameObject, level.Transform);
             holder.Name = "Bottle" + i;
             holder.Transform.LocalPosition = new Vector3(slots[i].x, slots[i].y, 0);
+            holder.Transform.LocalScale = new Vector3(slots[i].scale, slots[i].scale, 1f);
             holder.SetActive(true);
             var bottle = holder.GetComponentInChildren<BottleController>()!;
             SetLiquidToBottle(bottle, info.bottles[i], content.softConfig);

@@ -26,6 +26,8 @@ public sealed class LevelConfig
 public sealed class BottleSlot
 {
     public float x, y;
+    /// <summary>The bottle's size against the standard one (fewer bottles are drawn larger).</summary>
+    public float scale = 1f;
 }
 
 /// <summary>One layout per bottle count: layout k places k + 2 bottles.</summary>

@@ -145,7 +145,5 @@ public sealed class Backdrop : Renderer
     {
         var r = new Rect(-60, -70, 120, 140);
         g.FillRectGradient(r, Color.Hex("#0E2340"), Color.Hex("#0E2340"), Color.Hex("#1F5A8C"), Color.Hex("#1F5A8C"));
-        // a shelf under each row of bottles
-        g.FillRoundedRect(new Rect(-29, 2.5f - 18.4f, 58, 1.4f), 0.7f, Color.White.WithAlpha(0.08f));
     }
 }

@@ -9,7 +9,7 @@ public static class WaterSortTour
 {
     public static readonly IReadOnlyList<TourStop> Stops =
     [
-        new(WaterSortScene.Name, () => SceneManager.LoadScene(WaterSortScene.Name), 3.0f),
+        new(WaterSortScene.Name, () => { ViewMgr.Instance.SwitchView(ViewIndex.EmptyView); SceneManager.LoadScene(WaterSortScene.Name); }, 3.0f),
         new("watersort-pour", () => InScene(PourOnLargest), 0.55f),
     ];
 
