@@ -133,4 +133,17 @@ public class WaterSortPlayTests
         play.TapOn(pause._Btn_Continue!);
         play.WaitFor(() => !gp.pouring, "the pour to finish");
     }
+
+    [Fact]
+    public void Missing_level_files_say_so_and_lead_home_with_the_progress_kept()
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot(table: "id\tinter\ttitle\tscenename\n7\tfalse\tWater Sort\tGameAdd_WaterSort\n");
+        play.OpenMenu();
+        PlayerPrefs.SetInt(LevelController.KeyLevelNow, 7);
+        play.TapOn(PlayKit.Card(Title)._btnMiniGame!);
+        play.WaitFor(() => PlayKit.OnMenu, "the home menu", 10f);
+        Assert.Equal("Level not available", DialogManager._txtFloating._txt_MessageShow?.Value);
+        Assert.Equal(7, PlayerPrefs.GetInt(LevelController.KeyLevelNow, 1));
+    }
 }
