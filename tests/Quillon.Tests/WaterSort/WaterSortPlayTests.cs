@@ -146,4 +146,21 @@ public class WaterSortPlayTests
         Assert.Equal("Level not available", DialogManager._txtFloating._txt_MessageShow?.Value);
         Assert.Equal(7, PlayerPrefs.GetInt(LevelController.KeyLevelNow, 1));
     }
+
+    [Fact]
+    public void Solving_the_level_numbered_as_the_list_is_long_is_a_win()
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        play.OpenMenu();
+        int count = 101;   // the shipped list: entries 0…100
+        PlayerPrefs.SetInt(LevelController.KeyLevelNow, count);
+        var gp = Open(play);
+        Assert.Equal(count, ConfigColecter.instance!.levelConfig.levels.Count);
+        Assert.Equal(count % 50 + 50, LevelController.Instance.IndexPlaying);
+        var solution = WaterSortSolver.Solve(WaterSoftExtension.Config, gp.bottles.Select(b => (IReadOnlyList<LiquidLevel>)b.Layers).ToList(),
+            100_000, out _)!;
+        foreach (var m in solution) Pour(play, gp, m);
+        Assert.Equal("Awesome!", play.Dialog<DialogEnd>(5f)._txt_Title!.Value);
+    }
 }

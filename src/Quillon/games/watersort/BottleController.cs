@@ -186,7 +186,7 @@ public sealed class PosPouring : Behaviour
     public LineRenderer? line;
     public Transform? t1, t2;
     public AudioSource? pourSound;
-    bool _running, _ending;
+    bool _running, _ending, _muted;
 
     public bool IsRunning => _running || _ending;
 
@@ -213,6 +213,13 @@ public sealed class PosPouring : Behaviour
     protected override void Update()
     {
         if (t1 == null || t2 == null || line == null || !line.Enabled) return;
+        // the running water falls silent while play is paused
+        bool paused = Time.TimeScale == 0f;
+        if (paused != _muted && pourSound != null)
+        {
+            _muted = paused;
+            if (paused) pourSound.Pause(); else pourSound.UnPause();
+        }
         float dt = Time.DeltaTime;
         if (_running || _ending)
         {
