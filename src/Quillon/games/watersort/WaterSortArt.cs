@@ -56,29 +56,34 @@ public static class WaterSoftExtension
         return Math.Clamp((v - c.maxPer) / (c.minPer - c.maxPer), 0f, 1f);
     }
 
-    /// <summary>Two bottles, one mid-pour over the other: the menu icon and the house-ad cards.</summary>
+    /// <summary>Three bottles part sorted on the accent tile: the menu icon and the house-ad cards (drawn y up).</summary>
     public static readonly Picture Icon = Picture.Create("WaterSortIcon", new Vector2(180, 180), (g, r, tint) =>
     {
-        float s = r.Width / 180f;
-        Vector2 P(float x, float y) => new(r.X + x * s, r.Y + y * s);
+        var c = r.Center;
+        float s = MathF.Min(r.Width, r.Height) / 2f;
+        Vector2 P(float x, float y) => c + new Vector2(x, y) * s;
         g.FillRoundedRect(r, r.Width * 0.22f, Color.Hex("#1F6FB2") * tint);
-        g.FillRoundedRect(new Rect(r.X, r.Y, r.Width, r.Height * 0.5f), r.Width * 0.22f, Color.Hex("#2E86D1") * tint);
-        // the stream
-        g.Line(P(112, 46), P(112, 96), 7 * s, EnumToColor(TypeColor.yellow) * tint);
-        // the standing bottle
-        var glass = new Rect(P(90, 70).X, P(90, 70).Y, 44 * s, 92 * s);
-        g.FillRoundedRect(glass, 20 * s, Color.Hex("#0E2A47").WithAlpha(0.6f) * tint);
-        g.FillRoundedRect(new Rect(glass.X, glass.Y + 30 * s, glass.Width, 62 * s), 20 * s, EnumToColor(TypeColor.yellow) * tint);
-        g.FillRoundedRect(new Rect(glass.X, glass.Y + 62 * s, glass.Width, 30 * s), 20 * s, EnumToColor(TypeColor.red) * tint);
-        g.StrokeRoundedRect(glass, 20 * s, 5 * s, Color.White * tint);
-        g.FillRect(new Rect(glass.X + 8 * s, glass.Y + 12 * s, 6 * s, 50 * s), Color.White.WithAlpha(0.55f) * tint);
-        // the tilted bottle pouring
-        g.PushTransform(Matrix3x2.CreateRotation(MathF.PI * 0.3f, P(112, 44)));
-        var tilted = new Rect(P(90, -44).X, P(90, -44).Y, 44 * s, 88 * s);
-        g.FillRoundedRect(tilted, 20 * s, Color.Hex("#0E2A47").WithAlpha(0.6f) * tint);
-        g.FillRoundedRect(new Rect(tilted.X, tilted.Y, tilted.Width, 44 * s), 20 * s, EnumToColor(TypeColor.blue) * tint);
-        g.StrokeRoundedRect(tilted, 20 * s, 5 * s, Color.White * tint);
-        g.PopTransform();
+        g.FillRoundedRect(new Rect(r.X, r.Y + r.Height * 0.45f, r.Width, r.Height * 0.55f), r.Width * 0.22f, Color.Hex("#2E86D1") * tint);
+        TypeColor[][] bottles =
+        [
+            [TypeColor.red, TypeColor.light_blue, TypeColor.red],
+            [TypeColor.light_blue, TypeColor.yellow, TypeColor.yellow],
+            [TypeColor.light_green, TypeColor.light_green, TypeColor.light_blue],
+        ];
+        for (int b = 0; b < 3; b++)
+        {
+            float x = -0.5f + b * 0.5f;
+            var glass = Rect.FromCenter(P(x, -0.05f), new Vector2(0.34f * s, 1.25f * s));
+            g.FillRoundedRect(glass, 0.14f * s, Color.Hex("#0B1E3A").WithAlpha(0.5f) * tint);
+            for (int layer = 0; layer < 3; layer++)
+            {
+                var band = Rect.FromCenter(P(x, -0.5f + layer * 0.3f), new Vector2(0.26f * s, 0.3f * s));
+                var colour = EnumToColor(bottles[b][layer]) * tint;
+                if (layer == 0) g.FillRoundedRect(band, 0.11f * s, colour); else g.FillRect(band, colour);
+            }
+            g.StrokeRoundedRect(glass, 0.14f * s, 0.035f * s, Color.White * tint);
+            g.FillRect(Rect.FromCenter(P(x - 0.08f, 0.1f), new Vector2(0.04f * s, 0.7f * s)), Color.White.WithAlpha(0.4f) * tint);
+        }
     });
 }
 
