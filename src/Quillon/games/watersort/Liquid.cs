@@ -38,17 +38,23 @@ uniform float _DetailDensity;
 uniform float _DetailSpeed;
 uniform float _RimPower;
 uniform float _PosY;
+uniform float _Tilt;
 uniform float time;
 out vec4 finalColor;
 void main()
 {
     vec2 uv = fragTexCoord;
     float fill = clamp((_Volume - _MaxPer) / (_MinPer - _MaxPer), 0.0, 1.0);
+    if (fill <= 0.001) discard;
     float t = time + _PosY * 0.05;
-    float wave = sin(uv.x * 6.2832 + t * _GlobalWaveSpeed * 20.0) * _GlobalWaveHeight * 0.03
-               + sin(uv.x * 6.2832 * _DetailDensity - t * _DetailSpeed) * _GlobalWaveHeight * 0.012;
-    float surface = fill + wave * step(0.001, fill);
-    if (uv.y > surface) discard;
+    // in bottle widths; the surface stays level as the bottle turns, through the fill height on the axis
+    vec2 p = vec2(uv.x - 0.5, (uv.y - fill) * _Aspect);
+    vec2 up = vec2(sin(_Tilt), cos(_Tilt));
+    float along = dot(p, vec2(up.y, -up.x));
+    float wave = sin(along * 6.2832 + t * _GlobalWaveSpeed * 20.0) * _GlobalWaveHeight * 0.03 * _Aspect
+               + sin(along * 6.2832 * _DetailDensity - t * _DetailSpeed) * _GlobalWaveHeight * 0.012 * _Aspect;
+    float height = dot(p, up) - wave;
+    if (height > 0.0) discard;
     // the round bottom: a half circle as wide as the bottle
     float r = 0.5;
     float cy = r / _Aspect;
@@ -56,7 +62,7 @@ void main()
         vec2 d = vec2(uv.x - 0.5, (uv.y - cy) * _Aspect);
         if (length(d) > r) discard;
     }
-    float band = smoothstep(surface - 0.05, surface, uv.y);
+    float band = smoothstep(-0.05 * _Aspect, 0.0, height);
     vec3 c = mix(_MainColor.rgb, _WaveColor.rgb, band * 0.6);
     float rim = pow(abs(uv.x - 0.5) * 2.0, max(_RimPower, 1.0));
     c = mix(c, _RimColor.rgb, rim * 0.25);
@@ -128,7 +134,7 @@ void main()
     protected override void LateUpdate()
     {
         // the wave's phase follows the layer's height in the world
-        material?.SetFloat("_PosY", Transform.Position.Y);
+        material?.SetFloat("_PosY", Transform.Position.Y).SetFloat("_Tilt", Transform.Rotation * MathF.PI / 180f);
     }
 
     public override Rect? LocalBounds => WaterSoftExtension.InnerRect;
