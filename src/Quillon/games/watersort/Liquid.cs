@@ -155,13 +155,10 @@ void main()
             // plain: the band from the floor up, rounded at the bottom like the glass
             float h = fill * inner.Height;
             float r = inner.Width / 2f;
-            if (h <= r) g.FillRoundedRect(new Rect(inner.X, inner.Y, inner.Width, h), h / 2f, main);
-            else
-            {
-                g.FillCircle(new Vector2(0, inner.Y + r), r, main);
-                g.FillRect(new Rect(inner.X, inner.Y + r, inner.Width, h - r), main);
-                g.FillRect(new Rect(inner.X, inner.Y + h - 0.35f, inner.Width, 0.35f), Color.Lerp(main, Color.White, 0.3f));
-            }
+            // rounded all round, then the upper half squared off: only the bottom stays round
+            g.FillRoundedRect(new Rect(inner.X, inner.Y, inner.Width, h), MathF.Min(r, h / 2f), main);
+            g.FillRect(new Rect(inner.X, inner.Y + h / 2f, inner.Width, h / 2f), main);
+            if (h > 0.7f) g.FillRect(new Rect(inner.X, inner.Y + h - 0.35f, inner.Width, 0.35f), Color.Lerp(main, Color.White, 0.3f));
         }
         if (ColourSymbols.Enabled && fill > 0f)
         {
