@@ -39,11 +39,6 @@ public sealed class BottleController : Behaviour, IPointerClickHandler
         if (GPController.HasInstance) GPController.Instance.OnMouseClickBottle(this);
     }
 
-    protected override void Update()
-    {
-        if (GPController.HasInstance && !GPController.Instance.pouring) Cursor.ShowHand();
-    }
-
     /// <summary>Creates the layer objects from <see cref="levelsInit"/>, bottom first.</summary>
     public void OnSpawnBottle()
     {

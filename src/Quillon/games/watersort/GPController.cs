@@ -49,6 +49,13 @@ public sealed class GPController : SceneSingleton<GPController>
         events.OnUseHint += OnUseHint;
     }
 
+    protected override void Update()
+    {
+        // the hand over a bottle that a tap would take
+        if (pouring || Input.IsPointerOverUI()) return;
+        if (Picking.ObjectAtScreen(Input.MousePosition) is { } hit && hit.GetComponent<BottleController>() != null) Cursor.ShowHand();
+    }
+
     /// <summary>A new level: its bottles, no history, nothing lifted.</summary>
     public void OnLevelSpawned(GameObject level, List<BottleController> spawned)
     {
