@@ -21,9 +21,16 @@ public static class AirHockeyTour
 {
     public static readonly IReadOnlyList<TourStop> Stops =
     [
-        new(AirHockeyScene.Name, () => SceneManager.LoadScene(AirHockeyScene.Name), 2.0f),
+        new(AirHockeyScene.Name, Open, 2.0f),
         new("airhockey-match", () => InScene(MatchInProgress), 0.7f),
     ];
+
+    /// <summary>As the menu opens it: the menu's view goes, then the scene loads.</summary>
+    static void Open()
+    {
+        ViewMgr.Instance.SwitchView(ViewIndex.EmptyView);
+        SceneManager.LoadScene(AirHockeyScene.Name);
+    }
 
     static void InScene(Action setup)
     {
@@ -32,6 +39,7 @@ public static class AirHockeyTour
             setup();
             return;
         }
+        ViewMgr.Instance.SwitchView(ViewIndex.EmptyView);
         var op = SceneManager.LoadSceneAsync(AirHockeyScene.Name);
         if (op != null) op.Completed += _ => setup();
     }
