@@ -26,6 +26,8 @@ public sealed class AirHockeyMgr : SceneSingleton<AirHockeyMgr>
         // a top-down table: no gravity, and slow knocks still bounce
         Physics2D.Gravity = Vector2.Zero;
         Physics2D.VelocityThreshold = 0.05f;
+        // a replay can reload the scene inside a goal's second: that goal is not carried over
+        Puck.WasGoal = false;
         _camera ??= Camera.Main;
         if (_camera != null) _camera.OrthographicSize = _OthorSizeStart;
         _onReplay = OnReplay;

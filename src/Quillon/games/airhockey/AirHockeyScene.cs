@@ -211,6 +211,10 @@ public static class AirHockeyScene
         puck.rb = rb;
         puck.audioManager = audio;
         puck._trail = trail;
+        // within a paddle's radius of its area a paddle can get in front of the puck and send it anywhere
+        float reach = PaddleRadius;
+        puck._reach = new Boundary(HalfHeight - PaddleMargin + reach, -HalfHeight + PaddleMargin - reach,
+            -HalfWidth + PaddleMargin - reach, HalfWidth - PaddleMargin + reach);
         return puck;
     }
 

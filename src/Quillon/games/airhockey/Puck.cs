@@ -21,13 +21,10 @@ public sealed class Puck : Behaviour, ICollisionEnter2D, ITriggerEnter2D
     public AudioManager? audioManager;
     public Rigidbody2D? rb;
     public TrailRenderer? _trail;
+    /// <summary>Where a paddle can play the puck: the paddles' areas grown by a paddle's radius.</summary>
+    public Boundary _reach = new(float.MaxValue, float.MinValue, float.MinValue, float.MaxValue);
 
-    protected override void Awake()
-    {
-        // a replay can reload the scene inside a goal's second: never carry that goal over
-        WasGoal = false;
-        rb ??= GameObject.GetComponent<Rigidbody2D>();
-    }
+    protected override void Awake() => rb ??= GameObject.GetComponent<Rigidbody2D>();
 
     protected override void FixedUpdate()
     {
@@ -35,6 +32,7 @@ public sealed class Puck : Behaviour, ICollisionEnter2D, ITriggerEnter2D
         rb.MaxSpeed = maxSpeed;
         var v = rb.Velocity;
         if (v.LengthSquared() > maxSpeed * maxSpeed) rb.Velocity = v * (maxSpeed / v.Length());
+        else if (!WasGoal && PuckDrift.Drift(rb.Position, v, _reach) is { } drift) rb.Velocity = drift;
     }
 
     public Vector2 Position => rb?.Position ?? new Vector2(Transform.Position.X, Transform.Position.Y);
