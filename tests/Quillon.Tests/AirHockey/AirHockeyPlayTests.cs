@@ -239,7 +239,8 @@ public class AirHockeyPlayTests
         var puck = t.Puck.rb!;
         var paddle = t.Bottom;
         var aiArea = t.Ai.playerBoundary;
-        int steps = 0;
+        int steps = 0, goals = 0;
+        bool wasGoal = false;
         string? fault = null;
         // the bottom player chases the puck in its half, straight at it, and goes home otherwise
         void OnStep()
@@ -252,6 +253,8 @@ public class AirHockeyPlayTests
             if (fault == null && !onTable && !inPocket) fault = $"the puck left the table at {p} on step {steps}";
             if (fault == null && !aiArea.Contains(t.Ai.GetComponent<Rigidbody2D>()!.Position, 0.001f))
                 fault = $"the computer paddle left its area on step {steps}";
+            if (Puck.WasGoal && !wasGoal) goals++;
+            wasGoal = Puck.WasGoal;
             var lift = new Vector2(0, paddle._RanWithYAxis);
             var below = p.Y < 0 ? p : new Vector2(p.X * 0.5f, -AirHockeyScene.PaddleHomeY);
             paddle.MoveToPosition(AiSteering.MoveTowards(paddle.rb!.Position, below, 18f * Time.FixedDeltaTime) - lift);
@@ -270,6 +273,7 @@ public class AirHockeyPlayTests
         }
         finally { Quillon.Engine.Engine.PhysicsStep -= OnStep; }
         Assert.Null(fault);
+        Assert.True(goals > 0, "no goal in 10,000 steps");
     }
 
     [Fact]
