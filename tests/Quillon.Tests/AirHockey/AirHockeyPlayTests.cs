@@ -169,6 +169,33 @@ public class AirHockeyPlayTests
     }
 
     [Fact]
+    public void The_back_key_pauses_a_match_continues_it_and_on_the_start_overlay_goes_home()
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        var t = Start(play, withAI: false);
+        Goal(play, t, bottomScores: true);
+        play.Back();
+        play.Dialog<DialogPause>();
+        Assert.Equal(0f, Time.TimeScale);
+        var puck = P(t.Puck.rb!);
+        play.Advance(1.5f);                                    // the goal's second passes under the dialog
+        Assert.Equal(puck, P(t.Puck.rb!));
+        play.Back();                                           // the dialog's Continue
+        play.WaitFor(() => !DialogManager.Instance.IsShowingDialog, "the match again", 2f);
+        Assert.Equal(1f, Time.TimeScale);
+        play.WaitFor(() => !Puck.WasGoal, "the puck back on the table", 1f);
+        Assert.Equal(new Vector2(0, 1), P(t.Puck.rb!));
+
+        Observer.Instance!.Notify(GameEventsConfig.OnReplayMiniGame, null);
+        play.WaitFor(() => EngineObject.FindObjectOfType<HUD_AirHockeyMgr>() is { } h && h != t.Hud && !LoadingSceneMgr.Instance.uiObject!.ActiveSelf,
+            "the start overlay again", 5f);
+        play.Advance(0.5f);
+        play.Back();
+        play.WaitFor(() => PlayKit.OnMenu, "the home menu", 5f);
+    }
+
+    [Fact]
     public void The_fifth_goal_opens_the_end_dialog_and_next_starts_the_next_match_from_nothing()
     {
         using var data = new TempData();

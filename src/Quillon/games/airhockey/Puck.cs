@@ -63,6 +63,8 @@ public sealed class Puck : Behaviour, ICollisionEnter2D, ITriggerEnter2D
     IEnumerator ResetAfterGoal(bool bottomScored)
     {
         yield return new WaitForSecondsRealtime(_goalResetSeconds);
+        // under the pause dialog nothing moves, the puck's return included
+        while (Time.TimeScale == 0f) yield return null;
         WasGoal = false;
         if (rb == null) yield break;
         rb.Position = Vector2.Zero;
