@@ -266,7 +266,7 @@ public class AirHockeyPlayTests
         var puck = t.Puck.rb!;
         var paddle = t.Bottom;
         var aiArea = t.Ai.playerBoundary;
-        int steps = 0, goals = 0;
+        int steps = 0, goals = 0, matches = 0;
         bool wasGoal = false;
         string? fault = null;
         // the bottom player chases the puck in its half, straight at it, and goes home otherwise
@@ -294,13 +294,14 @@ public class AirHockeyPlayTests
                 play.Step();
                 if (PlayKit.Shown<DialogEnd>() is { IsOpen: true } end)
                 {
+                    matches++;
                     play.TapOn(end._btn_Next!.GameObject.ActiveSelf ? end._btn_Next : end._btn_Replay!);
                 }
             }
         }
         finally { Quillon.Engine.Engine.PhysicsStep -= OnStep; }
         Assert.Null(fault);
-        Assert.True(goals > 0, "no goal in 10,000 steps");
+        Assert.True(matches > 0, $"{goals} goals and no match over in 10,000 steps");
     }
 
     [Fact]
@@ -318,6 +319,18 @@ public class AirHockeyPlayTests
         Assert.Equal((1, 0), (t.Score.playerScore, t.Score.aiScore));
         Assert.InRange(highest, H, H + AirHockeyScene.PocketDepth - AirHockeyScene.PuckRadius + 0.05f);
         Assert.True(t.Puck.rb!.Velocity.Length() <= t.Puck.maxSpeed + 0.01f);
+    }
+
+    [Theory]
+    [InlineData(false)]                                  // nothing in its way: it drifts off the cushion
+    [InlineData(true)]                                   // the computer parks in front of it: back on the spot in time
+    public void A_puck_left_in_a_corner_beyond_every_paddles_reach_comes_back_into_play(bool withAI)
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        var t = Start(play, withAI);
+        Place(t, new Vector2(-W + AirHockeyScene.PuckRadius, H - AirHockeyScene.PuckRadius), Vector2.Zero);
+        play.WaitFor(() => t.Puck._reach.Contains(P(t.Puck.rb!)), "the puck back within reach", PuckDrift.DeadSeconds + 1f);
     }
 
     /// <summary>Compares vectors within a tolerance.</summary>

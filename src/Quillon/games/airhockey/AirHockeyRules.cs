@@ -23,6 +23,9 @@ public readonly record struct Boundary(float Up, float Down, float Left, float R
 public static class PuckDrift
 {
     public const float DriftSpeed = 1.2f;
+    /// <summary>A puck out of reach this long (a paddle parked in its way) is dead: it goes back to the
+    /// middle of the half it is in.</summary>
+    public const float DeadSeconds = 3f;
     /// <summary>Faster pucks are left alone: a shot at the goal is never turned back.</summary>
     public const float SlowSpeed = 2.5f;
 

@@ -33,6 +33,22 @@ public sealed class Puck : Behaviour, ICollisionEnter2D, ITriggerEnter2D
         var v = rb.Velocity;
         if (v.LengthSquared() > maxSpeed * maxSpeed) rb.Velocity = v * (maxSpeed / v.Length());
         else if (!WasGoal && PuckDrift.Drift(rb.Position, v, _reach) is { } drift) rb.Velocity = drift;
+        _outOfReach = WasGoal || _reach.Contains(rb.Position) ? 0f : _outOfReach + Time.FixedDeltaTime;
+        if (_outOfReach < PuckDrift.DeadSeconds) return;
+        _outOfReach = 0f;
+        PutOnSpot(rb.Position.Y < 0f ? -1f : 1f);
+    }
+
+    float _outOfReach;
+
+    /// <summary>At rest on the spot one unit from the middle, on the side of <paramref name="side"/>.</summary>
+    void PutOnSpot(float side)
+    {
+        rb!.Position = Vector2.Zero;
+        rb.Velocity = Vector2.Zero;
+        rb.AngularVelocity = 0f;
+        rb.Position = new Vector2(0f, side);
+        _trail?.Clear();
     }
 
     public Vector2 Position => rb?.Position ?? new Vector2(Transform.Position.X, Transform.Position.Y);
@@ -66,13 +82,8 @@ public sealed class Puck : Behaviour, ICollisionEnter2D, ITriggerEnter2D
         // under the pause dialog nothing moves, the puck's return included
         while (Time.TimeScale == 0f) yield return null;
         WasGoal = false;
-        if (rb == null) yield break;
-        rb.Position = Vector2.Zero;
-        rb.Velocity = Vector2.Zero;
-        rb.AngularVelocity = 0f;
         // the side that conceded gets the puck
-        rb.Position = new Vector2(0f, bottomScored ? 1f : -1f);
-        _trail?.Clear();
+        if (rb != null) PutOnSpot(bottomScored ? 1f : -1f);
     }
 }
 
