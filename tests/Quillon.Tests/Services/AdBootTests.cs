@@ -83,7 +83,8 @@ public class AdBootTests
     {
         using var data = new TempData();
         var ads = AdConfig.Load() with { LoadDelaySeconds = 0f, LoadFailureRate = 0f };
-        using var play = PlayKit.Boot(ads: ads);
+        IMiniGame[] games = [new MiniGame_TicTacToe.TicTacToeGame()];
+        using var play = PlayKit.Boot(ads: ads, table: PlayKit.TableOf(games), games: games);
         play.OpenMenu();
         play.Step(2);
         Application.SetPaused(true);
