@@ -1,0 +1,58 @@
+using Quillon;
+using Quillon.Engine;
+using Quillon.Engine.Hosting;
+using Quillon.Engine.Tweening;
+using static MiniGame_Ludo.Token;
+
+namespace MiniGame_Ludo;
+
+/// <summary>The game's tour stops: the set-up panel, and a four-colour game in progress with blue
+/// choosing a token for a six.</summary>
+public static class LudoTour
+{
+    public static readonly IReadOnlyList<TourStop> Stops =
+    [
+        new(LudoScene.Name, () => SceneManager.LoadScene(LudoScene.Name), 1.5f),
+        new("ludo-game", () => InScene(GameInProgress), 2.2f),
+        new(MainMenuUIManager.SceneName, () => SceneManager.LoadScene(MainMenuUIManager.SceneName), 1.0f),
+    ];
+
+    static void InScene(Action setup)
+    {
+        if (SceneManager.ActiveScene.Name == LudoScene.Name && GameMaster.HasInstance && !GameMaster.Instance.IsPlaying)
+        {
+            setup();
+            return;
+        }
+        var op = SceneManager.LoadSceneAsync(LudoScene.Name);
+        if (op != null) op.Completed += _ => setup();
+    }
+
+    static void GameInProgress()
+    {
+        var menu = EngineObject.FindObjectOfType<MenuLudo>()!;
+        menu.Choose([TokenType.Blue, TokenType.Red, TokenType.Green, TokenType.Yellow],
+            [TokenPlayer.Human, TokenPlayer.Computer, TokenPlayer.Computer, TokenPlayer.Computer]);
+        Tween.DelayedCall(0.3f, () => Stage(EngineObject.FindObjectOfType<TokenManager>()!));
+        Tween.DelayedCall(1.0f, () =>
+        {
+            var turns = EngineObject.FindObjectOfType<TurnManager>()!;
+            var dice = EngineObject.FindObjectOfType<DiceManager>()!.GetCurrentActiveDice();
+            dice?.animator?.SetInteger("DiceNum", 6);
+            turns.DiceRolled(6, TokenType.Blue);
+        });
+    }
+
+    /// <summary>Tokens spread round the board: some out, one in a home column, two sharing a star.</summary>
+    static void Stage(TokenManager tm)
+    {
+        (TokenType c, int token, int index)[] at =
+        [
+            (TokenType.Blue, 0, 9), (TokenType.Blue, 1, 23),
+            (TokenType.Red, 0, 5), (TokenType.Red, 1, 44), (TokenType.Red, 2, 53),
+            (TokenType.Green, 0, 8), (TokenType.Green, 1, 30),
+            (TokenType.Yellow, 0, 0), (TokenType.Yellow, 1, 16), (TokenType.Yellow, 2, 16),
+        ];
+        foreach (var (c, token, index) in at) tm.GetTokensOfType(c)[token].StageAt(index);
+    }
+}
