@@ -27,14 +27,14 @@ public sealed class GameMaster : SceneSingleton<GameMaster>
         AdMgr.Instance.OnBannerView = true;
         _onReplay = OnReplayMiniGame;
         Observer.Instance?.AddObserver(GameEventsConfig.OnReplayMiniGame, _onReplay);
+        if (!playOnStart) return;
+        SelectedTokens = LudoSettings.SelectedTokens;
+        SelectedTokenPlayers = LudoSettings.SelectedTokenPlayers;
     }
 
     protected override void Start()
     {
-        if (!playOnStart) return;
-        SelectedTokens = LudoSettings.SelectedTokens;
-        SelectedTokenPlayers = LudoSettings.SelectedTokenPlayers;
-        OnPlay();
+        if (playOnStart) OnPlay();
     }
 
     protected override void OnDestroy()

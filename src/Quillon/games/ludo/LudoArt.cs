@@ -65,8 +65,8 @@ public static class LudoArt
         var board = Rect.FromCenter(m, new Vector2(s * 0.8f, s * 0.8f));
         g.FillRoundedRect(board, s * 0.08f, LudoArt.BoardPaper * tint);
         float q = s * 0.34f;
-        // the picture's y runs downwards: red and green at the top, blue and yellow at the bottom
-        (float x, float y, int c)[] bases = [(-1, 1, 0), (-1, -1, 1), (1, -1, 2), (1, 1, 3)];
+        // blue at the bottom left, then a quarter turn clockwise each, as on the board
+        (float x, float y, int c)[] bases = [(-1, -1, 0), (-1, 1, 1), (1, 1, 2), (1, -1, 3)];
         foreach (var (x, y, c) in bases)
         {
             var centre = m + new Vector2(x, y) * s * 0.21f;
@@ -75,12 +75,12 @@ public static class LudoArt
         }
         for (int c = 0; c < 4; c++)
         {
-            float a = (90f + c * 90f) * Mathf.Deg2Rad;
+            float a = (270f - c * 90f) * Mathf.Deg2Rad;
             var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
             var side = new Vector2(-dir.Y, dir.X) * s * 0.07f;
             g.FillTriangle(m, m + dir * s * 0.09f + side, m + dir * s * 0.09f - side, Of(c) * tint);
         }
-        DrawToken(g, m + new Vector2(-s * 0.21f, s * 0.21f), s * 0.09f, 0, tint);
+        DrawToken(g, m + new Vector2(-s * 0.21f, -s * 0.21f), s * 0.09f, 0, tint);
         DrawDie(g, m + new Vector2(s * 0.2f, -s * 0.2f), s * 0.26f, 5, tint);
     });
 }
@@ -154,9 +154,10 @@ public sealed class LudoBoardArt : Renderer
         for (int k = 0; k < 4; k++)
         {
             var p = W(LudoLayout.HomePointCell(c, k));
-            g.FillCircle(p, cell * 0.62f, col.Shade(0.7f) * tint);
-            g.FillCircle(p, cell * 0.54f, col.Lighten(0.3f) * tint);
-            g.FillCircle(p + new Vector2(0, cell * 0.04f), cell * 0.42f, col.Lighten(0.55f) * tint);
+            // an empty spot: a coloured ring round a pale hollow, so it never reads as a token
+            g.FillCircle(p, cell * 0.6f, col.Lighten(0.35f) * tint);
+            g.FillRing(p, cell * 0.44f, cell * 0.6f, 0, 360, col.Shade(0.85f) * tint);
+            g.FillCircle(p + new Vector2(0, -cell * 0.05f), cell * 0.36f, Color.White.WithAlpha(0.45f) * tint);
         }
     }
 

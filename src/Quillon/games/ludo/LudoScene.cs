@@ -27,7 +27,7 @@ public static class LudoScene
 
     public static void BuildGamePlay()
     {
-        BuildBoard(playOnStart: true);
+        BuildBoard(playOnStart: true)._gameplay!.SetActive(false);
         var canvas = Canvas.Create("LudoCanvas", CanvasOrder);
         GamePlayUIManager.Build(UiNode.On(canvas.RectTransform));
     }
@@ -188,7 +188,9 @@ public static class LudoScene
         ring.Kind = ShapeKind.Ring;
         ring.Radius = TokenArt.Radius * 1.3f;
         ring.InnerRadius = TokenArt.Radius * 1.08f;
-        ring.Color = Color.White;
+        ring.Color = LudoArt.Accent;
+        ring.OutlineWidth = 0.03f;
+        ring.OutlineColor = Color.Hex("#7A5200");
         ring.SortingOrder = 4;
         ring.Enabled = false;
         var animator = ind.AddComponent<Animator>();

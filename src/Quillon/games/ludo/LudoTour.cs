@@ -12,10 +12,28 @@ public static class LudoTour
 {
     public static readonly IReadOnlyList<TourStop> Stops =
     [
-        new(LudoScene.Name, () => SceneManager.LoadScene(LudoScene.Name), 1.5f),
-        new("ludo-game", () => InScene(GameInProgress), 2.2f),
-        new(MainMenuUIManager.SceneName, () => SceneManager.LoadScene(MainMenuUIManager.SceneName), 1.0f),
+        new(LudoScene.Name, () => Open(LudoScene.Name), 3.0f),   // long enough for a toast from the stop before to go
+        new("ludo-game", () => { LeaveMenu(); InScene(GameInProgress); }, 2.2f),
+        new(MainMenuUIManager.SceneName, () => Open(MainMenuUIManager.SceneName), 1.0f),
+        new(LudoScene.GamePlayName, () =>
+        {
+            (LudoSettings.SelectedTokens, LudoSettings.SelectedTokenPlayers) = LudoSettings.Build(4, TokenType.Green);
+            Open(LudoScene.GamePlayName);
+        }, 3.0f),
     ];
+
+    /// <summary>The game's scenes show over the shell's empty view, as when opened from the menu.</summary>
+    static void LeaveMenu()
+    {
+        ViewMgr.Instance.SwitchView(ViewIndex.EmptyView);
+        if (DialogManager.Instance.currentDialog is { } dialog) DialogManager.Instance.HideDialog(dialog.index);
+    }
+
+    static void Open(string scene)
+    {
+        LeaveMenu();
+        SceneManager.LoadScene(scene);
+    }
 
     static void InScene(Action setup)
     {
