@@ -335,7 +335,11 @@ public sealed class TurnManager : Behaviour
             onMovePlayed?.Invoke(token, lastDiceNum);
             token.Unlock();
         }
-        else if (token.MoveToken(lastDiceNum)) onMovePlayed?.Invoke(token, lastDiceNum);
+        else if (token.IsValidMove(lastDiceNum) && token.State == TokenState.Idle)
+        {
+            onMovePlayed?.Invoke(token, lastDiceNum);
+            token.MoveToken(lastDiceNum);
+        }
         else PassTurn();
     }
 
