@@ -375,8 +375,8 @@ public sealed class TurnManager : Behaviour
 public sealed class OpponentController : Behaviour
 {
     public const int BACK_RADIUS = LudoBrain.BACK_RADIUS;
-    public static MoveScoreParameterWeights defMoveScoreParamWeights = LudoBrain.DefaultMoveWeights;
-    public static StayRiskScoreParameterWeights defStayRiskScoreParamWeights = LudoBrain.DefaultStayRiskWeights;
+    public static MoveScoreParameterWeights defMoveScoreParamWeights => LudoBrain.DefaultMoveWeights;
+    public static StayRiskScoreParameterWeights defStayRiskScoreParamWeights => LudoBrain.DefaultStayRiskWeights;
 
     public DiceManager? DiceManager { get; set; }
     public TokenManager? TokenManager { get; set; }
