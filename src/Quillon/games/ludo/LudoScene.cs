@@ -244,6 +244,7 @@ public static class LudoScene
         dice.animator = go.AddComponent<Animator>();
         dice.animator.Controller = Dice.Animations;
         art.animator = dice.animator;
+        art.dice = dice;
         dice.pick = go.AddComponent<PickBox>();
         dice.pick.Size = new Vector2(1.16f, 1.16f);
         dice.pick.Enabled = false;
