@@ -14,6 +14,7 @@ public static class LudoTour
     [
         new(LudoScene.Name, () => Open(LudoScene.Name), 3.0f),   // long enough for a toast from the stop before to go
         new("ludo-game", () => { LeaveMenu(); InScene(GameInProgress); }, 2.2f),
+        new("ludo-win", () => { LeaveMenu(); InScene(LastStepHome); }, 1.8f),
         new(MainMenuUIManager.SceneName, () => Open(MainMenuUIManager.SceneName), 1.0f),
         new(LudoScene.GamePlayName, () =>
         {
@@ -58,6 +59,28 @@ public static class LudoTour
             var dice = EngineObject.FindObjectOfType<DiceManager>()!.GetCurrentActiveDice();
             dice?.animator?.SetInteger("DiceNum", 6);
             turns.DiceRolled(6, TokenType.Blue);
+        });
+    }
+
+    /// <summary>Blue's last token two squares from the finish rolls a 2: stars burst in blue.</summary>
+    static void LastStepHome()
+    {
+        var menu = EngineObject.FindObjectOfType<MenuLudo>()!;
+        menu.Choose([TokenType.Blue, TokenType.Red], [TokenPlayer.Human, TokenPlayer.Computer]);
+        Tween.DelayedCall(0.3f, () =>
+        {
+            var tm = EngineObject.FindObjectOfType<TokenManager>()!;
+            var blue = tm.GetTokensOfType(TokenType.Blue);
+            for (int i = 0; i < 3; i++) blue[i].StageAt(56);
+            blue[3].StageAt(54);
+            var red = tm.GetTokensOfType(TokenType.Red);
+            red[0].StageAt(30);
+            red[1].StageAt(47);
+        });
+        Tween.DelayedCall(1.0f, () =>
+        {
+            EngineObject.FindObjectOfType<DiceManager>()!.GetCurrentActiveDice()?.animator?.SetInteger("DiceNum", 2);
+            EngineObject.FindObjectOfType<TurnManager>()!.DiceRolled(2, TokenType.Blue);
         });
     }
 

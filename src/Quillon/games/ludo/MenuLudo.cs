@@ -39,6 +39,7 @@ public sealed class MenuLudo : Behaviour
 
     protected override void Start()
     {
+        if (_playing) return;   // chosen before the first frame: nothing to slide in
         _btnPause?.GameObject.SetActive(false);
         _moving = true;
         var slides = Slides;
