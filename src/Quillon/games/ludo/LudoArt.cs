@@ -184,7 +184,7 @@ public sealed class LudoBoardArt : Renderer
 /// <summary>Draws the token of its <see cref="Token"/>.</summary>
 public sealed class TokenArt : Renderer
 {
-    public const float Radius = 0.42f;
+    public const float Radius = 0.4f;
     public int colour;
 
     public override Rect? LocalBounds => Rect.FromCenter(Vector2.Zero, new Vector2(Radius * 2.2f, Radius * 2.2f));

@@ -7,7 +7,7 @@ namespace MiniGame_Ludo;
 /// each (red top left, green top right, yellow bottom right).</summary>
 public static class LudoLayout
 {
-    public const float Cell = 0.58f;
+    public const float Cell = 0.53f;   // the board keeps the 48-unit margins at the screen edges
     public const int Side = 15;
     public static readonly Vector2 Centre = new(0f, 0.2f);
 
