@@ -88,6 +88,39 @@ public class LudoPlayTests
     }
 
     [Fact]
+    public void On_the_board_a_six_brings_a_token_out_and_rolls_again_and_a_third_six_passes_the_turn()
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        var menu = play.OpenGame<MenuLudo>(Title);
+        play.TapOn(menu._btn2Player!);
+        play.Advance(0.3f);
+        var turns = EngineObject.FindObjectOfType<TurnManager>()!;
+        var tokens = EngineObject.FindObjectOfType<TokenManager>()!;
+        var dice = EngineObject.FindObjectOfType<DiceManager>()!;
+        bool BlueMayRoll() => turns.selectedTypes.Length > 0 && turns.GetCurrentTokenType() == TokenType.Blue && dice.GetCurrentActiveDice() is { EnableUserInteraction: true, type: TokenType.Blue };
+        play.WaitFor(BlueMayRoll, "blue's first roll");
+        var blue = tokens.GetTokensOfType(TokenType.Blue);
+
+        turns.DiceRolled(6, TokenType.Blue);              // every token at home: all four may come out
+        Assert.All(blue, t => Assert.True(t.SelectionMode));
+        play.TapOn(blue[2]);
+        play.WaitFor(() => blue[2].State == TokenState.Idle, "the token on its starting square");
+        Assert.Same(blue[2].waypoints!.StartingWaypoint, blue[2].waypoints!.CurrentWaypoint);
+        Assert.All(blue, t => Assert.False(t.SelectionMode));
+        play.WaitFor(BlueMayRoll, "blue rolling again");
+
+        turns.DiceRolled(6, TokenType.Blue);
+        play.TapOn(blue[2]);
+        play.WaitFor(() => blue[2].State == TokenState.Idle && blue[2].waypoints!.CurrentWaypointIndex == 6, "six squares on");
+        play.WaitFor(BlueMayRoll, "blue's third roll");
+        turns.DiceRolled(6, TokenType.Blue);              // the third six is not played
+        Assert.DoesNotContain(blue, t => t.SelectionMode);
+        Assert.Equal(TokenType.Red, turns.GetCurrentTokenType());
+        Assert.Equal(6, blue[2].waypoints!.CurrentWaypointIndex);
+    }
+
+    [Fact]
     public void Pause_stands_the_game_still_and_continue_goes_on()
     {
         using var data = new TempData();
