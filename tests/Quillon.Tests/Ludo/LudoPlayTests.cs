@@ -155,7 +155,11 @@ public class LudoPlayTests
         using var play = PlayKit.Boot();
         var menu = play.OpenGame<MenuLudo>(Title);
         play.TapOn(menu._btn2Player!);
-        play.Advance(0.5f);
+        play.Advance(0.3f);
+        var dice = EngineObject.FindObjectOfType<DiceManager>()!;
+        play.WaitFor(() => dice.GetCurrentActiveDice() is { EnableUserInteraction: true }, "blue's dice");
+        play.Hold(Quillon.Engine.Key.Space);                          // the space bar rolls a human's dice
+        Assert.True(dice.GetCurrentActiveDice()!.IsRolling);
         play.Back();
         play.Dialog<DialogPause>();
         play.Back();

@@ -120,7 +120,11 @@ public sealed class Dice : Behaviour, IPointerClickHandler
 
     protected override void Update()
     {
-        if (EnableUserInteraction && !rolling) Cursor.ShowHand();
+        if (!EnableUserInteraction || rolling) return;
+        Cursor.ShowHand();
+        // on a desktop the space bar rolls too (never under a dialog, which stops time or takes the keys)
+        if (Input.GetKeyDown(Key.Space) && Time.TimeScale > 0f && !DialogManager.Instance.IsShowingDialog
+            && FindObjectOfType<QuestionDialog>() is not { IsShown: true }) StartCoroutine(RollDice());
     }
 
     public IEnumerator RollDice()
