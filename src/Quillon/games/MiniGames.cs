@@ -7,5 +7,6 @@ public static class MiniGames
     [
         new MiniGame_TicTacToe.TicTacToeGame(),
         new MiniGame_Ludo.LudoGame(),
+        new GameAdd_WaterSort.WaterSortGame(),
     ];
 }

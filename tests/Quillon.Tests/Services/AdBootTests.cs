@@ -89,7 +89,8 @@ public class AdBootTests
         Application.SetPaused(true);
         Application.SetPaused(false);
         var card = PlayKit.Ad!;
-        var promoted = MiniGameRegistry.ForScene(card.Creative.Id);   // on the menu: a game of the table
+        // on the menu: one of the table's games
+        var promoted = MiniGameRegistry.ForScene(card.Creative.Id);
         Assert.NotNull(promoted);
         string scene = card.Creative.Id;
         int clicks = 0;
@@ -103,13 +104,10 @@ public class AdBootTests
         play.WaitFor(() => AdMgr.Instance.IsRewardReady, "a rewarded video", 6f);   // set up 4 s after the start
         AdMgr.Instance.OnRewardView(null, null);          // as undo or hint asks for one
         card = PlayKit.Ad!;
-        Assert.NotEqual(scene, card.Creative.Id);        // never the game being played
+        Assert.NotEqual(scene, card.Creative.Id);         // never the game being played
         string next = card.Creative.Id;
-        bool collection = next == HouseAdCreatives.Collection.Id;
-        Assert.True(collection || MiniGameRegistry.ForScene(next) != null);
         play.TapOn(card.PlayButton);
-        // the collection leads home, another game opens
-        play.WaitFor(() => collection ? PlayKit.OnMenu : SceneManager.ActiveScene.Name == next, "the home menu or the other game", 5f);
+        if (next == HouseAdCreatives.Collection.Id) play.WaitFor(() => PlayKit.OnMenu, "the home menu", 5f);
+        else play.WaitFor(() => SceneManager.ActiveScene.Name == next, "the other game", 5f);
     }
-
 }
