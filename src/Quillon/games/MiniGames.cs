@@ -6,5 +6,6 @@ public static class MiniGames
     public static readonly IReadOnlyList<IMiniGame> All =
     [
         new MiniGame_TicTacToe.TicTacToeGame(),
+        new GameAdd_BlockPuzzle.BlockPuzzleGame(),
     ];
 }
