@@ -10,9 +10,9 @@ namespace GameAdd_BlockPuzzle;
 public static class BlockPuzzleArt
 {
     public static readonly Color Accent = Color.Hex("#FF8A3D");
-    public static readonly Color BoardBack = Color.Hex("#1C1442");
+    public static readonly Color BoardBack = Color.Hex("#171036");
     public static readonly Color CellColor = Color.Hex("#2E2466");
-    public static readonly Color GridLine = Color.Hex("#4B3C94");
+    public static readonly Color GridLine = Color.Hex("#5B49B5");
 
     /// <summary>The tile colours, numbered for the colour symbols.</summary>
     public static readonly Color[] Palette =
@@ -53,7 +53,7 @@ public static class BlockPuzzleArt
         float rad = MathF.Min(r.Width, r.Height) * 0.035f;
         g.FillRoundedRect(new Rect(r.X, r.Y - r.Height * 0.012f, r.Width, r.Height), rad, Theme.Shadow * t);
         g.FillRoundedRect(r, rad, BoardBack * t);
-        g.StrokeRoundedRect(r, rad, MathF.Max(0.04f, r.Width * 0.005f), GridLine * t);
+        g.StrokeRoundedRect(r, rad, MathF.Max(0.06f, r.Width * 0.008f), GridLine * t);
     });
 
     /// <summary>A praise banner: a word on a ribbon in its colour.</summary>

@@ -39,6 +39,8 @@ public static class BlockPuzzleScene
         var tray = new GameObject("Tray");
         tray.Transform.SetParent(game.Transform, false);
         var bg = BuildBoardBackground(board.Transform);
+        var cells = new GameObject("Cells");
+        cells.Transform.SetParent(board.Transform, false);
 
         var managers = new GameObject("Managers");
         var audio = BuildAudio(managers);
@@ -51,7 +53,7 @@ public static class BlockPuzzleScene
         var bm = managers.AddComponent<BoardManager>();
         bm.mainCamera = cam;
         bm.cameraHome = CameraHome;
-        bm.boardTransform = board.Transform;
+        bm.boardTransform = cells.Transform;
         bm.gameTransform = tray.Transform;
         bm.boardBG = bg;
         bm._spritesBlock = BlockPuzzleArt.Sprites;
@@ -238,7 +240,7 @@ public static class BlockPuzzleScene
             .Child("Header", h => h.TopBand(160).Image(Theme.PanelHeader, i => i.CornerRadius = 48)
                 .Label("Title", "Your privacy", Theme.HeadingSize, Theme.PanelText, t => t.Fill()))
             .Label("Body", "Block Puzzle keeps your best score on this device. Read how we treat your data in our privacy policy.",
-                Theme.BodySize, Theme.PanelText, t => t.Place(Anchors.Top, 0, -330).Size(780, 260).Style<Text>(x => x.Weight = FontWeight.Regular))
+                Theme.BodySize, Theme.PanelText, t => t.Place(Anchors.Top, 0, -300).Size(780, 220).Style<Text>(x => x.Weight = FontWeight.Regular))
             .Child("Buttons", b => b.BottomBand(300).Place(0, 56).Column(spacing: 30, align: TextAnchor.LowerCenter)
                 .SecondaryButton("Link", "Privacy Policy", 520, out sm._btnPrivacyLink)
                 .PrimaryButton("Accept", "Accept", 520, out sm._btnPrivacyAccept))));

@@ -10,10 +10,19 @@ public static class BlockPuzzleTour
 {
     public static readonly IReadOnlyList<TourStop> Stops =
     [
-        new(BlockPuzzleScene.Name, () => SceneManager.LoadScene(BlockPuzzleScene.Name), 3.0f),
+        new(BlockPuzzleScene.Name, OpenSizePanel, 3.0f),
         new("blockpuzzle-drop-preview", () => InScene(DropPreview), 1.2f),
         new("blockpuzzle-clear", () => InScene(Clear), 0.35f),
     ];
+
+    /// <summary>The size panel as a returning player sees it: the privacy panel accepted before.</summary>
+    static void OpenSizePanel()
+    {
+        Quillon.Engine.Storage.PlayerPrefs.SetInt(ScenesManager.PrivacyKey, 1);
+        ViewMgr.Instance.SwitchView(ViewIndex.EmptyView);
+        if (DialogManager.Instance.currentDialog is { } dialog) DialogManager.Instance.HideDialog(dialog.index);
+        SceneManager.LoadScene(BlockPuzzleScene.Name);
+    }
 
     static void InScene(Action setup)
     {
@@ -29,11 +38,11 @@ public static class BlockPuzzleTour
     /// <summary>A 10×10 game part-filled; a bar of three held over the gap of the bottom row.</summary>
     static void DropPreview()
     {
-        Quillon.Engine.Storage.PlayerPrefs.SetInt(ScenesManager.PrivacyKey, 1);
         var sm = ScenesManager.ins!;
         sm.privacyPanel?.GameObject.SetActive(false);
         sm.LoadGame10x10();
-        BlockPuzzleDemo.FillForPreview();
+        // once the covering fade has gone
+        sm.StartDelayedCall(Constants.SCENE_TRANSITION_DUR + 0.1f, BlockPuzzleDemo.FillForPreview);
     }
 
     /// <summary>The held piece let go: the row and column it completes sweep away, with the praise.</summary>

@@ -40,6 +40,8 @@ public sealed class GameManager : Behaviour
     {
         ins ??= this;
         Application.TargetFrameRate = 60;
+        if (scoreAnimation != null) scoreAnimation.text ??= scoreText;
+        if (bestScoreAnimation != null) bestScoreAnimation.text ??= bestScoreText;
         bestScore = ProgressManager.GetBestScore();
     }
 
@@ -286,7 +288,12 @@ public sealed class GameScaler : Behaviour
     public void Apply()
     {
         _aspect = GetAspectRatio();
-        if (cam != null) cam.OrthographicSize = GetOrthographicSize();
+        if (cam != null)
+        {
+            cam.OrthographicSize = GetOrthographicSize();
+            // the backdrop under the camera is drawn for a view 9.5 units high
+            if (cam.Transform.ChildCount > 0) cam.Transform.GetChild(0).LocalScale = Vector3.One * (cam.OrthographicSize / 9.5f);
+        }
         var board = BoardManager.ins;
         if (board == null) return;
         foreach (var b in board.blocks)

@@ -77,7 +77,11 @@ public sealed class ScenesManager : Behaviour
         if (_homeButton != null) _homeHome = _homeButton.AnchoredPosition;
         PlaceOffScreen();
         AudioManager.ins?.PlayMusic();
-        if (PlayerPrefs.HasKey(PrivacyKey)) SlideIn();
+        if (PlayerPrefs.HasKey(PrivacyKey))
+        {
+            privacyPanel?.GameObject.SetActive(false);
+            SlideIn();
+        }
         else UnhideScene(privacyPanel);
     }
 
