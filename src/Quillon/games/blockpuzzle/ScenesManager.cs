@@ -265,7 +265,7 @@ public sealed class ScenesManager : Behaviour
     bool OnBackKey()
     {
         if (transition) return true;
-        if (privacyPanel != null && privacyPanel.Interactable) return true;
+        if (privacyPanel != null && privacyPanel.GameObject.ActiveInHierarchy && privacyPanel.Interactable) return true;
         if (currentScene == Scene.Game) LoadMenu();
         else OnClickButtonHome();
         return true;
