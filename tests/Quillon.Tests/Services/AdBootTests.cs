@@ -83,7 +83,9 @@ public class AdBootTests
     {
         using var data = new TempData();
         var ads = AdConfig.Load() with { LoadDelaySeconds = 0f, LoadFailureRate = 0f };
-        using var play = PlayKit.Boot(ads: ads);
+        // tic-tac-toe alone on the menu, whatever else the collection holds
+        IMiniGame[] alone = [new MiniGame_TicTacToe.TicTacToeGame()];
+        using var play = PlayKit.Boot(ads: ads, table: PlayKit.TableOf(alone), games: alone);
         play.OpenMenu();
         play.Step(2);
         Application.SetPaused(true);
