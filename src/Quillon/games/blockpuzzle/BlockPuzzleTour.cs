@@ -84,6 +84,8 @@ public static class BlockPuzzleDemo
 
     static Block? _held;
 
+    static BlockPuzzleDemo() => AppStatics.Register(() => _held = null);
+
     /// <summary>Puts a piece of the shape into slot 0 and holds it with its first tile over (x, y).</summary>
     public static void Hold(BlockShape shape, int x, int y)
     {

@@ -298,10 +298,10 @@ public sealed class ScenesManager : Behaviour
     }
 }
 
-/// <summary>The game's configuration: the privacy-policy page, from Content/BlockPuzzle/config.json.</summary>
+/// <summary>The game's configuration: the privacy-policy page, from Content/Config/blockpuzzle.json.</summary>
 public sealed class BlockPuzzleConfig
 {
-    public const string Path = "BlockPuzzle/config";
+    public const string Path = "Config/blockpuzzle";
 
     [JsonPropertyName("privacyPolicy")] public string privacyPolicy { get; set; } = "";
 
