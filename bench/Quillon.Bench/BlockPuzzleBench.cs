@@ -30,6 +30,8 @@ public class BlockPuzzleBench
     [GlobalSetup(Target = nameof(BusiestFrame))]
     public void SetupGame()
     {
+        // scores of the run go to a folder of its own, never the player's
+        Environment.SetEnvironmentVariable("QUILLON_DATA_DIR", Directory.CreateTempSubdirectory("quillon-bench").FullName);
         _host = new HeadlessHost();
         SceneManager.Register(BlockPuzzleScene.Name, BlockPuzzleScene.Build);
         PlayerPrefs.SetInt(ScenesManager.PrivacyKey, 1);
