@@ -15,13 +15,22 @@ public static class BlockPuzzleTour
         new("blockpuzzle-clear", () => InScene(Clear), 0.35f),
     ];
 
-    /// <summary>The size panel as a returning player sees it: the privacy panel accepted before.</summary>
+    /// <summary>The size panel as a returning player sees it, without the privacy panel (and
+    /// without storing that it was accepted).</summary>
     static void OpenSizePanel()
     {
-        Quillon.Engine.Storage.PlayerPrefs.SetInt(ScenesManager.PrivacyKey, 1);
         ViewMgr.Instance.SwitchView(ViewIndex.EmptyView);
         if (DialogManager.Instance.currentDialog is { } dialog) DialogManager.Instance.HideDialog(dialog.index);
-        SceneManager.LoadScene(BlockPuzzleScene.Name);
+        var op = SceneManager.LoadSceneAsync(BlockPuzzleScene.Name);
+        if (op != null) op.Completed += _ => ScenesManager.ins?.StartDelayedCall(0.05f, HidePrivacy);
+    }
+
+    static void HidePrivacy()
+    {
+        var sm = ScenesManager.ins;
+        if (sm?.privacyPanel == null || !sm.privacyPanel.GameObject.ActiveSelf) return;
+        sm.privacyPanel.GameObject.SetActive(false);
+        sm.SlideIn();
     }
 
     static void InScene(Action setup)
@@ -39,7 +48,7 @@ public static class BlockPuzzleTour
     static void DropPreview()
     {
         var sm = ScenesManager.ins!;
-        sm.privacyPanel?.GameObject.SetActive(false);
+        HidePrivacy();
         sm.LoadGame10x10();
         // once the covering fade has gone
         sm.StartDelayedCall(Constants.SCENE_TRANSITION_DUR + 0.1f, BlockPuzzleDemo.FillForPreview);
