@@ -5,9 +5,16 @@ The ramp: 3x3 at Easy first, then 6x6, 9x9 and 11x11 with stronger play; from le
 levels are timed (typePlay 2). Pre-placed marks sit near the centre, on distinct cells, never
 already forming a winning row, and leave plenty of room for both sides.
 
+A level is kept only when tools/CaroWitness finds a game in which the human, moving first, beats the
+computer at the level's difficulty through the real controller, the engine's random source seeded; a
+level without one is drawn again. The seed and the human's moves of each level go to witnesses.json
+beside the levels, and a test replays them.
+
 Usage: tools/make_tictactoe_levels.py [OUT_DIR]   (default: src/Quillon/Content/TicTacToe)
 """
-import json, os, random, sys
+import json, os, random, subprocess, sys
+
+ROOT = os.path.normpath(os.path.join(os.path.dirname(os.path.abspath(__file__)), ".."))
 
 SIDES = {"Line_3": (3, 3), "Line_4": (6, 4), "Line_5": (9, 5), "Line_6": (11, 6)}
 
@@ -53,15 +60,61 @@ def level(n, rng):
     return {"numberLevel": n, "typeBoard": board, "typePlay": play, "typeAi": ai,
             "lockPoint": [], "xpoint": pts(xs), "ypoint": pts(os_)}
 
+def write(out, lv):
+    path = os.path.join(out, f"tictactoe_{lv['numberLevel']}.json")
+    with open(path, "w") as f:
+        json.dump(lv, f, indent=1)
+        f.write("\n")
+    return path
+
+def witnesses(paths, jobs=os.cpu_count() or 4):
+    """file -> (seed, moves) for the levels the witness finder could win, through the real game code.
+    The files are shared out among several finder processes."""
+    tool = os.path.join(ROOT, "tools", "CaroWitness")
+    build = subprocess.run(["dotnet", "build", tool, "-c", "Release"], capture_output=True, text=True)
+    if build.returncode != 0:
+        sys.exit("the witness finder does not build:\n" + build.stdout + build.stderr)
+    dll = os.path.join(tool, "bin", "Release", "net10.0", "CaroWitness.dll")
+    chunks = [paths[i::jobs] for i in range(jobs) if paths[i::jobs]]
+    runs = [subprocess.Popen(["dotnet", dll, *chunk], stdout=subprocess.PIPE, stderr=subprocess.PIPE, text=True)
+            for chunk in chunks]
+    found = {}
+    for run in runs:
+        out, err = run.communicate()
+        if run.returncode not in (0, 1):
+            sys.exit("the witness finder failed:\n" + err + out)
+        for line in out.splitlines():
+            if line.startswith("{"):
+                r = json.loads(line)
+                if r["seed"] is not None:
+                    found[r["file"]] = (r["seed"], r["moves"])
+    return found
+
 def main():
-    out = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "src", "Quillon", "Content", "TicTacToe")
+    out = sys.argv[1] if len(sys.argv) > 1 else os.path.join(ROOT, "src", "Quillon", "Content", "TicTacToe")
     os.makedirs(out, exist_ok=True)
     rng = random.Random(20261222)
-    for n in range(1, 51):
-        with open(os.path.join(out, f"tictactoe_{n}.json"), "w") as f:
-            json.dump(level(n, rng), f, indent=1)
-            f.write("\n")
-    print(f"wrote 50 levels to {out}")
+    levels = {n: level(n, rng) for n in range(1, 51)}
+    won = {}
+    pending = sorted(levels)
+    for attempt in range(30):
+        paths = {write(out, levels[n]): n for n in pending}
+        found = witnesses(list(paths))
+        print(f"round {attempt + 1}: {len(found)} of {len(paths)} levels won", file=sys.stderr)
+        for path, n in paths.items():
+            if path in found:
+                seed, moves = found[path]
+                won[n] = {"level": n, "seed": seed, "moves": moves}
+        pending = [n for n in pending if n not in won]
+        if not pending:
+            break
+        for n in pending:
+            levels[n] = level(n, rng)
+    if pending:
+        sys.exit(f"no winnable draw found for levels {pending}")
+    with open(os.path.join(out, "witnesses.json"), "w") as f:
+        f.write("[\n" + ",\n".join(json.dumps(won[n]) for n in sorted(won)) + "\n]\n")
+    print(f"wrote 50 levels and their witnesses to {out}")
 
 if __name__ == "__main__":
     main()

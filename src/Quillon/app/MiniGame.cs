@@ -46,6 +46,10 @@ public interface IMiniGame
 
     /// <summary>The command-line modes it adds.</summary>
     IReadOnlyList<CommandLineMode> Modes => [];
+
+    /// <summary>Work done while the boot loading screen is up, one step a frame, so that the game's first use
+    /// costs what later uses cost (code compiled, tables built).</summary>
+    IEnumerable<object?> WarmUp() => [];
 }
 
 /// <summary>The games registered in this run: their scenes are in the build list, their tour stops added.</summary>

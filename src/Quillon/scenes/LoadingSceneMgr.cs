@@ -59,7 +59,15 @@ public sealed class LoadingSceneMgr : SceneSingleton<LoadingSceneMgr>
         // long delta) is not time the player saw the loading screen
         while (Time.FrameCount == 0) yield return null;
         float deadline = Time.Elapsed + timeDelay;
-        while (!(Time.Elapsed > deadline || AdMgr.Instance.IsAppOpenAdsReady())) yield return null;
+        // the games warm up a step a frame while the screen waits; what is left is finished before the scene
+        using var warmUp = WarmUpSteps().GetEnumerator();
+        bool warming = true;
+        while (!(Time.Elapsed > deadline || AdMgr.Instance.IsAppOpenAdsReady()))
+        {
+            if (warming) warming = warmUp.MoveNext();
+            yield return null;
+        }
+        while (warming && (warming = warmUp.MoveNext())) yield return null;
         AdMgr.Instance.ShowAdIfReady(() => isStart = true);
         while (!isStart) yield return null;
 
@@ -111,6 +119,24 @@ public sealed class LoadingSceneMgr : SceneSingleton<LoadingSceneMgr>
         while (!done) yield return null;
         SetScreen(false);
         callBack?.Invoke();
+    }
+
+    /// <summary>Every registered game's warm-up steps in turn; a game whose warm-up fails is reported and skipped.</summary>
+    static IEnumerable<object?> WarmUpSteps()
+    {
+        foreach (var game in MiniGameRegistry.Games)
+        {
+            IEnumerator<object?> steps;
+            try { steps = game.WarmUp().GetEnumerator(); }
+            catch (Exception e) { Quillon.Engine.Engine.Report(e, "warming up " + game.Title); continue; }
+            using (steps)
+                while (true)
+                {
+                    try { if (!steps.MoveNext()) break; }
+                    catch (Exception e) { Quillon.Engine.Engine.Report(e, "warming up " + game.Title); break; }
+                    yield return null;
+                }
+        }
     }
 
     // the screen must not stay up over a scene that is never coming

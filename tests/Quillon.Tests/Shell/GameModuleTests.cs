@@ -65,6 +65,42 @@ public class GameModuleTests
         Assert.Equal(3, events.Count(e => e.StartsWith("level_end(")));
     }
 
+    /// <summary>A bare game whose warm-up notes the frame of each step and whether the loading screen was up.</summary>
+    sealed class WarmingGame(string title, string scene) : IMiniGame
+    {
+        readonly FixtureGame _game = new(title, scene);
+        public readonly List<(int frame, bool loading)> Steps = new();
+        public string Title => _game.Title;
+        public string Tagline => _game.Tagline;
+        public Color Accent => _game.Accent;
+        public Picture Icon => _game.Icon;
+        public IReadOnlyList<GameScene> Scenes => _game.Scenes;
+
+        public IEnumerable<object?> WarmUp()
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                Steps.Add((Time.FrameCount, LoadingSceneMgr.Instance.uiObject!.ActiveSelf));
+                yield return null;
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("EchoScene")]   // straight into a game: no waiting on the loading screen, the warm-up still runs first
+    public void Games_warm_up_a_step_a_frame_behind_the_boot_loading_screen(string? scene)
+    {
+        using var data = new TempData();
+        var games = new[] { new WarmingGame("Delta", "DeltaScene"), new WarmingGame("Echo", "EchoScene") };
+        using var play = BootWith(games, scene);
+        play.WaitFor(() => SceneManager.ActiveScene.Name != BootScene.Name, "the first scene after the boot", 6f);
+        var steps = games.SelectMany(g => g.Steps).ToList();
+        Assert.Equal(6, steps.Count);
+        Assert.All(steps, s => Assert.True(s.loading, "a warm-up step ran without the loading screen"));
+        Assert.Equal(steps.Count, steps.Select(s => s.frame).Distinct().Count());
+    }
+
     [Fact]
     public void A_scene_named_on_the_command_line_opens_after_the_boot_and_home_is_the_menu()
     {

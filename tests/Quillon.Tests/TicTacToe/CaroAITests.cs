@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using MiniGame_TicTacToe;
 
 namespace Quillon.Tests.TicTacToe;
@@ -60,8 +61,8 @@ public class CaroAITests
 
         var move = ai.Solve(board, 'x')!;
         Assert.Equal((5, 0), (move.x, move.y));
-        // One root candidate, its reply position is won (10000) and not expanded.
-        Assert.Equal(1, ai.Evaluations);
+        // One root candidate; the position after it is won, final without an evaluation.
+        Assert.Equal(0, ai.Evaluations);
         Assert.Equal(1, ai.HeatMaps);
     }
 
@@ -137,7 +138,7 @@ public class CaroAITests
             {
                 var move = ai.Solve(board, who)!;
                 Assert.Equal(CaroBoard.Empty, board.cells[move.x, move.y]);
-                Assert.InRange(ai.Evaluations, 1, 120);
+                Assert.InRange(ai.Evaluations, 0, 120);
                 Assert.InRange(ai.HeatMaps, 1, 40);
             }
             Assert.Equal(before, Caro.Text(board));
@@ -169,5 +170,20 @@ public class CaroAITests
         Assert.Equal((AI.Truonghop4o, 170), (Caro.Make(6, Difficulty.Hard).Truonghopo, GlobalVariable.Val));
         Assert.Equal((AI.point5, 1538), (Caro.Make(9, Difficulty.Hard).point, GlobalVariable.Val));
         Assert.Equal((AI.point6, 13850), (Caro.Make(11, Difficulty.Hard).point, GlobalVariable.Val));
+    }
+
+    [Fact]
+    public void Pattern_counts_equal_the_regular_expression_find_all()
+    {
+        var patterns = new[] { AI.Truonghop3x, AI.Truonghop3o, AI.Truonghop4x, AI.Truonghop4o, AI.Truonghop5x, AI.Truonghop5o, AI.Truonghop6x, AI.Truonghop6o }
+            .SelectMany(p => p).Distinct().ToArray();
+        var rand = new Random(5);
+        const string alphabet = "    \n;xxoo";
+        for (int t = 0; t < 300; t++)
+        {
+            var text = new string(Enumerable.Range(0, rand.Next(0, 120)).Select(_ => alphabet[rand.Next(alphabet.Length)]).ToArray());
+            foreach (var p in patterns)
+                Assert.True(Regex.Count(text, p) == new LinePattern(p).Count(text), $"\"{p}\" in \"{Regex.Escape(text)}\"");
+        }
     }
 }

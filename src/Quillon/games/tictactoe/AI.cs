@@ -1,5 +1,5 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using System.Text.RegularExpressions;
 using Quillon;
 using Quillon.Engine;
 
@@ -43,15 +43,18 @@ public sealed class AI
     public static readonly IReadOnlyList<string> Truonghop6o = [@"\sooo\s", @"\soooox", @"xoooo\s", @"\soooo\s", @"\sooooox", @"xooooo\s", @"\sooooo\s", @"oooooo"];
     public static readonly IReadOnlyList<int> point6 = [6, 4, 4, 12, 30, 30, 3000, 20000];
 
-    // Compiled once per process: compiling is slow and a Regex is safe to share.
-    static readonly Lazy<Regex[]>[] Compiled =
+    // The sets as counters, built once per process.
+    static readonly LinePattern[][] Counters =
     [
-        Lazy(Truonghop3x), Lazy(Truonghop3o), Lazy(Truonghop4x), Lazy(Truonghop4o),
-        Lazy(Truonghop5x), Lazy(Truonghop5o), Lazy(Truonghop6x), Lazy(Truonghop6o),
+        Make(Truonghop3x), Make(Truonghop3o), Make(Truonghop4x), Make(Truonghop4o),
+        Make(Truonghop5x), Make(Truonghop5o), Make(Truonghop6x), Make(Truonghop6o),
     ];
 
-    static Lazy<Regex[]> Lazy(IReadOnlyList<string> patterns)
-        => new(() => patterns.Select(p => new Regex(p, RegexOptions.Compiled | RegexOptions.CultureInvariant)).ToArray());
+    static LinePattern[] Make(IReadOnlyList<string> patterns) => patterns.Select(p => new LinePattern(p)).ToArray();
+
+    /// <summary>Beyond any pattern value: a position in which a side has completed a row scores this,
+    /// less the plies it took, so a sooner win scores higher and a sooner loss lower.</summary>
+    public const int Won = 1_000_000_000;
 
     public int n;
     public readonly Random rand;
@@ -64,8 +67,8 @@ public sealed class AI
     public readonly IReadOnlyList<string> Truonghopx;
     public readonly IReadOnlyList<string> Truonghopo;
     public readonly IReadOnlyList<int> point;
-    readonly Regex[] _patternX;
-    readonly Regex[] _patternO;
+    readonly LinePattern[] _patternX;
+    readonly LinePattern[] _patternO;
 
     char _computer = CaroBoard.Computer;
     char _player = CaroBoard.Human;
@@ -94,20 +97,34 @@ public sealed class AI
     readonly List<(int cell, int val)> _keep = new();
     CaroBoard? _copy;
 
+    // The cells where one more mark completes a row, per side, found by the last heat map.
+    readonly List<int> _winsComputer = new();
+    readonly List<int> _winsPlayer = new();
+    int[] _seenComputer = [], _seenPlayer = [];
+    int _heatStamp;
+
+    /// <summary>A <see cref="System.Diagnostics.Stopwatch"/> timestamp past which the search stops looking deeper and takes no
+    /// further ordinary root candidate; 0 for none. Winning and blocking cells are always weighed.</summary>
+    public long Deadline;
+
+    bool PastDeadline => Deadline != 0 && System.Diagnostics.Stopwatch.GetTimestamp() > Deadline;
+
     /// <param name="random">The generator for ties and picks; the engine's shared source when null.</param>
     public AI(int n, Random? random = null)
     {
         this.n = n;
         rand = random ?? Rng.Shared;
         Val = new int[n, n];
-        int set;
-        switch (n)
+        // Sides beyond the game's four (the engine's 15 and 20) play five in a row with the 9×9 set.
+        int set = n switch
         {
-            case 3: set = 0; GlobalVariable.Val = 18; break;
-            case 6: set = 1; GlobalVariable.Val = 170; break;
-            case 9: set = 2; GlobalVariable.Val = 1538; break;
-            default: set = 3; GlobalVariable.Val = 13850; break;
-        }
+            3 => 0,
+            6 => 1,
+            9 => 2,
+            11 => 3,
+            _ => GlobalVariable.NumberWin == 5 ? 2 : 3,
+        };
+        GlobalVariable.Val = set switch { 0 => 18, 1 => 170, 2 => 1538, _ => 13850 };
         (Truonghopx, Truonghopo, point) = set switch
         {
             0 => (Truonghop3x, Truonghop3o, point3),
@@ -115,8 +132,8 @@ public sealed class AI
             2 => (Truonghop5x, Truonghop5o, point5),
             _ => (Truonghop6x, Truonghop6o, point6),
         };
-        _patternX = Compiled[2 * set].Value;
-        _patternO = Compiled[2 * set + 1].Value;
+        _patternX = Counters[2 * set];
+        _patternO = Counters[2 * set + 1];
     }
 
     /// <summary>The side being maximised; setting it makes the other mark the opponent.</summary>
@@ -203,6 +220,7 @@ public sealed class AI
     static int AddSaturated(int a, int b) => a > INT_MAX - b ? INT_MAX : a + b;
 
     /// <summary>The heat map for <paramref name="side"/> about to move.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void EvalueCaroBoard(CaroBoard board, char side)
     {
         HeatMaps++;
@@ -214,6 +232,14 @@ public sealed class AI
         ReadOnlySpan<char> cells = Flat(board.cells);
         Span<int> heat = Flat(Val);
         ReadOnlySpan<int> windows = _windows;
+        _winsComputer.Clear();
+        _winsPlayer.Clear();
+        if (_seenComputer.Length != heat.Length)
+        {
+            _seenComputer = new int[heat.Length];
+            _seenPlayer = new int[heat.Length];
+        }
+        int stamp = ++_heatStamp;
         for (int w = 0; w < windows.Length; w += win)
         {
             var window = windows.Slice(w, win);
@@ -233,12 +259,92 @@ public sealed class AI
             foreach (int i in window)
             {
                 if (cells[i] != CaroBoard.Empty) continue;
+                // a window one mark short has a single empty cell: it completes a row (any longer run through
+                // it holds such a window too)
+                if (twice) NoteWin(i, c == 0 ? _winsPlayer : _winsComputer, c == 0 ? _seenPlayer : _seenComputer, stamp);
                 int v = AddSaturated(heat[i], add);
                 // The running total doubles, not this window's share; saturate instead of wrapping negative.
                 if (twice) v = v > INT_MAX / 2 ? INT_MAX : v << 1;
                 heat[i] = v;
             }
         }
+    }
+
+    static void NoteWin(int cell, List<int> wins, int[] seen, int stamp)
+    {
+        if (seen[cell] == stamp) return;
+        seen[cell] = stamp;
+        wins.Add(cell);
+    }
+
+    /// <summary>The mark that has completed a row of <see cref="GlobalVariable.NumberWin"/> or more, or
+    /// <see cref="CaroBoard.Empty"/> when neither has.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static char Winner(CaroBoard board)
+    {
+        int side = board.size, win = GlobalVariable.NumberWin;
+        var cells = board.cells;
+        ReadOnlySpan<(int dx, int dy)> steps = [(1, 0), (0, 1), (1, 1), (1, -1)];
+        for (int x = 0; x < side; x++)
+            for (int y = 0; y < side; y++)
+            {
+                char mark = cells[x, y];
+                if (mark != CaroBoard.Computer && mark != CaroBoard.Human) continue;
+                foreach (var (dx, dy) in steps)
+                {
+                    // count only from the first cell of a run
+                    int px = x - dx, py = y - dy;
+                    if (px >= 0 && py >= 0 && px < side && py < side && cells[px, py] == mark) continue;
+                    int run = 1, cx = x + dx, cy = y + dy;
+                    while (cx >= 0 && cy >= 0 && cx < side && cy < side && cells[cx, cy] == mark)
+                    {
+                        run++;
+                        cx += dx;
+                        cy += dy;
+                    }
+                    if (run >= win) return mark;
+                }
+            }
+        return CaroBoard.Empty;
+    }
+
+    /// <summary>True when the mark at <paramref name="cell"/> lies on a row of <see cref="GlobalVariable.NumberWin"/>
+    /// or more: as the referee judges a move, only rows through it.</summary>
+    static bool CompletesRow(CaroBoard board, int cell)
+    {
+        int side = board.size, win = GlobalVariable.NumberWin;
+        int x0 = cell / side, y0 = cell % side;
+        var cells = board.cells;
+        char mark = cells[x0, y0];
+        ReadOnlySpan<(int dx, int dy)> steps = [(1, 0), (0, 1), (1, 1), (1, -1)];
+        foreach (var (dx, dy) in steps)
+        {
+            int run = 1;
+            for (int sign = -1; sign <= 1; sign += 2)
+            {
+                int x = x0 + sign * dx, y = y0 + sign * dy;
+                while (x >= 0 && y >= 0 && x < side && y < side && cells[x, y] == mark)
+                {
+                    run++;
+                    x += sign * dx;
+                    y += sign * dy;
+                }
+            }
+            if (run >= win) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The value of a finished position <paramref name="depth"/> plies below the root move. With the
+    /// move that led here (<paramref name="last"/>), only rows through it count, as for the referee: a row
+    /// already on the board that did not end the game (pre-placed marks count for nobody there) is no
+    /// verdict. Without it (-1), any row on the board is.</summary>
+    bool Finished(CaroBoard board, int depth, int last, out int value)
+    {
+        char winner = last < 0 ? Winner(board)
+            : CompletesRow(board, last) ? board.cells[last / board.size, last % board.size] : CaroBoard.Empty;
+        value = winner == _computer ? Won - depth : -(Won - depth);
+        return winner != CaroBoard.Empty;
     }
 
     /// <summary>The empty cell of highest heat, random among ties; the ties' heat is zeroed so the next call
@@ -249,6 +355,7 @@ public sealed class AI
         return new State(new Position(cell / n, cell % n), val);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     bool TakeMaxNode(CaroBoard board, out int cell, out int val)
     {
         ReadOnlySpan<char> cells = Flat(board.cells);
@@ -280,22 +387,35 @@ public sealed class AI
         return true;
     }
 
-    /// <summary>Up to <see cref="_branch"/> candidates from the current heat map into the buffers of
-    /// <paramref name="level"/>; a candidate above the cut-off ends the collection.</summary>
-    int Candidates(CaroBoard board, int level, out int[] cellsOut, out int[] valsOut)
+    /// <summary>The candidates of a node into the buffers of <paramref name="level"/>: the
+    /// <paramref name="forced"/> cells when there are any (every winning cell, or every cell that stops the
+    /// opponent's win), otherwise up to <see cref="_branch"/> from the current heat map, a candidate above the
+    /// cut-off ending the collection.</summary>
+    int Candidates(CaroBoard board, int level, List<int> forced, out int[] cellsOut, out int[] valsOut)
     {
+        int room = Math.Max(_branch, forced.Count);
         while (_candCells.Count <= level)
         {
-            _candCells.Add(new int[_branch]);
-            _candVals.Add(new int[_branch]);
+            _candCells.Add(new int[room]);
+            _candVals.Add(new int[room]);
         }
-        if (_candCells[level].Length < _branch)
+        if (_candCells[level].Length < room)
         {
-            _candCells[level] = new int[_branch];
-            _candVals[level] = new int[_branch];
+            _candCells[level] = new int[room];
+            _candVals[level] = new int[room];
         }
         cellsOut = _candCells[level];
         valsOut = _candVals[level];
+        if (forced.Count > 0)
+        {
+            Span<int> heat = Flat(Val);
+            for (int k = 0; k < forced.Count; k++)
+            {
+                cellsOut[k] = forced[k];
+                valsOut[k] = heat[forced[k]];
+            }
+            return forced.Count;
+        }
         int count = 0;
         for (int k = 0; k < _branch; k++)
         {
@@ -309,6 +429,7 @@ public sealed class AI
     }
 
     /// <summary>The position's value for <see cref="computer"/>: weighted pattern counts over every line.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int Eval(CaroBoard board)
     {
         Evaluations++;
@@ -334,39 +455,55 @@ public sealed class AI
     }
 
     /// <summary>The opponent of <see cref="computer"/> to move.</summary>
-    public int MinVal(CaroBoard board, int alpha, int beta, int depth)
+    public int MinVal(CaroBoard board, int alpha, int beta, int depth) => Min(board, alpha, beta, depth, -1);
+
+    /// <summary><see cref="computer"/> to move.</summary>
+    public int MaxVal(CaroBoard board, int alpha, int beta, int depth) => Max(board, alpha, beta, depth, -1);
+
+    /// <param name="last">The cell of the move that led here, or -1 when not known.</param>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    int Min(CaroBoard board, int alpha, int beta, int depth, int last)
     {
-        int r = Eval(board);
-        if (depth >= GlobalVariable.maxDepth || Math.Abs(r) > GlobalVariable.Eval) return r;
+        if (Finished(board, depth, last, out int final)) return final;
+        if (depth >= GlobalVariable.maxDepth) return Eval(board);
         EvalueCaroBoard(board, _player);
-        int count = Candidates(board, depth + 1, out int[] cands, out _);
+        if (_winsPlayer.Count > 0) return -(Won - (depth + 1));
+        int r = Eval(board);
+        if (Math.Abs(r) > GlobalVariable.Eval || PastDeadline) return r;
+        int count = Candidates(board, depth + 1, _winsComputer, out int[] cands, out _);
+        // a full board is a draw: nothing to expand
+        if (count == 0) return r;
         int v = beta;
         var cells = board.cells;
         for (int k = 0; k < count; k++)
         {
             int x = cands[k] / n, y = cands[k] % n;
             cells[x, y] = _player;
-            v = Math.Min(v, MaxVal(board, alpha, v, depth + 1));
+            v = Math.Min(v, Max(board, alpha, v, depth + 1, cands[k]));
             cells[x, y] = CaroBoard.Empty;
             if (v <= alpha) break;
         }
         return v;
     }
 
-    /// <summary><see cref="computer"/> to move.</summary>
-    public int MaxVal(CaroBoard board, int alpha, int beta, int depth)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    int Max(CaroBoard board, int alpha, int beta, int depth, int last)
     {
-        int r = Eval(board);
-        if (depth >= GlobalVariable.maxDepth || Math.Abs(r) > GlobalVariable.Eval) return r;
+        if (Finished(board, depth, last, out int final)) return final;
+        if (depth >= GlobalVariable.maxDepth) return Eval(board);
         EvalueCaroBoard(board, _computer);
-        int count = Candidates(board, depth + 1, out int[] cands, out _);
+        if (_winsComputer.Count > 0) return Won - (depth + 1);
+        int r = Eval(board);
+        if (Math.Abs(r) > GlobalVariable.Eval || PastDeadline) return r;
+        int count = Candidates(board, depth + 1, _winsPlayer, out int[] cands, out _);
+        if (count == 0) return r;
         int v = alpha;
         var cells = board.cells;
         for (int k = 0; k < count; k++)
         {
             int x = cands[k] / n, y = cands[k] % n;
             cells[x, y] = _computer;
-            v = Math.Max(v, MinVal(board, v, beta, depth + 1));
+            v = Math.Max(v, Min(board, v, beta, depth + 1, cands[k]));
             cells[x, y] = CaroBoard.Empty;
             if (v > beta) break;
         }
@@ -383,31 +520,16 @@ public sealed class AI
         computer = side;
 
         EvalueCaroBoard(copy, side);
-        int count = Candidates(board, 0, out int[] cands, out int[] vals);
-        int best = -INT_MAX;
         _keep.Clear();
-        for (int k = 0; k < count; k++)
-        {
-            int x = cands[k] / n, y = cands[k] % n;
-            copy.cells[x, y] = _computer;
-            int v = MinVal(copy, -INT_MAX, INT_MAX, 0);
-            copy.cells[x, y] = CaroBoard.Empty;
-            if (board.cells[x, y] != CaroBoard.Empty) continue;
-            if (v > best)
-            {
-                best = v;
-                _keep.Clear();
-                _keep.Add((cands[k], vals[k]));
-            }
-            else if (v == best) _keep.Add((cands[k], vals[k]));
-        }
+        if (board.size == 3 && GlobalVariable.NumberWin == 3 && GlobalVariable.maxDepth == 3) KeepPerfect(copy);
+        else KeepSearched(board, copy);
         if (_keep.Count == 0)
         {
             DebugLine("No Move ");
             return null;
         }
 
-        // Stable sort by heat, highest first: at most three entries.
+        // Stable sort by heat, highest first: a handful of entries.
         for (int i = 1; i < _keep.Count; i++)
         {
             var item = _keep[i];
@@ -428,5 +550,104 @@ public sealed class AI
         };
         int chosen = _keep[pick].cell;
         return new Position(chosen / n, chosen % n);
+    }
+
+    /// <summary>The root search: a winning cell when there is one, else every cell that stops the opponent's win
+    /// when it threatens one, else the heat map's candidates; keeps those of the best value.</summary>
+    void KeepSearched(CaroBoard board, CaroBoard copy)
+    {
+        var forced = _winsComputer.Count > 0 ? _winsComputer : _winsPlayer;
+        bool anyForced = forced.Count > 0;
+        int count = Candidates(board, 0, forced, out int[] cands, out int[] vals);
+        int best = -INT_MAX;
+        for (int k = 0; k < count; k++)
+        {
+            int x = cands[k] / n, y = cands[k] % n;
+            if (board.cells[x, y] != CaroBoard.Empty) continue;
+            copy.cells[x, y] = _computer;
+            int v = Min(copy, -INT_MAX, INT_MAX, 0, cands[k]);
+            copy.cells[x, y] = CaroBoard.Empty;
+            if (v > best)
+            {
+                best = v;
+                _keep.Clear();
+                _keep.Add((cands[k], vals[k]));
+            }
+            else if (v == best) _keep.Add((cands[k], vals[k]));
+            if (!anyForced && PastDeadline) break;
+        }
+    }
+
+    /// <summary>3×3 is small enough to search to the end: keeps every move of the best game-theoretic value
+    /// (a sooner win better, a later loss less bad), in a random order for the heat sort to settle.</summary>
+    void KeepPerfect(CaroBoard copy)
+    {
+        Span<char> cells = Flat(copy.cells);
+        Span<int> heat = Flat(Val);
+        var order = new List<int>();
+        for (int i = 0; i < cells.Length; i++)
+            if (cells[i] == CaroBoard.Empty) order.Insert(rand.Next(0, order.Count + 1), i);
+        int best = int.MinValue;
+        foreach (int i in order)
+        {
+            cells[i] = _computer;
+            int v = -Perfect3(cells, _player);
+            cells[i] = CaroBoard.Empty;
+            if (v > best)
+            {
+                best = v;
+                _keep.Clear();
+            }
+            if (v == best) _keep.Add((i, heat[i]));
+        }
+    }
+
+    static readonly int[][] Lines3 = [[0, 1, 2], [3, 4, 5], [6, 7, 8], [0, 3, 6], [1, 4, 7], [2, 5, 8], [0, 4, 8], [2, 4, 6]];
+
+    // Values of 3×3 positions for the side to move, by base-3 code and mover; filled as they are met.
+    const int Codes3 = 19683;
+    static readonly sbyte[] Perfect3Memo = NewMemo();
+
+    static sbyte[] NewMemo()
+    {
+        var memo = new sbyte[2 * Codes3];
+        Array.Fill(memo, sbyte.MinValue);
+        return memo;
+    }
+
+    /// <summary>The value of a 3×3 position for <paramref name="mover"/> under best play: 1 + the empty cells
+    /// left at the win for a win, the negative for a loss, 0 for a draw.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static int Perfect3(Span<char> cells, char mover)
+    {
+        char other = mover == CaroBoard.Computer ? CaroBoard.Human : CaroBoard.Computer;
+        int code = 0, empty = 0;
+        for (int i = 8; i >= 0; i--)
+        {
+            char c = cells[i];
+            code = code * 3 + (c == CaroBoard.Computer ? 1 : c == CaroBoard.Human ? 2 : 0);
+            if (c == CaroBoard.Empty) empty++;
+        }
+        if (mover == CaroBoard.Human) code += Codes3;
+        sbyte known = Perfect3Memo[code];
+        if (known != sbyte.MinValue) return known;
+        bool lost = false;
+        foreach (var l in Lines3) lost |= cells[l[0]] == other && cells[l[1]] == other && cells[l[2]] == other;
+        int value;
+        if (lost) value = -(1 + empty);
+        else if (empty == 0) value = 0;
+        else
+        {
+            value = int.MinValue;
+            for (int i = 0; i < 9; i++)
+            {
+                if (cells[i] != CaroBoard.Empty) continue;
+                cells[i] = mover;
+                value = Math.Max(value, -Perfect3(cells, other));
+                cells[i] = CaroBoard.Empty;
+            }
+        }
+        Perfect3Memo[code] = (sbyte)value;
+        return value;
     }
 }

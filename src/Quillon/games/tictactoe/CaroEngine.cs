@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Quillon;
 using Quillon.Engine;
@@ -6,8 +7,10 @@ namespace MiniGame_TicTacToe;
 
 /// <summary>
 /// The caro computer player behind the line protocol of gomoku engine managers (START, BEGIN, TURN, BOARD,
-/// RESTART, INFO, ABOUT, END) on text streams, without a window. Moves are "x,y" with x the column and
+/// TAKEBACK, RESTART, INFO, ABOUT, END) on text streams, without a window. Moves are "x,y" with x the column and
 /// y the row of the game's board; the engine's own stones are 'x' on its board, the opponent's 'o'.
+/// A command it does not know answers UNKNOWN (a manager falls back on it); ERROR is for a known command
+/// that cannot be done.
 /// </summary>
 public sealed class CaroEngine
 {
@@ -15,12 +18,26 @@ public sealed class CaroEngine
     public const Difficulty DefaultDifficulty = Difficulty.Hard;
     public const string DifficultyUsage = "--difficulty easy|medium|hard (default hard)";
 
+    /// <summary>The board sides START accepts and the marks in a row (or more) that win on each: the game's four
+    /// boards, and 15 and 20 with the 9×9 rules for standard gomoku managers.</summary>
+    public static readonly IReadOnlyList<(int side, int win)> Sizes = [(3, 3), (6, 4), (9, 5), (11, 6), (15, 5), (20, 5)];
+
+    /// <summary>How many in a row win on each size, as ABOUT says it.</summary>
+    public static string RulesText => "caro, a row of N or more wins: " + string.Join(", ", Sizes.Select(s => $"{s.side}x{s.side} N={s.win}"));
+
     readonly int? _seed;
     TextWriter _output = TextWriter.Null;
     TextWriter _log = TextWriter.Null;
     Difficulty _difficulty;
     CaroBoard? _board;
     AI? _ai;
+    /// <summary>INFO timeout_turn in milliseconds: a ceiling on each move; null when not given.</summary>
+    int? _turnLimit;
+    // after an unknown command, its data lines and DONE are skipped without answers
+    bool _skippingBlock;
+
+    /// <summary>The INFO timeout_turn last given, in milliseconds.</summary>
+    internal int? TurnLimit => _turnLimit;
 
     /// <param name="seed">Seeds the player's generator so a session repeats; time-seeded when null.</param>
     public CaroEngine(int? seed = null) => _seed = seed;
@@ -71,6 +88,8 @@ public sealed class CaroEngine
         _difficulty = difficulty;
         _board = null;
         _ai = null;
+        _turnLimit = null;
+        _skippingBlock = false;
         var lines = new ProtocolLines(input);
         string? line;
         while ((line = lines.Next()) != null)
@@ -81,19 +100,31 @@ public sealed class CaroEngine
             int space = line.IndexOfAny([' ', '\t']);
             string command = (space < 0 ? line : line[..space]).ToUpperInvariant();
             string rest = space < 0 ? "" : line[(space + 1)..].Trim();
+            if (_skippingBlock)
+            {
+                if (command == "DONE") { _skippingBlock = false; continue; }
+                if (IsDataLine(line)) continue;
+                _skippingBlock = false;
+            }
             try
             {
                 switch (command)
                 {
                     case "END": return 0;
                     case "START": Start(rest); break;
+                    case "RECTSTART": RectStart(rest); break;
                     case "RESTART": Restart(); break;
                     case "BEGIN": Begin(); break;
                     case "TURN": Turn(rest); break;
+                    case "TAKEBACK": Takeback(rest); break;
                     case "BOARD": if (!Board(lines)) return 0; break;
-                    case "INFO": break;
-                    case "ABOUT": Answer($"name=\"{Name}\", version=\"{Version}\""); break;
-                    default: Error("unknown command " + ProtocolLines.Cite(command)); break;
+                    case "INFO": Info(rest); break;
+                    case "ABOUT": Answer($"name=\"{Name}\", version=\"{Version}\", description=\"{RulesText}\""); break;
+                    default:
+                        // an unknown block command (its lines up to DONE) gets this one answer
+                        _skippingBlock = true;
+                        Answer("UNKNOWN command " + ProtocolLines.Cite(command));
+                        break;
                 }
             }
             catch (Exception e)
@@ -104,6 +135,9 @@ public sealed class CaroEngine
         }
         return 0;
     }
+
+    /// <summary>A line of a block, "x,y" or "x,y,who".</summary>
+    static bool IsDataLine(string line) => line.Length > 0 && (char.IsAsciiDigit(line[0]) || line[0] is '-' or '+');
 
     void Answer(string text)
     {
@@ -117,19 +151,32 @@ public sealed class CaroEngine
 
     void Start(string rest)
     {
-        if (!int.TryParse(rest, NumberStyles.None, CultureInfo.InvariantCulture, out int side) || !TypeBoardInfo.TryFromSide(side, out var type))
+        int size = -1;
+        if (int.TryParse(rest, NumberStyles.None, CultureInfo.InvariantCulture, out int side))
+            for (int i = 0; i < Sizes.Count; i++)
+                if (Sizes[i].side == side) size = i;
+        if (size < 0)
         {
-            Error("unsupported size " + ProtocolLines.Cite(rest) + ", use 3, 6, 9 or 11");
+            Error("unsupported size " + ProtocolLines.Cite(rest) + ", use " + string.Join(", ", Sizes.Select(s => s.side)));
             return;
         }
+        int win = Sizes[size].win;
+        if (_ai == null) CaroWarmUp.Run();
         GlobalVariable.MaxRow = GlobalVariable.MaxCol = side;
-        GlobalVariable.NumberWin = type.MarksToWin();
+        GlobalVariable.NumberWin = win;
         GlobalVariable.maxDepth = GlobalVariable.DepthOf(_difficulty);
         if (_seed is int s) Rng.Seed(s);
         _ai = new AI(side) { DebugLine = _log.WriteLine };
         _board = new CaroBoard(side);
-        _log.WriteLine($"caro engine: {side}x{side}, {type.MarksToWin()} to win, {_difficulty.ToString().ToLowerInvariant()}");
+        _log.WriteLine($"caro engine: {side}x{side}, {win} or more in a row win, {_difficulty.ToString().ToLowerInvariant()}");
         Answer("OK");
+    }
+
+    /// <summary>RECTSTART w,h: a square of a supported side plays as START; anything else cannot be done.</summary>
+    void RectStart(string rest)
+    {
+        if (TryParseInts(rest, 2, out int[] v) && v[0] == v[1]) Start(v[0].ToString(CultureInfo.InvariantCulture));
+        else Error("only square boards, use START");
     }
 
     bool Started()
@@ -167,6 +214,42 @@ public sealed class CaroEngine
         }
         Place(board, v[0], v[1], CaroBoard.Human);
         Reply();
+    }
+
+    void Takeback(string rest)
+    {
+        if (!Started()) return;
+        var board = _board!;
+        if (!TryParseInts(rest, 2, out int[] v) || !board.CheckPosition(v[0], v[1]))
+        {
+            Error("bad move " + ProtocolLines.Cite(rest));
+            return;
+        }
+        if (board.cells[v[0], v[1]] == CaroBoard.Empty)
+        {
+            Error("cell " + v[0] + "," + v[1] + " is empty");
+            return;
+        }
+        board.cells[v[0], v[1]] = CaroBoard.Empty;
+        var history = board._ArrMove;
+        int at = history.FindLastIndex(p => p.x == v[0] && p.y == v[1]);
+        if (at >= 0) history.RemoveAt(at);
+        if (history.Count >= 1) board.CurrMove.Set(history[^1]); else board.CurrMove.Set(-1, -1);
+        if (history.Count >= 2) board.PrevMove.Set(history[^2]); else board.PrevMove.Set(-1, -1);
+        Answer("OK");
+    }
+
+    /// <summary>INFO key value: keys in any case; timeout_turn (milliseconds) caps each move, the others need nothing.</summary>
+    void Info(string rest)
+    {
+        int space = rest.IndexOfAny([' ', '\t']);
+        if (space < 0) return;
+        string key = rest[..space].ToLowerInvariant(), value = rest[(space + 1)..].Trim();
+        if (key == "timeout_turn" && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int ms))
+            _turnLimit = ms;
+        // bit 0 asks for exactly five; this engine knows only "N or more"
+        else if (key == "rule" && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int rule) && (rule & 1) != 0)
+            _log.WriteLine("caro engine: only \"N or more in a row\" is played, not exactly five");
     }
 
     /// <summary>Reads the position up to DONE into a fresh board; a bad line keeps the old board. False at the end of input.</summary>
@@ -213,7 +296,9 @@ public sealed class CaroEngine
     void Reply()
     {
         var board = _board!;
-        var move = _ai!.Solve(board, CaroBoard.Computer);
+        // half the turn's time, so that the node in hand and the answer fit in the rest
+        _ai!.Deadline = _turnLimit is int ms ? Stopwatch.GetTimestamp() + Stopwatch.Frequency * ms / 2000 : 0;
+        var move = _ai.Solve(board, CaroBoard.Computer);
         if (move == null)
         {
             Error("no move");

@@ -15,6 +15,8 @@ public sealed class TicTacToeGame : IMiniGame
     public IReadOnlyList<GameScene> Scenes { get; } = [new(TicTacToeScene.Name, TicTacToeScene.Build)];
     public IReadOnlyList<TourStop> TourStops => TicTacToeTour.Stops;
 
+    public IEnumerable<object?> WarmUp() => CaroWarmUp.Steps();
+
     public IReadOnlyList<CommandLineMode> Modes { get; } =
     [
         new("--caro-engine", "--caro-engine [--difficulty easy|medium|hard]",
