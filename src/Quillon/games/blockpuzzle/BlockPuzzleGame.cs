@@ -14,4 +14,17 @@ public sealed class BlockPuzzleGame : IMiniGame
     public Picture Icon => BlockPuzzleArt.Icon;
     public IReadOnlyList<GameScene> Scenes { get; } = [new(BlockPuzzleScene.Name, BlockPuzzleScene.Build)];
     public IReadOnlyList<TourStop> TourStops => BlockPuzzleTour.Stops;
+
+    /// <summary>The board's searches run once, so the first drag's preview does not wait for them.</summary>
+    public IEnumerable<object?> WarmUp()
+    {
+        var board = new BlockBoard<object>(10);
+        foreach (var shape in BlockShapes.Board10)
+        {
+            board.FindFit(shape);
+            board.LinesCompletedBy(shape, 0, 0);
+        }
+        board.Clear(board.FullLines());
+        yield return null;
+    }
 }
