@@ -65,7 +65,7 @@ public static class BlockPuzzleDemo
     public static void Fill(string[] rowsBottomUp)
     {
         var bm = BoardManager.ins!;
-        for (int y = 0; y < rowsBottomUp.Length; y++)
+        for (int y = 0; y < rowsBottomUp.Length && y < bm.boardBlocks.Size; y++)
             for (int x = 0; x < rowsBottomUp[y].Length && x < bm.boardBlocks.Size; x++)
                 if (rowsBottomUp[y][x] == '#' && !bm.boardBlocks.IsOccupied(x, y)) bm.PlaceTile(x, y, (x * 3 + y * 5) % bm._spritesBlock.Length);
     }
