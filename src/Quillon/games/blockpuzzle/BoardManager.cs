@@ -64,7 +64,7 @@ public sealed class BoardManager : Behaviour
     {
         int n = BOARD_SIZE;
         ClearEverything();
-        DestroyManager.ins?.Prepare(n);
+        DestroyManager.ins?.Prepare(n, cameraHome);
         boardBlocks = new BlockBoard<BlockTile>(n);
         boardTiles = new SpriteRenderer[n, n];
         if (boardTransform != null && cellTemplate != null)
@@ -339,12 +339,14 @@ public sealed class DestroyManager : Behaviour
         if (PoolingObject.HasInstance) PoolingObject.Instance.OnRemoveAllPool();
     }
 
-    public void Prepare(int n)
+    /// <summary>A new board: the praise shows three units above the camera's place for the 10×10
+    /// board, or (−1, +2) from it on the 8×8 board.</summary>
+    public void Prepare(int n, Vector3 cameraHome)
     {
         blocksAnimations = new BlockDestroyAnimation?[n, n];
         desLinesPos = new (int, int)[n];
-        var cam = mainCamera != null ? mainCamera.Transform.Position : Vector3.Zero;
-        spawnPos = new Vector3(cam.X, cam.Y + 3f, 0);
+        var offset = n == 8 ? new Vector3(-1f, 2f, 0f) : new Vector3(0f, 3f, 0f);
+        spawnPos = (cameraHome + offset) with { Z = 0 };
     }
 
     public void StopAll()
