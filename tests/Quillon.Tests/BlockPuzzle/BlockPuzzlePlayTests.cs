@@ -184,6 +184,45 @@ public class BlockPuzzlePlayTests
     }
 
     [Fact]
+    public void A_held_piece_previews_its_cells_and_the_row_it_would_clear_and_goes_home_when_let_go_off_the_board()
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        var sm = Open(play);
+        Start(play, sm, 10);
+        var bm = BoardManager.ins!;
+        foreach (int x in new[] { 0, 1, 2, 6, 7, 8, 9 }) bm.PlaceTile(x, 0, x);
+        EngineObject.Destroy(bm.blocks[0]!.GameObject);
+        var bar = bm.blocks[0] = bm.SpawnBlock(0, -1, bm.shapeTemplates.First(t => t.Name == "Bar3H"));
+        play.Step();
+        var lift = InputManager.ins!._rangeDragBlockWithTouch;
+        Vector2 from = PlayKit.ScreenPoint(bar.Transform), over = PlayKit.ScreenPoint(new Vector3(4 - lift.X, 0 - lift.Y, 0));
+        play.Input.Press(from);
+        for (int k = 1; k <= 20; k++) play.Input.MoveTo(Vector2.Lerp(from, over, k / 20f));
+        play.Step(24);
+
+        Assert.Same(bar, InputManager.ins.draggedBlock);
+        for (int x = 3; x <= 5; x++) Assert.Equal(bm.highlightColor, bm.boardTiles[x, 0].Color);
+        foreach (int x in new[] { 0, 1, 2, 6, 7, 8, 9 }) Assert.Same(bar.defaultSprite, bm.boardBlocks[x, 0]!.Renderer!.Picture);
+        Assert.Equal(bm.boardColor, bm.boardTiles[3, 1].Color);
+
+        // off the board: no preview; let go there, it goes back to its slot
+        var away = PlayKit.ScreenPoint(new Vector3(4, -6, 0));
+        for (int k = 1; k <= 5; k++) play.Input.MoveTo(Vector2.Lerp(over, away, k / 5f));
+        play.Input.Release(away);
+        play.Step(8);
+        for (int x = 3; x <= 5; x++) Assert.Equal(bm.boardColor, bm.boardTiles[x, 0].Color);
+        foreach (int x in new[] { 0, 1, 2, 6, 7, 8, 9 })
+            Assert.Same(bm.boardBlocks[x, 0]!.defaultSprite, bm.boardBlocks[x, 0]!.Renderer!.Picture);
+        play.Advance(0.5f);
+        Assert.Null(InputManager.ins.draggedBlock);
+        Assert.Equal(bar.basePosition.X, bar.Transform.Position.X, 3);
+        Assert.Equal(BlockShape.TrayScale, bar.Transform.LocalScale.X, 3);
+        Assert.Equal(93, bm.GetEmptyFieldsAmount());
+        Assert.Equal(0, GameManager.ins!.score);
+    }
+
+    [Fact]
     public void Pause_freezes_the_tray_and_a_held_piece_goes_home()
     {
         using var data = new TempData();
