@@ -252,13 +252,17 @@ public class BlockPuzzlePlayTests
     }
 
     [Fact]
-    public void The_privacy_panel_opens_its_page_only_when_configured_and_stays_away_once_accepted()
+    public void A_broken_best_score_reads_as_0_and_the_privacy_panel_opens_its_page_only_when_configured_and_stays_away_once_accepted()
     {
         using var data = new TempData();
         using var play = PlayKit.Boot(table: PlayKit.TableOf([new BlockPuzzleGame()]));   // no configuration file
         var links = new List<string>();
         Application.LinkOpener = url => { links.Add(url); return true; };
+        play.OpenMenu();
+        PlayerPrefs.SetInt(ProgressManager.BestScoreKey, -5);   // a broken store
         var sm = play.OpenGame<ScenesManager>(Title);
+        Assert.Equal(0, GameManager.ins!.bestScore);
+        Assert.Equal(0, PlayerPrefs.GetInt(ProgressManager.BestScoreKey));
         Assert.True(sm.privacyPanel!.Interactable);
         play.TapOn(sm._btnPrivacyLink!);
         Assert.Empty(links);

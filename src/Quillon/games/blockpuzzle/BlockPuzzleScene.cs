@@ -236,9 +236,8 @@ public static class BlockPuzzleScene
         .With<CanvasGroup>(out sm.privacyPanel)
         .Image(Theme.Dim, i => i.RaycastTarget = true)
         .Child("Card", c => c.Anchor(Anchors.Middle).Size(900, 860)
-            .Image(Theme.Panel, i => { i.CornerRadius = 48; i.ShadowOffset = new(0, -16); })
-            .Child("Header", h => h.TopBand(160).Image(Theme.PanelHeader, i => i.CornerRadius = 48)
-                .Label("Title", "Your privacy", Theme.HeadingSize, Theme.PanelText, t => t.Fill()))
+            .Image(DialogArt.Panel(860))
+            .Label("Title", "Your privacy", Theme.HeadingSize, Theme.PanelText, t => t.TopBand(DialogArt.HeaderHeight, inset: 60))
             .Label("Body", "Block Puzzle keeps your best score on this device. Read how we treat your data in our privacy policy.",
                 Theme.BodySize, Theme.PanelText, t => t.Place(Anchors.Top, 0, -300).Size(780, 220).Style<Text>(x => x.Weight = FontWeight.Regular))
             .Child("Buttons", b => b.BottomBand(300).Place(0, 56).Column(spacing: 30, align: TextAnchor.LowerCenter)
