@@ -235,11 +235,11 @@ public static class BlockPuzzleScene
     static void BuildPrivacyPanel(UiNode root, ScenesManager sm) => root.Child("PrivacyPanel", p => p.Fill()
         .With<CanvasGroup>(out sm.privacyPanel)
         .Image(Theme.Dim, i => i.RaycastTarget = true)
-        .Child("Card", c => c.Anchor(Anchors.Middle).Size(900, 860)
-            .Image(DialogArt.Panel(860))
+        .Child("Card", c => c.Anchor(Anchors.Middle).Size(900, 760)
+            .Image(DialogArt.Panel(760))
             .Label("Title", "Your privacy", Theme.HeadingSize, Theme.PanelText, t => t.TopBand(DialogArt.HeaderHeight, inset: 60))
             .Label("Body", "Block Puzzle keeps your best score on this device. Read how we treat your data in our privacy policy.",
-                Theme.BodySize, Theme.PanelText, t => t.Place(Anchors.Top, 0, -300).Size(780, 220).Style<Text>(x => x.Weight = FontWeight.Regular))
+                Theme.BodySize, Theme.PanelText, t => t.Place(Anchors.Top, 0, -280).Size(780, 180).Style<Text>(x => x.Weight = FontWeight.Regular))
             .Child("Buttons", b => b.BottomBand(300).Place(0, 56).Column(spacing: 30, align: TextAnchor.LowerCenter)
                 .SecondaryButton("Link", "Privacy Policy", 520, out sm._btnPrivacyLink)
                 .PrimaryButton("Accept", "Accept", 520, out sm._btnPrivacyAccept))));
