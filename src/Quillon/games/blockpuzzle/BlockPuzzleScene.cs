@@ -239,7 +239,7 @@ public static class BlockPuzzleScene
             .Image(DialogArt.Panel(760))
             .Label("Title", "Your privacy", Theme.HeadingSize, Theme.PanelText, t => t.TopBand(DialogArt.HeaderHeight, inset: 60))
             .Label("Body", "Block Puzzle keeps your best score on this device. Read how we treat your data in our privacy policy.",
-                Theme.BodySize, Theme.PanelText, t => t.Place(Anchors.Top, 0, -280).Size(780, 180).Style<Text>(x => x.Weight = FontWeight.Regular))
+                Theme.BodySize, Theme.PanelText, t => t.Place(Anchors.Top, 0, -195).Size(780, 170).Style<Text>(x => x.Weight = FontWeight.Regular))
             .Child("Buttons", b => b.BottomBand(300).Place(0, 56).Column(spacing: 30, align: TextAnchor.LowerCenter)
                 .SecondaryButton("Link", "Privacy Policy", 520, out sm._btnPrivacyLink)
                 .PrimaryButton("Accept", "Accept", 520, out sm._btnPrivacyAccept))));
