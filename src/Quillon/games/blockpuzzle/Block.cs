@@ -64,7 +64,7 @@ public sealed class Block : Behaviour
     public Cell GetFirstCoords()
     {
         var o = Transform.GetChild(0).Position;
-        return new Cell((int)(o.X + 0.5f), (int)(o.Y + 0.5f));
+        return BoardManager.ins?.CellAt(o) ?? new Cell((int)(o.X + 0.5f), (int)(o.Y + 0.5f));
     }
 
     public void ChangeColor(Color colour)

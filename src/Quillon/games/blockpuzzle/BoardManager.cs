@@ -40,6 +40,8 @@ public sealed class BoardManager : Behaviour
 
     public SpriteRenderer[,] boardTiles = new SpriteRenderer[0, 0];
     public BlockBoard<BlockTile> boardBlocks = new(0);
+    /// <summary>Cell (x, y) centred at world (x, y).</summary>
+    public SquareGrid grid = new(0, 0, Vector2.One);
     public readonly Block?[] blocks = new Block?[BLOCKS_AMOUNT];
     public Vector3 boardTileScale = Vector3.One, scaledBlockTileScale = Vector3.One;
 
@@ -66,6 +68,7 @@ public sealed class BoardManager : Behaviour
         ClearEverything();
         DestroyManager.ins?.Prepare(n, cameraHome);
         boardBlocks = new BlockBoard<BlockTile>(n);
+        grid = new SquareGrid(n, n, Vector2.One);
         boardTiles = new SpriteRenderer[n, n];
         if (boardTransform != null && cellTemplate != null)
             for (int y = 0; y < n; y++)
@@ -73,7 +76,7 @@ public sealed class BoardManager : Behaviour
                 {
                     var cell = EngineObject.Instantiate(cellTemplate, boardTransform);
                     cell.Name = $"Cell {x},{y}";
-                    cell.Transform.LocalPosition = new Vector3(x, y, 0);
+                    cell.Transform.LocalPosition = new Vector3(grid.CellToPosition(new GridCell(x, y)), 0);
                     cell.Transform.LocalScale = boardTileScale;
                     var r = cell.GetComponent<SpriteRenderer>()!;
                     r.Color = boardColor;
@@ -288,7 +291,7 @@ public sealed class BoardManager : Behaviour
         var b = go.GetComponent<Block>()!;
         b.baseScale = boardTileScale;
         go.Transform.LocalScale = Vector3.One;
-        go.Transform.Position = new Vector3(x, y, 0);
+        go.Transform.Position = new Vector3(grid.CellToPosition(new GridCell(x, y)), 0);
         if (_spritesBlock.Length > 0) b.ChangeSprite(_spritesBlock[colour % _spritesBlock.Length], true);
         foreach (var t in b.Tiles)
         {
@@ -300,6 +303,14 @@ public sealed class BoardManager : Behaviour
         if (b.drag != null) b.drag.Enabled = false;
         b.Enabled = false;
         boardBlocks.Place(b.shape!.Tiles, x, y, _ => b.Tiles.First());
+    }
+
+    /// <summary>The cell whose area holds a world point (inside the board's half-cell slack it is the
+    /// cell the first tile would land on).</summary>
+    public Cell CellAt(Vector3 world)
+    {
+        var c = grid.PositionToCell(new Vector2(world.X, world.Y));
+        return new Cell(c.X, c.Y);
     }
 
     public int GetEmptyFieldsAmount() => boardBlocks.EmptyCount();

@@ -69,7 +69,7 @@ public sealed class InputManager : Behaviour
         var p = b.Transform.GetChild(0).Position;
         var o = new Vector2(p.X, p.Y);
         var s = new Vector2(b.size.X - 1, b.size.Y - 1);
-        return (o, s, new Cell((int)(o.X + 0.5f), (int)(o.Y + 0.5f)));
+        return (o, s, BoardManager.ins?.CellAt(p) ?? new Cell((int)(o.X + 0.5f), (int)(o.Y + 0.5f)));
     }
 
     bool Fits(Block b, out Vector2 o, out Vector2 s, out Cell cell)
