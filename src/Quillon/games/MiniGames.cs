@@ -7,5 +7,6 @@ public static class MiniGames
     [
         new MiniGame_TicTacToe.TicTacToeGame(),
         new GameAdd_BlockPuzzle.BlockPuzzleGame(),
+        new GameAdd_WaterSort.WaterSortGame(),
     ];
 }
