@@ -44,7 +44,7 @@ static class Witness
 
         // the human's own view: locked cells count for nobody
         var view = new CaroBoard(side);
-        foreach (var p in level.xpoint.Concat(level.ypoint)) view.cells[p.x, p.y] = Human.Locked;
+        foreach (var p in level.xpoint.Concat(level.ypoint)) view.cells[p.x, p.y] = CaroBoard.Locked;
         var human = new Human(side, win, seed);
         var moves = new List<int[]>();
         while (!controller.IsMatchOver)
@@ -69,7 +69,6 @@ static class Witness
 /// reply played) a run of fours wins, or failing that the best position.</summary>
 sealed class Human(int side, int win, int seed)
 {
-    public const char Locked = '#';
     readonly AI _advisor = new(side, new Random(seed * 7919)) { DebugLine = _ => { } };
     readonly AI _predictor = new(side, new Random(seed * 104729)) { DebugLine = _ => { } };
 
