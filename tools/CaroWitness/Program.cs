@@ -232,7 +232,7 @@ sealed class Human(int side, int win, int seed)
             if (hint == null) return options;
             options.Add(hint.x * side + hint.y);
             _advisor.EvalueCaroBoard(view, CaroBoard.Human);
-            for (int k = 0; k < 6; k++)
+            for (int k = 0; k < Spread; k++)
                 if (_advisor.GetMaxNode(view) is { } s && !options.Contains(s.p.x * side + s.p.y)) options.Add(s.p.x * side + s.p.y);
             return options;
         }
@@ -243,7 +243,7 @@ sealed class Human(int side, int win, int seed)
     }
 
     /// <summary>The position after the computer's reply, for the human: a forced win beats everything, a lost
-    /// position nothing, else the evaluation.</summary>
+    /// position nothing, else what each side can still build.</summary>
     public long Score(CaroBoard view)
     {
         var theirs = Wins(view, CaroBoard.Computer);
@@ -252,8 +252,46 @@ sealed class Human(int side, int win, int seed)
         if (theirs.Count >= 2) return long.MinValue + 1;
         int left = 3000;
         if (theirs.Count == 0 && Fours(view, CaroBoard.Human, CaroBoard.Computer, 8, ref left) != null) return long.MaxValue - 1;
-        _advisor.computer = CaroBoard.Human;
-        return _advisor.Eval(view);
+        return Potential(view);
+    }
+
+    // Seeds differ in the human's style too: how much it values its own windows over the computer's (in
+    // halves) and how many cells of its heat map it tries; which style beats a level is hard to foresee.
+    readonly int Aggression = new[] { 3, 6, 10 }[seed % 3];
+    readonly int Spread = new[] { 6, 12 }[seed / 3 % 2];
+
+    /// <summary>How much each side can still build: every window open to one side only, weighted by how full
+    /// it is; the human moves next, so its windows weigh a little more.</summary>
+    long Potential(CaroBoard b)
+    {
+        long sum = 0;
+        foreach (var (dx, dy) in new[] { (1, 0), (0, 1), (1, 1), (1, -1) })
+            for (int x = 0; x < side; x++)
+                for (int y = 0; y < side; y++)
+                {
+                    int ex = x + dx * (win - 1), ey = y + dy * (win - 1);
+                    if (ex < 0 || ey < 0 || ex >= side || ey >= side) continue;
+                    int mine = 0, theirs = 0;
+                    bool locked = false;
+                    for (int k = 0; k < win; k++)
+                    {
+                        char ch = b.cells[x + dx * k, y + dy * k];
+                        if (ch == CaroBoard.Human) mine++;
+                        else if (ch == CaroBoard.Computer) theirs++;
+                        else if (ch == CaroBoard.Locked) locked = true;
+                    }
+                    if (locked || (mine > 0 && theirs > 0)) continue;
+                    if (theirs == 0) sum += Pow(mine) * Aggression / 2;
+                    else sum -= Pow(theirs);
+                }
+        return sum;
+    }
+
+    static long Pow(int k)
+    {
+        long v = 1;
+        for (int i = 0; i < k; i++) v *= 6;
+        return v;
     }
 
     /// <summary>A move that starts a run of fours, each forcing the one block, ending in two winning cells.</summary>
