@@ -9,6 +9,8 @@ using Quillon.Engine;
 //
 // Usage: CaroWitness LEVEL.json...   One JSON line per file on stdout:
 //   {"file":..., "seed":S, "moves":[[x,y],...]}  or  {"file":..., "seed":null}
+// CAROWITNESS_SECONDS bounds the search per level (default 240), CAROWITNESS_BEAM its width (default 6);
+// CAROWITNESS_TRACE writes a line per seed to stderr.
 
 // Seeds are tried until a win is found or the level's time is up.
 int seconds = int.TryParse(Environment.GetEnvironmentVariable("CAROWITNESS_SECONDS"), out int given) ? given : 240;
