@@ -9,8 +9,8 @@ using MiniGame_TicTacToe;
 namespace Quillon.Bench;
 
 /// <summary>
-/// What the window pays for the real screens: the home menu and a two-player 11×11 tic-tac-toe
-/// match half full, drawn through the counting back-end (draw calls, batch flushes, clip changes a
+/// What the window pays for the real screens: the home menu, an interstitial card over it and a
+/// two-player 11×11 tic-tac-toe match half full, drawn through the counting back-end (draw calls, batch flushes, clip changes a
 /// frame) and through the null one, against an empty frame.
 /// </summary>
 [MemoryDiagnoser, MedianColumn]
@@ -43,7 +43,13 @@ public class DrawCostBench
     [GlobalSetup(Targets = [nameof(MatchCounting)])]
     public void SetupMatchCounting() => Boot(counting: true, match: true);
 
-    void Boot(bool counting, bool match)
+    [GlobalSetup(Targets = [nameof(AdCardNull)])]
+    public void SetupAdNull() => Boot(counting: false, match: false, ad: true);
+
+    [GlobalSetup(Targets = [nameof(AdCardCounting)])]
+    public void SetupAdCounting() => Boot(counting: true, match: false, ad: true);
+
+    void Boot(bool counting, bool match, bool ad = false)
     {
         _data = Directory.CreateTempSubdirectory("quillon-bench").FullName;
         Environment.SetEnvironmentVariable("QUILLON_DATA_DIR", _data);
@@ -51,12 +57,13 @@ public class DrawCostBench
         _host = new HeadlessHost(() => { AdConfig.Current = AdConfig.NoFill(); AppHost.Boot(); }, graphics: _counting);
         Screens.OpenMenu(_host);
         if (match) Screens.HalfFull11(_host);
+        if (ad) HouseAdTour.Show(HouseAdFormat.Interstitial);
         _host.Step(30);
         if (_counting != null)
         {
             _counting.BeginFrame();
             _host.Step();
-            Console.WriteLine($"// {(match ? "11x11 match" : "home menu")}: {Counts(_counting)} (draw calls, batch flushes, clip changes, texture switches, clip pushes and pops)");
+            Console.WriteLine($"// {(match ? "11x11 match" : ad ? "interstitial card over the menu" : "home menu")}: {Counts(_counting)} (draw calls, batch flushes, clip changes, texture switches, clip pushes and pops)");
         }
     }
 
@@ -79,6 +86,17 @@ public class DrawCostBench
 
     [Benchmark]
     public long MatchCounting()
+    {
+        _counting!.BeginFrame();
+        _host!.Step();
+        return _counting.DrawCalls;
+    }
+
+    [Benchmark]
+    public void AdCardNull() => _host!.Step();
+
+    [Benchmark]
+    public long AdCardCounting()
     {
         _counting!.BeginFrame();
         _host!.Step();

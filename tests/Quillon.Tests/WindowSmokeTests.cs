@@ -1,3 +1,4 @@
+using Quillon.Engine.Rendering;
 using Raylib_cs;
 
 namespace Quillon.Tests;
@@ -53,8 +54,33 @@ public class WindowSmokeTests
             var bare = shots.Select(s => (s, Changed(s, baseline))).Where(x => x.Item2 < MinChanged).ToList();
             Assert.True(bare.Count == 0, "these stops show little but the background: "
                 + string.Join(", ", bare.Select(x => $"{Path.GetFileName(x.s)} ({x.Item2:P1} of it differs)")));
+            ShadersAndMasksDrew(shots.Single(s => s.EndsWith("-" + DrawingSandbox.Name + ".png")));
         }
         finally { Directory.Delete(dir, recursive: true); }
+    }
+
+    /// <summary>In the drawing sandbox's picture: the shader that compiles paints its colour, the one
+    /// that does not leaves its quad plain, and each mask keeps its inside and cuts its box's corners.</summary>
+    static void ShadersAndMasksDrew(string png)
+    {
+        var img = Raylib.LoadImage(png);
+        try
+        {
+            // a point at a view fraction, moved by canvas units (1080 across, y down)
+            Raylib_cs.Color At(System.Numerics.Vector2 at, float dx = 0, float dy = 0)
+                => Raylib.GetImageColor(img, (int)(at.X * img.Width + dx * img.Width / 1080f), (int)(at.Y * img.Height + dy * img.Width / 1080f));
+            float edge = DrawingSandbox.MaskSide / 2 - 15;
+            AssertClose(DrawingSandbox.Shaded, At(DrawingSandbox.ShaderAt));
+            AssertClose(DrawingSandbox.Plain, At(DrawingSandbox.BrokenAt));
+            foreach (var mask in new[] { DrawingSandbox.CircleAt, DrawingSandbox.RoundedAt })
+            {
+                AssertClose(DrawingSandbox.Clipped, At(mask));
+                AssertClose(DrawingSandbox.Clipped, At(mask, edge, 0));          // inside, by an edge
+                AssertClose(DrawingSandbox.Background, At(mask, edge, edge));    // the box's corner is cut
+                AssertClose(DrawingSandbox.Background, At(mask, -edge, -edge));
+            }
+        }
+        finally { Raylib.UnloadImage(img); }
     }
 
     /// <summary>A stop must differ from the bare background in at least this share of the screen.</summary>

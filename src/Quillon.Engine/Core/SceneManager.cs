@@ -119,6 +119,26 @@ public static class SceneManager
         op.Finish();
     }
 
+    /// <summary>Builds a scene once and throws it away unwoken (no Awake, nothing drawn, the active
+    /// scene untouched), so its first real load finds its code compiled and the art and sounds it
+    /// shares already made. False for a name not in the build list.</summary>
+    public static bool Prebuild(string name)
+    {
+        var def = _build.FirstOrDefault(d => d.Name == name);
+        if (def == null) return false;
+        var active = _active;
+        var scene = new Scene(def.Name, def.BuildIndex) { IsLoaded = false };
+        _active = scene;
+        try { def.Build(); }
+        catch (Exception e) { Engine.ReportException(e); }
+        finally
+        {
+            _active = active;
+            foreach (var root in scene.Roots.ToArray()) Lifecycle.DestroyTree(root, detach: true);
+        }
+        return true;
+    }
+
     /// <summary>True for the scene of objects kept across loads.</summary>
     public static bool IsPersistent(Scene scene) => scene == _persistent;
 

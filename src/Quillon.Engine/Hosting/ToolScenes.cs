@@ -6,5 +6,5 @@ public static class ToolScenes
 {
     /// <summary>Adds every tool scene to the build list, after whatever is there, and returns
     /// their tour stops for the host to present as it presents its own scenes.</summary>
-    public static IReadOnlyList<TourStop> Register() => [Physics.PhysicsSandbox.Register()];
+    public static IReadOnlyList<TourStop> Register() => [Physics.PhysicsSandbox.Register(), Rendering.DrawingSandbox.Register()];
 }

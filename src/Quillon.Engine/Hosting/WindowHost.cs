@@ -42,6 +42,12 @@ public sealed class WindowHost
     /// <summary>The view inside the window, in window pixels.</summary>
     public Rect View => _view;
 
+    static StreamWriter? _frameLog;
+
+    /// <summary>Writes a comment line into the running window's frame log (when there is one), so a
+    /// frame's cost can be read against what happened just before it.</summary>
+    public static void Note(string text) => _frameLog?.WriteLine("# " + text);
+
     /// <summary>Whether a window can be opened here (raylib crashes without a display).</summary>
     public static bool HasDisplay()
     {
@@ -79,7 +85,9 @@ public sealed class WindowHost
             JitWarmup.Start(System.Reflection.Assembly.GetEntryAssembly(), typeof(Engine).Assembly);
             Renderer = GpuInfo.CurrentRenderer();
             if (Renderer != null) GpuInfo.Remember(dataDir, Renderer);
-            using var frameLog = FrameLog != null ? new StreamWriter(FrameLog) : null;
+            // flushed each line: a run that is killed keeps its frames
+            using var frameLog = FrameLog != null ? new StreamWriter(FrameLog) { AutoFlush = true } : null;
+            _frameLog = frameLog;
             frameLog?.WriteLine($"# renderer {Renderer ?? "unknown"}, multisampling {(MultisamplingUsed ? "4x" : "off")}; engine ms, finished ms");
             var cursor = CursorShape.Arrow;
             Raylib.SetWindowMinSize(270, 480);
@@ -95,6 +103,7 @@ public sealed class WindowHost
             _graphics = new RaylibGraphics();
             RenderSystem.Graphics = _graphics;
             Input.Source = new RaylibInput(() => _view);
+            if (frameLog != null) SceneManager.SceneLoaded += scene => Note($"scene {scene.Name}");
             boot();
 
             double clock = 0;
@@ -142,6 +151,7 @@ public sealed class WindowHost
         }
         finally
         {
+            _frameLog = null;
             _graphics?.Dispose();
             RenderSystem.Graphics = null;
             Input.Source = null;
@@ -237,8 +247,10 @@ public sealed class TourDriver(string dir, IReadOnlyList<TourStop> stops, TourSt
         _stop++;
         if (_stop >= Count) return false;
         _waited = 0;
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         try { Stop(_stop).Enter(); }
         catch (Exception e) { Debug.LogError($"tour stop {Stop(_stop).Name} failed: {e}"); }
+        WindowHost.Note($"stop {Stop(_stop).Name}, entered in {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0.00} ms");
         return true;
     }
 }

@@ -428,7 +428,9 @@ void main()
     // ---- materials ----
 
     readonly Stack<Material> _materials = new();
-    readonly Dictionary<Material, Shader> _shaders = new(ReferenceEqualityComparer.Instance);
+    // one program per shader source: materials made often (one per liquid layer) share it and upload
+    // their own values on every use, so a new material costs no compile and no program is left behind
+    readonly Dictionary<string, Shader> _shaders = new(StringComparer.Ordinal);
 
     public void PushMaterial(Material material)
     {
@@ -444,18 +446,18 @@ void main()
 
     Shader? ShaderOf(Material m)
     {
-        if (!_shaders.TryGetValue(m, out var sh))
+        if (!_shaders.TryGetValue(m.FragmentSource, out var sh))
         {
             sh = Raylib.LoadShaderFromMemory(null, m.FragmentSource);
             bool ok = Raylib.IsShaderValid(sh) && sh.Id != 0 && sh.Id != Rlgl.GetShaderIdDefault();
-            m.Compiled = ok;
             if (!ok)
             {
                 Debug.LogWarning($"Shader of {m.Name} did not compile; it draws plainly");
                 sh = default;
             }
-            _shaders[m] = sh;
+            _shaders[m.FragmentSource] = sh;
         }
+        m.Compiled = sh.Id != 0;
         return sh.Id != 0 ? sh : null;
     }
 

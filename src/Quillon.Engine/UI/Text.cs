@@ -22,7 +22,17 @@ public sealed class Text : Graphic
     public Text() => RaycastTarget = false;
 
     /// <summary>The string shown ("\n" breaks lines).</summary>
-    public string Value { get => _value; set => _value = value ?? ""; }
+    /// <summary>An equal string keeps the one held, so text set every frame (a countdown, a score)
+    /// keeps its cached layout until it really changes.</summary>
+    public string Value
+    {
+        get => _value;
+        set
+        {
+            value ??= "";
+            if (value != _value) _value = value;
+        }
+    }
     public float FontSize { get; set; } = 40f;
     public FontWeight Weight { get; set; } = FontWeight.Bold;
     public bool Bold { get => Weight == FontWeight.Bold; set => Weight = value ? FontWeight.Bold : FontWeight.Regular; }

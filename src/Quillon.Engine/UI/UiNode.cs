@@ -101,6 +101,17 @@ public readonly struct UiNode
         return this;
     }
 
+    /// <summary>A child scroll list: the viewport (clipped, catching drags) built by <paramref name="build"/>,
+    /// its content (anchored to the top, or the left when horizontal) by <paramref name="content"/>.</summary>
+    public UiNode ScrollList(string name, out ScrollRect scroll, Action<UiNode>? build = null, Action<UiNode>? content = null, bool vertical = true)
+    {
+        scroll = ScrollRect.Create(Rect, name, new Vector2(100, 100), vertical);
+        scroll.RectTransform.AnchoredPosition = Vector2.Zero;
+        build?.Invoke(new UiNode(scroll.RectTransform));
+        content?.Invoke(new UiNode(scroll.Content!));
+        return this;
+    }
+
     /// <summary>An empty child that takes room in a layout group.</summary>
     public UiNode Spacer(float width, float height) => Child("Spacer", s => s.Size(width, height));
 

@@ -56,32 +56,19 @@ public static class BootScene
 
     static void BuildLoadingScreen(Transform canvas, LoadingSceneMgr loader)
     {
-        var screen = RectTransform.Create("LoadingScreen", canvas);
-        screen.Stretch();
-        Theme.Background(screen);
-
-        var logo = RectTransform.Create("Logo", screen);
-        logo.Place(new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(360, 360));
-        var logoImg = logo.GameObject.AddComponent<Image>();
-        logoImg.Picture = Logo;
-        logoImg.RaycastTarget = false;
-
-        var title = Theme.Label(screen, "Quillon", Theme.TitleSize, Theme.Text, "Title");
-        title.RectTransform.Place(new Vector2(0.5f, 0.6f), new Vector2(0, -300), new Vector2(800, 140));
-
-        var caption = RectTransform.Create("Caption", screen);
-        caption.Place(new Vector2(0.5f, 0.18f), Vector2.Zero, new Vector2(800, 80));
-        var group = caption.GameObject.AddComponent<CanvasGroup>();
-        var text = Theme.Label(caption, "loading", Theme.BodySize, Theme.TextSecondary);
-        text.Bold = false;
-        text.RectTransform.Stretch();
-
-        var message = Theme.Label(screen, "", Theme.BodySize, Theme.Danger, "Message");
-        message.RectTransform.Place(new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(900, 260));
-        message.GameObject.SetActive(false);
-
+        RectTransform screen = null!;
+        CanvasGroup caption = null!;
+        Text message = null!;
+        UiNode.On((RectTransform)canvas).Child("LoadingScreen", out screen, s => s.Fill().Background()
+            // the logo a little under LogoProbe's height, the name under it
+            .Child("Brand", b => b.Anchor(new Vector2(0.5f, 0.6f)).Pivot(Anchors.Top).Place(0, 144).Size(800, 528).Column(spacing: 28)
+                .Child("Logo", l => l.Size(360).Image(Logo))
+                .Label("Title", "Quillon", Theme.TitleSize, Theme.Text, t => t.Size(800, 140)))
+            .Child("Caption", c => c.Place(new Vector2(0.5f, 0.18f), 0, 0).Size(800, 80).With(out caption)
+                .Label("Text", "loading", Theme.BodySize, Theme.TextSecondary, t => t.Fill().Style<Text>(x => x.Bold = false)))
+            .Label("Message", "", Theme.BodySize, Theme.Danger, out message, m => m.Place(new Vector2(0.5f, 0.22f), 0, 0).Size(900, 260).Hidden()));
         loader.uiObject = screen.GameObject;
-        loader.loadingTxt = group;
+        loader.loadingTxt = caption;
         loader.messageTxt = message;
     }
 

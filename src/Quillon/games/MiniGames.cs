@@ -6,5 +6,7 @@ public static class MiniGames
     public static readonly IReadOnlyList<IMiniGame> All =
     [
         new MiniGame_TicTacToe.TicTacToeGame(),
+        new MiniGame_AirHockey.AirHockeyGame(),
+        new GameAdd_WaterSort.WaterSortGame(),
     ];
 }

@@ -59,8 +59,8 @@ public sealed class LoadingSceneMgr : SceneSingleton<LoadingSceneMgr>
         // long delta) is not time the player saw the loading screen
         while (Time.FrameCount == 0) yield return null;
         float deadline = Time.Elapsed + timeDelay;
-        // the games warm up a step a frame while the screen waits; what is left is finished before the scene
-        using var warmUp = WarmUpSteps().GetEnumerator();
+        // first uses are paid a step a frame while the screen waits; what is left is finished before it goes
+        using var warmUp = Warmup.Steps().GetEnumerator();
         bool warming = true;
         while (!(Time.Elapsed > deadline || AdMgr.Instance.IsAppOpenAdsReady()))
         {
@@ -122,23 +122,6 @@ public sealed class LoadingSceneMgr : SceneSingleton<LoadingSceneMgr>
     }
 
     /// <summary>Every registered game's warm-up steps in turn; a game whose warm-up fails is reported and skipped.</summary>
-    static IEnumerable<object?> WarmUpSteps()
-    {
-        foreach (var game in MiniGameRegistry.Games)
-        {
-            IEnumerator<object?> steps;
-            try { steps = game.WarmUp().GetEnumerator(); }
-            catch (Exception e) { Quillon.Engine.Engine.Report(e, "warming up " + game.Title); continue; }
-            using (steps)
-                while (true)
-                {
-                    try { if (!steps.MoveNext()) break; }
-                    catch (Exception e) { Quillon.Engine.Engine.Report(e, "warming up " + game.Title); break; }
-                    yield return null;
-                }
-        }
-    }
-
     // the screen must not stay up over a scene that is never coming
     void NotOpened(string scene)
     {

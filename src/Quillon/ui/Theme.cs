@@ -40,31 +40,6 @@ public static class Theme
         img.GradientBottom = BackgroundBottom;
         return img;
     }
-
-    /// <summary>A text filling its own rect (size it after).</summary>
-    public static Text Label(Transform parent, string value, float size, Color color, string name = "Text")
-    {
-        var rt = RectTransform.Create(name, parent);
-        var text = rt.GameObject.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = size;
-        text.Color = color;
-        text.RaycastTarget = false;
-        return text;
-    }
-
-    public static Button PrimaryButton(Transform parent, string name, string label, float width = 520)
-        => Button.Create(parent, name, label, new Vector2(width, 140), Primary, PrimaryPressed, PrimaryText, ButtonSize);
-
-    public static Button SecondaryButton(Transform parent, string name, string label, float width = 520)
-        => Button.Create(parent, name, label, new Vector2(width, 110), Secondary, SecondaryPressed, Text, ButtonSize);
-
-    /// <summary>A round icon button of 120 units with a glyph drawn from shapes.</summary>
-    public static Button IconButton(Transform parent, string name, Glyph glyph, Color? color = null, bool videoBadge = false)
-    {
-        UiNode.On((RectTransform)parent).IconButton(name, glyph, out var button, color: color, videoBadge: videoBadge);
-        return button;
-    }
 }
 
 public enum Glyph { Pause, Settings, Undo, Hint, Back, Home, Replay, Next, Play, Close, Sound, SoundOff, Vibrate, Star, Check, Cross, Ring, NoAds }
@@ -178,6 +153,13 @@ public static class Glyphs
 /// <summary>The house controls as building steps (see <see cref="UiNode"/>): each adds a named child and returns the parent.</summary>
 public static class ThemeUi
 {
+    /// <summary>The background gradient filling the element.</summary>
+    public static UiNode Background(this UiNode n)
+    {
+        Theme.Background(n.Rect);
+        return n;
+    }
+
     public static UiNode PrimaryButton(this UiNode n, string name, string label, float width, out Button button, Action<UiNode>? build = null)
         => n.Button(name, label, new Vector2(width, 140), Theme.Primary, out button, build, Theme.PrimaryPressed, Theme.PrimaryText, Theme.ButtonSize);
 

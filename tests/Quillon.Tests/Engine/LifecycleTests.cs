@@ -103,6 +103,33 @@ public class LifecycleTests
         Assert.Null(SceneManager.LoadSceneAsync("Missing"));
     }
 
+    [Fact]
+    public void A_prebuilt_scene_is_built_and_thrown_away_unwoken_and_the_active_scene_stays()
+    {
+        using var host = new HeadlessHost { FailOnException = false };
+        Probe.Log.Clear();
+        SceneManager.ClearBuildList();
+        GameObject? made = null;
+        SceneManager.Register("Live", () => Make("live"));
+        SceneManager.Register("Later", () => made = Make("later").GameObject);
+        SceneManager.Register("Broken", () => { Make("broken"); throw new InvalidOperationException("bad builder"); });
+        SceneManager.LoadSceneImmediate("Live");
+        Probe.Log.Clear();
+
+        Assert.True(SceneManager.Prebuild("Later"));
+        Assert.True(SceneManager.Prebuild("Broken"));              // reported, and still thrown away
+        Assert.False(SceneManager.Prebuild("Missing"));
+        host.Step();
+        Assert.DoesNotContain(Probe.Log, l => !l.StartsWith("live."));   // nothing built aside woke, started or was destroyed awake
+        Assert.False(made.IsAlive());
+        Assert.Equal("Live", SceneManager.ActiveScene.Name);
+        Assert.Equal(new[] { "live" }, EngineObject.FindObjectsOfType<Probe>().Select(p => p.Id));
+        Assert.Contains("bad builder", Quillon.Engine.Engine.FirstException?.Message);
+
+        SceneManager.LoadSceneImmediate("Later");                    // the real load builds and wakes as always
+        Assert.Contains("later.Awake", Probe.Log);
+    }
+
     sealed class Reader : Behaviour
     {
         public static readonly List<string> Seen = new();

@@ -11,21 +11,14 @@ namespace Quillon.Tests.Engine;
 [Collection("Engine")]
 public class UiKitTests : IDisposable
 {
-    readonly string _dir = Path.Combine(Path.GetTempPath(), "quillon-kit-" + Guid.NewGuid().ToString("N"));
-    readonly string? _oldDataDir = Environment.GetEnvironmentVariable("QUILLON_DATA_DIR");
+    readonly Quillon.Tests.Shell.TempData _data = new();
 
-    public UiKitTests()
-    {
-        Directory.CreateDirectory(_dir);
-        Environment.SetEnvironmentVariable("QUILLON_DATA_DIR", _dir);
-        PlayerPrefs.Reset();
-    }
+    public UiKitTests() => PlayerPrefs.Reset();
 
     public void Dispose()
     {
         PlayerPrefs.Reset();
-        Environment.SetEnvironmentVariable("QUILLON_DATA_DIR", _oldDataDir);
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
+        _data.Dispose();
     }
 
     [Fact]

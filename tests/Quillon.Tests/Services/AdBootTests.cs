@@ -83,28 +83,32 @@ public class AdBootTests
     {
         using var data = new TempData();
         var ads = AdConfig.Load() with { LoadDelaySeconds = 0f, LoadFailureRate = 0f };
-        using var play = PlayKit.Boot(ads: ads);
+        IMiniGame[] games = [new MiniGame_TicTacToe.TicTacToeGame()];
+        using var play = PlayKit.Boot(ads: ads, table: PlayKit.TableOf(games), games: games);
         play.OpenMenu();
         play.Step(2);
         Application.SetPaused(true);
         Application.SetPaused(false);
         var card = PlayKit.Ad!;
-        Assert.Equal(TicTacToeScene, card.Creative.Id);   // on the menu: the one game of the table
+        // on the menu: one of the table's games
+        var promoted = MiniGameRegistry.ForScene(card.Creative.Id);
+        Assert.NotNull(promoted);
+        string scene = card.Creative.Id;
         int clicks = 0;
         HouseAdNetwork.Current!.AppOpenEvents.OnAdClickedEvent += (_, _) => clicks++;
         play.TapOn(card.PlayButton);
-        play.WaitFor(() => SceneManager.ActiveScene.Name == TicTacToeScene && !LoadingSceneMgr.Instance.uiObject!.ActiveSelf, "the game", 5f);
+        play.WaitFor(() => SceneManager.ActiveScene.Name == scene && !LoadingSceneMgr.Instance.uiObject!.ActiveSelf, "the game", 5f);
         Assert.Null(PlayKit.Ad);
-        Assert.Equal("Tic Tac Toe", GameSettingMgr.NameMiniGame);
+        Assert.Equal(promoted!.Title, GameSettingMgr.NameMiniGame);
         Assert.Equal(1, clicks);                          // the click is still reported
 
         play.WaitFor(() => AdMgr.Instance.IsRewardReady, "a rewarded video", 6f);   // set up 4 s after the start
         AdMgr.Instance.OnRewardView(null, null);          // as undo or hint asks for one
         card = PlayKit.Ad!;
-        Assert.Equal(HouseAdCreatives.Collection.Id, card.Creative.Id);   // never the game being played
+        Assert.NotEqual(scene, card.Creative.Id);         // never the game being played
+        string next = card.Creative.Id;
         play.TapOn(card.PlayButton);
-        play.WaitFor(() => PlayKit.OnMenu, "the home menu", 5f);
+        if (next == HouseAdCreatives.Collection.Id) play.WaitFor(() => PlayKit.OnMenu, "the home menu", 5f);
+        else play.WaitFor(() => SceneManager.ActiveScene.Name == next, "the other game", 5f);
     }
-
-    const string TicTacToeScene = "GameAdd_TicTacToe";
 }

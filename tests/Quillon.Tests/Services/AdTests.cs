@@ -243,8 +243,7 @@ public class AdTests
         SceneManager.LoadScene("Game");
         host.Step();
         var dialog = Canvas.Create("Dialog", sortingOrder: 500);
-        var behind = Theme.PrimaryButton(dialog.Transform, "Behind", "Behind");
-        behind.RectTransform.Stretch();
+        UiNode.On((RectTransform)dialog.Transform).PrimaryButton("Behind", "Behind", 520, out var behind, b => b.Fill());
         int clicks = 0;
         behind.OnClick.AddListener(() => clicks++);
 

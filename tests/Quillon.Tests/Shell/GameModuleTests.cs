@@ -101,6 +101,55 @@ public class GameModuleTests
         Assert.Equal(steps.Count, steps.Select(s => s.frame).Distinct().Count());
     }
 
+    sealed class Woken : Behaviour
+    {
+        public static int Count;
+        protected override void Awake() => Count++;
+    }
+
+    [Fact]
+    public void The_boot_makes_every_dialog_and_builds_each_game_scene_once_unwoken_before_the_menu()
+    {
+        using var data = new TempData();
+        int builds = 0;
+        var loadingUp = new List<bool>();
+        Woken.Count = 0;
+        var game = new FixtureGame("Foxtrot", "FoxtrotScene");
+        var real = game.Scenes[0].Build;
+        var counted = new GameScene("FoxtrotScene", () =>
+        {
+            builds++;
+            loadingUp.Add(LoadingSceneMgr.Instance.uiObject!.ActiveSelf);
+            real();
+            new GameObject("Awake probe").AddComponent<Woken>();
+        });
+        var warmed = new SceneGame(game, counted);
+        using var play = BootWith([warmed]);
+        play.OpenMenu();
+
+        Assert.Equal(1, builds);
+        Assert.Equal(new[] { true }, loadingUp);
+        Assert.Equal(0, Woken.Count);
+        var dialogs = Enum.GetValues<DialogIndex>().Where(i => Templates.IsRegistered(DialogManager.TemplateFolder + i)).ToList();
+        Assert.NotEmpty(dialogs);
+        Assert.All(dialogs, i => Assert.True(DialogManager.Instance.dicDialog.TryGetValue(i, out var d) && d.IsAlive() && !d.GameObject.ActiveSelf, $"{i} was not made"));
+        Assert.False(DialogManager.Instance.IsShowingDialog);
+
+        play.OpenGame("Foxtrot");
+        Assert.Equal(2, builds);
+        Assert.Equal(1, Woken.Count);
+    }
+
+    /// <summary>A game with its scene list replaced.</summary>
+    sealed class SceneGame(IMiniGame game, params GameScene[] scenes) : IMiniGame
+    {
+        public string Title => game.Title;
+        public string Tagline => game.Tagline;
+        public Color Accent => game.Accent;
+        public Picture Icon => game.Icon;
+        public IReadOnlyList<GameScene> Scenes => scenes;
+    }
+
     [Fact]
     public void A_scene_named_on_the_command_line_opens_after_the_boot_and_home_is_the_menu()
     {

@@ -22,7 +22,8 @@ public static class HouseAdTour
         return net;
     }
 
-    static void Show(HouseAdFormat format)
+    /// <summary>Loads a card of the format and shows it as soon as it is loaded.</summary>
+    public static void Show(HouseAdFormat format)
     {
         var net = Network();
         string id = "tour-" + format;

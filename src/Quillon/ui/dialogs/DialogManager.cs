@@ -69,6 +69,7 @@ public sealed class DialogManager : SceneSingleton<DialogManager>
     /// <summary>Shows a dialog; <paramref name="callBack"/> runs when its show animation has finished.</summary>
     public void ShowDialog(DialogIndex index, DialogParam? param = null, Action<object?>? callBack = null)
     {
+        Quillon.Engine.Hosting.WindowHost.Note($"dialog {index}");
         if (!currentDialog.IsAlive()) currentDialog = null;
         BaseDialog? hide = null;
         BaseDialog? dialog;

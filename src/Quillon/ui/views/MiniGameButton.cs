@@ -69,44 +69,28 @@ public sealed class MiniGameButton : Behaviour
     /// <summary>The card under the list: a rounded tile, the icon on the left, title, a subtle arrow.</summary>
     public static MiniGameButton BuildCard(Transform parent)
     {
-        var rt = RectTransform.Create("Game", parent);
-        rt.SizeDelta = new Vector2(0, 230);
-        rt.GameObject.AddComponent<LayoutElement>().PreferredHeight = 230;
-        var bg = rt.GameObject.AddComponent<Image>();
-        bg.Color = Color.Hex("#3A2A78");
-        bg.GradientBottom = Color.Hex("#2E2163");
-        bg.CornerRadius = 44;
-        bg.ShadowOffset = new Vector2(0, -10);
-        bg.TopHighlight = 4;
-        var button = rt.GameObject.AddComponent<Button>();
-        button.PressedColor = Color.Hex("#4A3A90");
-        button.PressScale = 0.97f;
-
-        var icon = RectTransform.Create("Icon", rt);
-        icon.Place(new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(180, 180));
-        var iconImg = icon.GameObject.AddComponent<Image>();
-        iconImg.RaycastTarget = false;
-        iconImg.PreserveAspect = true;
-
-        var title = Theme.Label(rt, "Game", 56, Theme.Text, "Title");
-        title.Alignment = TextAnchor.MiddleLeft;
-        title.BestFit = true;
-        title.RectTransform.AnchorMin = new Vector2(0, 0);
-        title.RectTransform.AnchorMax = new Vector2(1, 1);
-        title.RectTransform.OffsetMin = new Vector2(240, 20);
-        title.RectTransform.OffsetMax = new Vector2(-110, -20);
-
-        var arrow = RectTransform.Create("Arrow", rt);
-        arrow.Place(new Vector2(1, 0.5f), new Vector2(-44, 0), new Vector2(56, 56));
-        var arrowImg = arrow.GameObject.AddComponent<Image>();
-        arrowImg.Picture = Glyphs.For(Glyph.Next);
-        arrowImg.Color = Theme.TextSecondary;
-        arrowImg.RaycastTarget = false;
-
-        var card = rt.GameObject.AddComponent<MiniGameButton>();
-        card._txtTitle = title;
-        card._btnMiniGame = button;
-        card._imgIcon = iconImg;
-        return card;
+        Button button = null!;
+        Image icon = null!;
+        Text title = null!;
+        RectTransform card = null!;
+        UiNode.On((RectTransform)parent).Child("Game", out card, c => c
+            .Size(0, 230).With<LayoutElement>(l => l.PreferredHeight = 230)
+            .Image(Color.Hex("#3A2A78"), i =>
+            {
+                i.GradientBottom = Color.Hex("#2E2163");
+                i.CornerRadius = 44;
+                i.ShadowOffset = new Vector2(0, -10);
+                i.TopHighlight = 4;
+            })
+            .Clickable(out button, b => { b.PressedColor = Color.Hex("#4A3A90"); b.PressScale = 0.97f; })
+            .Child("Icon", i => i.Place(Anchors.Left, 30, 0).Size(180).Image((Picture?)null, out icon, x => x.PreserveAspect = true))
+            .Label("Title", "Game", 56, Theme.Text, out title, l => l.Fill(240, 20, 110, 20)
+                .Style<Text>(x => { x.Alignment = TextAnchor.MiddleLeft; x.BestFit = true; }))
+            .Child("Arrow", a => a.Place(Anchors.Right, -44, 0).Size(56).Image(Glyphs.For(Glyph.Next), x => x.Color = Theme.TextSecondary)));
+        var view = card.GameObject.AddComponent<MiniGameButton>();
+        view._txtTitle = title;
+        view._btnMiniGame = button;
+        view._imgIcon = icon;
+        return view;
     }
 }

@@ -44,8 +44,8 @@ public sealed class StartView : BaseView
         {
             // no card to tap: say so instead of showing an empty list or a blank card
             _templateButtonGame.GameObject.SetActive(false);
-            var empty = Theme.Label(_parentButtonGame ?? Transform, ConfigMgr.EmptyMessage, Theme.BodySize, Theme.TextSecondary, "EmptyList");
-            empty.GameObject.AddComponent<LayoutElement>().PreferredHeight = 230;
+            UiNode.On((RectTransform)(_parentButtonGame ?? Transform))
+                .Label("EmptyList", ConfigMgr.EmptyMessage, Theme.BodySize, Theme.TextSecondary, e => e.With<LayoutElement>(l => l.PreferredHeight = 230));
         }
         _btnSetting?.OnClick.AddListener(OnClickSetting);
         _btnRemoveAds?.OnClick.AddListener(OnClickRemoveAd);
@@ -96,9 +96,8 @@ public sealed class StartView : BaseView
 
     public static GameObject BuildTemplate()
     {
-        var root = GameObject.CreateTemplate("StartView");
-        var rt = root.AddComponent<RectTransform>();
-        rt.Stretch();
+        var t = UiNode.Template("StartView");
+        var root = t.GameObject;
         var group = root.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         var anim = root.AddComponent<ViewStartAnimation>();
@@ -107,40 +106,25 @@ public sealed class StartView : BaseView
         view.baseViewAnimation = anim;
         view.viewIndex = ViewIndex.StartView;
 
-        Theme.Background(rt);
-
-        // header: remove-ads, title, settings
-        var header = RectTransform.Create("Header", rt);
-        header.AnchorMin = new Vector2(0, 1);
-        header.AnchorMax = new Vector2(1, 1);
-        header.Pivot = new Vector2(0.5f, 1);
-        header.SizeDelta = new Vector2(-2 * Theme.Margin, 300);
-        header.AnchoredPosition = new Vector2(0, -Theme.Margin);
-        var title = Theme.Label(header, "Quillon", Theme.TitleSize, Theme.Text, "Title");
-        title.RectTransform.Place(new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(640, 130));
-        var subtitle = Theme.Label(header, "Pick a game", Theme.CaptionSize + 4, Theme.TextSecondary, "Subtitle");
-        subtitle.Bold = false;
-        subtitle.RectTransform.Place(new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(640, 60));
-        view._btnSetting = Theme.IconButton(header, "Settings", Glyph.Settings);
-        view._btnSetting.RectTransform.Place(new Vector2(1, 0.62f), new Vector2(-60, 0), new Vector2(120, 120));
-        view._btnRemoveAds = Theme.IconButton(header, "RemoveAds", Glyph.NoAds, Theme.Danger);
-        view._btnRemoveAds.RectTransform.Place(new Vector2(0, 0.62f), new Vector2(60, 0), new Vector2(120, 120));
-
-        // the scrolling list of game cards, clear of the banner strip at the bottom
-        var list = ScrollRect.Create(rt, "Games", new Vector2(1080 - 2 * Theme.Margin, 1300));
-        var listRt = list.RectTransform;
-        listRt.AnchorMin = new Vector2(0, 0);
-        listRt.AnchorMax = new Vector2(1, 1);
-        listRt.OffsetMin = new Vector2(Theme.Margin, 200);
-        listRt.OffsetMax = new Vector2(-Theme.Margin, -360);
-        list.Horizontal = false;
-        list.Vertical = true;
-        var content = list.Content!;
-        var layout = content.GameObject.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = 28;
-        layout.Padding = new RectOffset(0, 0, 12, 24);
-        layout.ChildControlWidth = layout.ChildForceExpandWidth = true;
-        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        Button settings = null!, removeAds = null!;
+        RectTransform content = null!;
+        t.Background()
+         // header: remove-ads, title over subtitle, settings
+         .Child("Header", h => h.TopBand(300, inset: Theme.Margin).Place(0, -Theme.Margin)
+             .Child("Titles", c => c.Place(Anchors.Bottom, 0, 48).Size(640, 187.4f).Column(spacing: -2.6f)   // the title's box reaches a little into the subtitle's
+                 .Label("Title", "Quillon", Theme.TitleSize, Theme.Text, l => l.Size(640, 130))
+                 .Label("Subtitle", "Pick a game", Theme.CaptionSize + 4, Theme.TextSecondary, l => l.Size(640, 60).Style<Text>(x => x.Bold = false)))
+             .IconButton("Settings", Glyph.Settings, out settings, b => b.Place(new Vector2(1, 0.62f), -60, 0))
+             .IconButton("RemoveAds", Glyph.NoAds, out removeAds, b => b.Place(new Vector2(0, 0.62f), 60, 0), Theme.Danger))
+         // the scrolling list of game cards, clear of the banner strip at the bottom
+         .ScrollList("Games", out _, l => l.Fill(Theme.Margin, 200, Theme.Margin, 360), c =>
+         {
+             content = c;
+             c.Column(spacing: 28, padding: new RectOffset(0, 0, 12, 24), style: g => g.ChildControlWidth = g.ChildForceExpandWidth = true)
+              .FitContent();
+         });
+        view._btnSetting = settings;
+        view._btnRemoveAds = removeAds;
         view._parentButtonGame = content;
         view._templateButtonGame = MiniGameButton.BuildCard(content);
         return root;

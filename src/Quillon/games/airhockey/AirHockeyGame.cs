@@ -1,0 +1,62 @@
+using Quillon;
+using Quillon.Engine;
+using Quillon.Engine.Hosting;
+using Quillon.Engine.Rendering;
+
+namespace MiniGame_AirHockey;
+
+/// <summary>Air hockey in the collection: its scene, icon and tour stops.</summary>
+public sealed class AirHockeyGame : IMiniGame
+{
+    public string Title => "Air Hockey";
+    public string Tagline => "First to five goals wins";
+    public Color Accent => AirHockeyArt.Accent;
+    public Picture Icon => AirHockeyArt.Icon;
+    public IReadOnlyList<GameScene> Scenes { get; } = [new(AirHockeyScene.Name, AirHockeyScene.Build)];
+    public IReadOnlyList<TourStop> TourStops => AirHockeyTour.Stops;
+}
+
+/// <summary>The tour: the start overlay, then a two-player match in progress with the puck off a cushion.</summary>
+public static class AirHockeyTour
+{
+    public static readonly IReadOnlyList<TourStop> Stops =
+    [
+        new(AirHockeyScene.Name, Open, 2.0f),
+        new("airhockey-match", () => InScene(MatchInProgress), 0.7f),
+    ];
+
+    /// <summary>As the menu opens it: the menu's view goes, then the scene loads.</summary>
+    static void Open()
+    {
+        ViewMgr.Instance.SwitchView(ViewIndex.EmptyView);
+        SceneManager.LoadScene(AirHockeyScene.Name);
+    }
+
+    static void InScene(Action setup)
+    {
+        if (SceneManager.ActiveScene.Name == AirHockeyScene.Name && AirHockeyMgr.HasInstance)
+        {
+            setup();
+            return;
+        }
+        ViewMgr.Instance.SwitchView(ViewIndex.EmptyView);
+        var op = SceneManager.LoadSceneAsync(AirHockeyScene.Name);
+        if (op != null) op.Completed += _ => setup();
+    }
+
+    /// <summary>Two players at 2–3, the puck flying into the right cushion past the blue paddle.</summary>
+    static void MatchInProgress()
+    {
+        var hud = EngineObject.FindObjectOfType<HUD_AirHockeyMgr>()!;
+        hud.OnClickTwoPlayer();
+        var score = EngineObject.FindObjectOfType<Score>()!;
+        score.Increment(true);
+        score.Increment(false);
+        score.Increment(true);
+        score.Increment(false);
+        score.Increment(false);
+        var puck = EngineObject.FindObjectOfType<Puck>()!;
+        puck.rb!.Position = new System.Numerics.Vector2(2.2f, 1.2f);
+        puck.rb.Velocity = new System.Numerics.Vector2(18f, 7f);
+    }
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Quillon;
+using Quillon.Engine;
+using Quillon.Engine.Physics;
+
+namespace MiniGame_AirHockey;
+
+/// <summary>A paddle a person moves: it follows the finger that touched down inside it, kept to its area.
+/// The top one also answers the arrow keys and W/A/S/D, for a second player at a desktop.</summary>
+public sealed class PlayerMovement : Behaviour
+{
+    public const float KeyboardSpeed = 15f;
+
+    public ColorType _colorType;
+    public bool _isTop;
+    /// <summary>How far the paddle sits from the finger along y, so the finger does not hide it.</summary>
+    public float _RanWithYAxis = 0.35f;
+    public Rigidbody2D? rb;
+    public Vector2 startingPosition;
+    public Boundary playerBoundary;
+    /// <summary>Four children: Up (y), Down (y), Left (x), Right (x).</summary>
+    public Transform? _boundaryHolder;
+    public Collider2D? PlayerCollider;
+    public PlayerController? Controller;
+    public int? LockedFingerID;
+
+    protected override void Awake()
+    {
+        rb ??= GameObject.GetComponent<Rigidbody2D>();
+        PlayerCollider ??= GameObject.GetComponent<Collider2D>();
+        startingPosition = new Vector2(Transform.Position.X, Transform.Position.Y);
+        if (_boundaryHolder != null) playerBoundary = BoundaryOf(_boundaryHolder);
+    }
+
+    /// <summary>Up = y of child 0, Down = y of child 1, Left = x of child 2, Right = x of child 3.</summary>
+    public static Boundary BoundaryOf(Transform holder)
+        => new(holder.GetChild(0).Position.Y, holder.GetChild(1).Position.Y, holder.GetChild(2).Position.X, holder.GetChild(3).Position.X);
+
+    protected override void OnEnable() => Controller?.Players.Add(this);
+
+    protected override void OnDisable()
+    {
+        Controller?.Players.Remove(this);
+        LockedFingerID = null;
+    }
+
+    /// <summary>To the finger's point, lifted off it by <see cref="_RanWithYAxis"/>, within the paddle's area.</summary>
+    public void MoveToPosition(Vector2 p)
+    {
+        float y = _isTop ? p.Y - _RanWithYAxis : p.Y + _RanWithYAxis;
+        var target = new Vector2(Math.Clamp(p.X, playerBoundary.Left, playerBoundary.Right), Math.Clamp(y, playerBoundary.Down, playerBoundary.Up));
+        rb?.MovePosition(target);
+    }
+
+    public bool Contains(Vector2 world) => PlayerCollider != null && PlayerCollider.OverlapPoint(world);
+
+    protected override void FixedUpdate()
+    {
+        if (!_isTop || LockedFingerID != null || rb == null || Controller is not { AcceptsInput: true }) return;
+        var dir = KeyDirection();
+        if (dir == Vector2.Zero) return;
+        var to = rb.Position + Vector2.Normalize(dir) * KeyboardSpeed * Time.FixedDeltaTime;
+        // through MoveToPosition, so the keys keep to the same area as a finger
+        MoveToPosition(to with { Y = to.Y + _RanWithYAxis });
+    }
+
+    static Vector2 KeyDirection()
+    {
+        var d = Vector2.Zero;
+        if (Input.GetKey(Key.Left) || Input.GetKey(Key.A)) d.X -= 1;
+        if (Input.GetKey(Key.Right) || Input.GetKey(Key.D)) d.X += 1;
+        if (Input.GetKey(Key.Down) || Input.GetKey(Key.S)) d.Y -= 1;
+        if (Input.GetKey(Key.Up) || Input.GetKey(Key.W)) d.Y += 1;
+        return d;
+    }
+}
+
+/// <summary>The computer's paddle: home with a fixed random offset while the puck is away, at the
+/// puck when it is in its half; still while the match is paused or a goal is being processed.</summary>
+public sealed class AiScript : Behaviour
+{
+    public float MaxMovementSpeed = 15f;
+    public Rigidbody2D? rb;
+    public Vector2 startingPosition;
+    public Rigidbody2D? puck;
+    public Boundary playerBoundary, puckBoundary;
+    public Transform? _boundaryHolder, _puckBoundaryHolder;
+    public Vector2 targetPosition;
+    public bool isFirstTimeInOppenentsHalf = true;
+    public float offsetXFromTarget;
+
+    float _editorSpeed;
+    AiSteering _steering = new();
+
+    protected override void Awake()
+    {
+        rb ??= GameObject.GetComponent<Rigidbody2D>();
+        startingPosition = new Vector2(Transform.Position.X, Transform.Position.Y);
+        if (_boundaryHolder != null) playerBoundary = PlayerMovement.BoundaryOf(_boundaryHolder);
+        if (_puckBoundaryHolder != null) puckBoundary = PlayerMovement.BoundaryOf(_puckBoundaryHolder);
+        _editorSpeed = MaxMovementSpeed;
+    }
+
+    protected override void OnEnable()
+    {
+        _steering = new AiSteering();
+        isFirstTimeInOppenentsHalf = true;
+        ReadDifficulty();
+    }
+
+    // read on every step, so a difficulty chosen in the pause dialog takes effect at once
+    void ReadDifficulty() => MaxMovementSpeed = AiSteering.SpeedFor((int)GameSettingMgr._Difficulty, _editorSpeed);
+
+    protected override void FixedUpdate()
+    {
+        if (rb == null || puck == null) return;
+        if ((AirHockeyMgr.HasInstance && AirHockeyMgr.Instance.IsPause) || Puck.WasGoal) return;
+        ReadDifficulty();
+        var (target, speed) = _steering.Steer(puck.Position, startingPosition, playerBoundary, puckBoundary.Down, MaxMovementSpeed, Rng.Range);
+        targetPosition = target;
+        isFirstTimeInOppenentsHalf = _steering.IsFirstTimeInOpponentsHalf;
+        offsetXFromTarget = _steering.OffsetXFromTarget;
+        rb.MovePosition(AiSteering.MoveTowards(rb.Position, target, speed * Time.FixedDeltaTime));
+    }
+}

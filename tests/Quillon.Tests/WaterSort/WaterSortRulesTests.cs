@@ -1,0 +1,143 @@
+using GameAdd_WaterSort;
+
+namespace Quillon.Tests.WaterSort;
+
+public class WaterSortRulesTests
+{
+    // the shipped tuning: 4 units of 23 %, floor at 2 %, 6 % under the rim
+    static readonly WaterSoftConfig C = new() { coutColor = 4, minBottom = 2, maxTop = 6, speedMove = 150, speedPour = 70, minPer = 0, maxPer = 25 };
+
+    const TypeColor R = TypeColor.red, B = TypeColor.blue, G = TypeColor.green;
+
+    /// <summary>A bottle from (colour, units up to the layer's top) pairs, bottom first.</summary>
+    static List<LiquidLevel> Bottle(params (TypeColor c, int units)[] layers)
+        => layers.Select(l => new LiquidLevel(l.c, C.minBottom + C.perOneParam * l.units, l.units)).ToList();
+
+    public static TheoryData<string, List<LiquidLevel>, List<LiquidLevel>, bool> Pours => new()
+    {
+        { "onto an empty bottle, a thin layer", Bottle((R, 1)), Bottle(), true },
+        { "onto an empty bottle, a full bottle's one layer", Bottle((R, 4)), Bottle(), true },
+        { "from an empty bottle", Bottle(), Bottle((R, 1)), false },
+        { "onto another colour", Bottle((B, 1)), Bottle((R, 1)), false },
+        { "a layer that fits exactly", Bottle((B, 1), (R, 3)), Bottle((R, 2)), true },
+        { "a layer thicker than the room left", Bottle((B, 1), (R, 4)), Bottle((R, 2)), false },
+        { "one unit onto a bottle one unit short of full", Bottle((B, 2), (R, 3)), Bottle((R, 3)), true },
+        { "two units onto a bottle one unit short of full", Bottle((B, 2), (R, 4)), Bottle((R, 3)), false },
+        { "onto a full bottle", Bottle((R, 1)), Bottle((B, 1), (R, 4)), false },
+    };
+
+    [Theory, MemberData(nameof(Pours))]
+    public void The_pour_rule_moves_whole_layers_that_fit(string what, List<LiquidLevel> source, List<LiquidLevel> target, bool allowed)
+    {
+        Assert.True(WaterSortRules.CanPour(C, source, target) == allowed, what);
+    }
+
+    [Fact]
+    public void A_refused_pour_at_the_full_line_uses_the_rims_margin()
+    {
+        // just below the full line a layer may still go on when it fits by the floor's margin
+        var loose = new WaterSoftConfig { coutColor = 4, minBottom = 0, maxTop = 5 };
+        var target = new List<LiquidLevel> { new(R, 94) };
+        Assert.False(WaterSortRules.CanPour(loose, [new(R, 6)], new List<LiquidLevel> { new(R, 95) }));
+        Assert.True(WaterSortRules.CanPour(loose, [new(R, 6)], target));
+        Assert.False(WaterSortRules.CanPour(loose, [new(R, 7)], target));
+    }
+
+    [Fact]
+    public void The_tuning_holds_a_bottle_of_exactly_its_units_and_percents_survive_the_volume()
+    {
+        Assert.Null(C.Problem());
+        for (int p = 0; p <= 100; p++) Assert.Equal(p, C.VolumeToInt(C.IntToVolume(p)));
+        Assert.Equal(C.minPer, C.IntToVolume(100));
+        Assert.Equal(C.maxPer, C.IntToVolume(0));
+        // values that let a fifth unit in, keep the fourth out, or lose a percent on the way are caught
+        Assert.Contains("let in", new WaterSoftConfig { coutColor = 4, minBottom = 0, maxTop = 20, minPer = 0, maxPer = 25 }.Problem());
+        Assert.Contains("kept out", new WaterSoftConfig { coutColor = 4, minBottom = 10, maxTop = 5, minPer = 0, maxPer = 25 }.Problem());
+        Assert.Contains("comes back", new WaterSoftConfig { coutColor = 4, minBottom = 2, maxTop = 6, minPer = 0, maxPer = 1 }.Problem());
+        Assert.NotNull(new WaterSoftConfig { coutColor = 4, minPer = 0.5f, maxPer = 0.5f }.Problem());
+    }
+
+    [Theory]
+    [InlineData(75, -37.557f)]
+    [InlineData(25, -54.126f)]
+    [InlineData(50, -45.8415f)]
+    public void A_fuller_bottle_tilts_less(int percent, float degrees)
+    {
+        Assert.Equal(degrees, C.IntToAngle(percent), 3);
+    }
+
+    [Fact]
+    public void Pouring_into_an_empty_bottle_makes_a_layer_from_the_floor_and_merges_onto_the_same_colour()
+    {
+        var source = Bottle((B, 1), (R, 3));
+        var empty = Bottle();
+        WaterSortRules.ApplyPour(C, source, empty);
+        Assert.Equal([new LiquidLevel(B, 25)], source.Select(l => new LiquidLevel(l.color, l.percent)), LayerEq);
+        Assert.Equal(C.minBottom + 2 * C.perOneParam, empty.Single().percent);   // h + floor, never h alone
+
+        var onto = Bottle((G, 1), (R, 2));
+        var from = Bottle((R, 2));
+        WaterSortRules.ApplyPour(C, from, onto);
+        Assert.Empty(from);
+        Assert.Equal(2, onto.Count);
+        Assert.Equal(C.minBottom + 4 * C.perOneParam, onto[^1].percent);
+    }
+
+    static readonly IEqualityComparer<LiquidLevel> LayerEq = EqualityComparer<LiquidLevel>.Create(
+        (a, b) => a!.color == b!.color && a.percent == b.percent, l => l.percent);
+
+    [Fact]
+    public void Solved_means_one_layer_a_bottle_and_each_colour_in_one_bottle()
+    {
+        Assert.False(WaterSortRules.IsSolved([Bottle((R, 2)), Bottle((R, 2)), Bottle()]));
+        Assert.True(WaterSortRules.IsSolved([Bottle((R, 4)), Bottle((B, 4)), Bottle()]));
+        Assert.False(WaterSortRules.IsSolved([Bottle((R, 2), (B, 4)), Bottle((R, 2))]));
+        Assert.False(WaterSortRules.BottleOke([Bottle((R, 2)), Bottle((R, 2))], 0));
+        Assert.True(WaterSortRules.BottleOke([Bottle((R, 4)), Bottle((B, 2))], 0));
+    }
+
+    [Fact]
+    public void Levels_past_a_hundred_cycle_through_entries_fifty_to_ninety_nine()
+    {
+        int now = 1, unlock = 0;
+        var entries = new Dictionary<int, int>();
+        while (now <= 150)
+        {
+            entries[now] = WaterSortRules.LevelIndex(now, now, unlock);
+            (now, unlock) = WaterSortRules.NextLevel(now, unlock);
+        }
+        Assert.Equal(1, entries[1]);
+        Assert.Equal(100, entries[100]);
+        Assert.Equal(51, entries[101]);
+        Assert.Equal(99, entries[149]);
+        Assert.Equal(50, entries[150]);
+        Assert.All(entries.Where(e => e.Key > 100), e => Assert.InRange(e.Value, 50, 99));
+        Assert.Equal(0, WaterSortRules.LevelIndex(1, 0, 0));   // a stored 0 plays entry 0
+    }
+
+    [Theory]
+    [InlineData(5, 0, null, null)]
+    [InlineData(-3, 0, 1, 0)]
+    [InlineData(10, -1, 10, 0)]
+    [InlineData(10, 40, 10, 10)]
+    public void Stored_progress_out_of_range_is_brought_back(int now, int unlock, int? fixedNow, int? fixedUnlock)
+    {
+        var r = WaterSortRules.ClampProgress(now, unlock);
+        Assert.Equal(fixedNow, r?.levelNow);
+        Assert.Equal(fixedUnlock, r?.levelUnlock);
+    }
+
+    [Fact]
+    public void The_solver_tells_no_solution_from_a_spent_budget()
+    {
+        // two colours crossed in two full bottles with no room: nothing can move
+        List<IReadOnlyList<LiquidLevel>> stuck = [Bottle((R, 2), (B, 4)), Bottle((B, 2), (R, 4))];
+        Assert.Null(WaterSortSolver.Solve(C, stuck, 1000, out var none));
+        Assert.Equal(SolverStatus.NoSolution, none);
+
+        List<IReadOnlyList<LiquidLevel>> open = [Bottle((R, 1), (B, 2), (R, 3), (G, 4)), Bottle((B, 1), (G, 2), (R, 3), (B, 4)), Bottle((G, 2), (R, 3), (B, 4)), Bottle(), Bottle()];
+        // the position is unsolvable as dealt (green has 5 units) but has many moves: a tiny budget runs out first
+        WaterSortSolver.Solve(C, open, 3, out var spent);
+        Assert.Equal(SolverStatus.BudgetExhausted, spent);
+    }
+}
