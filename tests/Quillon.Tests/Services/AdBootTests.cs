@@ -111,4 +111,22 @@ public class AdBootTests
         if (next == HouseAdCreatives.Collection.Id) play.WaitFor(() => PlayKit.OnMenu, "the home menu", 5f);
         else play.WaitFor(() => SceneManager.ActiveScene.Name == next, "the other game", 5f);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]     // a double click and more: the later taps land where the card was, over a menu row
+    public void The_boot_cards_play_opens_the_promoted_game(int taps)
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot(ads: AdConfig.Load() with { LoadDelaySeconds = 0f, LoadFailureRate = 0f });
+        play.Advance(1f);
+        var card = PlayKit.Ad!;
+        string scene = card.Creative.Id;
+        var at = PlayKit.ScreenPoint(card.PlayButton);
+        for (int i = 0; i < taps; i++) play.TapAt(at);
+        play.WaitFor(() => SceneManager.ActiveScene.Name != BootScene.Name && SceneManager.ActiveScene.Name != GameConfig.NameSceneMenu
+            && !LoadingSceneMgr.Instance.uiObject!.ActiveSelf, "a game", 5f);
+        play.Advance(1f);
+        Assert.Equal(scene, SceneManager.ActiveScene.Name);
+    }
 }

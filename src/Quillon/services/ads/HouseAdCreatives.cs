@@ -51,13 +51,22 @@ public static class HouseAdCreatives
 
     static bool OnMenu => SceneManager.ActiveScene.Name == GameConfig.NameSceneMenu;
 
-    static bool MenuIdle => OnMenu && ViewMgr.Instance._nowView is StartView
+    // the menu's rows are made on its first frame: a launch waits for them
+    static bool MenuIdle => OnMenu && ViewMgr.Instance._nowView is StartView { Built: true }
         && !(LoadingSceneMgr.Instance.uiObject.IsAlive() && LoadingSceneMgr.Instance.uiObject!.ActiveSelf);
+
+    static HouseAdCreatives() => AppStatics.Register(() => LaunchPending = false);
+
+    /// <summary>A card's "Play" is on its way to its game: the menu's rows take no tap meanwhile, so a
+    /// second tap of a double click does not open the row under the closed card instead.</summary>
+    public static bool LaunchPending { get; private set; }
 
     static IEnumerator Launch(string scene)
     {
+        LaunchPending = true;
         if (GameSettingMgr._IsOnMenu && !OnMenu) Observer.Instance?.Notify(GameEventsConfig.OnBackHomeMenu, null);
         while (!MenuIdle) yield return null;
+        LaunchPending = false;
         var card = EngineObject.FindObjectsOfType<MiniGameButton>().FirstOrDefault(b => b.SceneName == scene);
         card?.OnClickMiniGame();
     }

@@ -38,8 +38,13 @@ public sealed class MiniGameButton : Behaviour
             _sceneName = value;
             if (_hooked || _btnMiniGame == null) return;
             _hooked = true;
-            _btnMiniGame.OnClick.AddListener(OnClickMiniGame);
+            _btnMiniGame.OnClick.AddListener(OnTap);
         }
+    }
+
+    void OnTap()
+    {
+        if (!HouseAdCreatives.LaunchPending) OnClickMiniGame();
     }
 
     public void OnClickMiniGame()

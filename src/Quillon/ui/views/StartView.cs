@@ -18,6 +18,9 @@ public sealed class StartView : BaseView
     public int numberSession;
     bool _built;
 
+    /// <summary>Its game rows are made.</summary>
+    public bool Built => _built;
+
     protected override void Start()
     {
         if (_built) return;
