@@ -129,4 +129,21 @@ public class AdBootTests
         play.Advance(1f);
         Assert.Equal(scene, SceneManager.ActiveScene.Name);
     }
+
+    [Fact]
+    public void The_banners_play_opens_the_game_it_promotes()
+    {
+        using var data = new TempData();
+        var ads = AdConfig.Load() with { LoadDelaySeconds = 0f, LoadFailureRate = 0f };
+        using var play = PlayKit.Boot(ads: ads);
+        play.OpenMenu();
+        play.OpenGame("Tic Tac Toe");
+        HouseAdPlacementView? Banner() => HouseAdNetwork.Current!.PlacementView(HouseAdFormat.Banner, AdConfig.Current.BannerAdUnitId);
+        play.WaitFor(() => Banner()?.IsShown == true, "the banner", 5f);
+        var banner = Banner();
+        string promoted = banner!.Creative!.Id;
+        Assert.NotEqual(SceneManager.ActiveScene.Name, promoted);
+        play.TapOn(banner.PlayButton);
+        play.WaitFor(() => SceneManager.ActiveScene.Name == promoted && !LoadingSceneMgr.Instance.uiObject!.ActiveSelf, "the promoted game", 5f);
+    }
 }

@@ -273,8 +273,16 @@ public sealed class HouseAdPlacementView : Behaviour
             .Do(n => HouseAdCard.AdBadge(n, b => b.Place(Anchors.TopLeft, 8, -8).Size(56, 36), 26)));
         ClickArea = click;
         PlayButton = play;
-        ClickArea.OnClick.AddListener(() => _network.CardClicked(_unit));
-        PlayButton.OnClick.AddListener(() => _network.CardClicked(_unit));
+        ClickArea.OnClick.AddListener(Clicked);
+        PlayButton.OnClick.AddListener(Clicked);
+    }
+
+    /// <summary>A tap on the strip or its "Play" opens the promoted game, as a card's "Play" does.</summary>
+    void Clicked()
+    {
+        if (!IsShown || _unit.Creative is not { } promoted) return;
+        _network.CardClicked(_unit);
+        HouseAdCreatives.Open(promoted);
     }
 
     /// <summary>Brings size, promotion and visibility up to date.</summary>

@@ -42,9 +42,11 @@ public sealed class MiniGameButton : Behaviour
         }
     }
 
+    // the rows stay on screen while the menu slides away: a tap then (a double click's second, a
+    // card's launch under way) would start a second game's load over the first
     void OnTap()
     {
-        if (!HouseAdCreatives.LaunchPending) OnClickMiniGame();
+        if (!HouseAdCreatives.LaunchPending && ViewMgr.Instance._nowView is StartView) OnClickMiniGame();
     }
 
     public void OnClickMiniGame()
