@@ -143,7 +143,12 @@ public class AdBootTests
         var banner = Banner();
         string promoted = banner!.Creative!.Id;
         Assert.NotEqual(SceneManager.ActiveScene.Name, promoted);
+        // the strip takes taps over a dialog; the dialog goes with the screen it belongs to
+        play.TapOn(EngineObject.FindObjectOfType<MiniGame_TicTacToe.GameAdd_TicTacToeUI>()!._btnAI!);
+        var difficulty = play.Dialog<DialogDifficulty>();
         play.TapOn(banner.PlayButton);
         play.WaitFor(() => SceneManager.ActiveScene.Name == promoted && !LoadingSceneMgr.Instance.uiObject!.ActiveSelf, "the promoted game", 5f);
+        play.Advance(1f);
+        Assert.False(difficulty.GameObject.ActiveInHierarchy);
     }
 }

@@ -41,6 +41,8 @@ public static class HouseAdCreatives
     public static void Open(HouseAdCreative c)
     {
         if (!GameMgr.Instance.IsAlive()) return;
+        // a banner takes taps over a dialog: what the dialog would do belongs to the screen being left
+        if (DialogManager.HasInstance) DialogManager.Instance.HideAll();
         if (c.Id == Collection.Id)
         {
             if (GameSettingMgr._IsOnMenu && !OnMenu) Observer.Instance?.Notify(GameEventsConfig.OnBackHomeMenu, null);

@@ -137,6 +137,13 @@ public sealed class DialogManager : SceneSingleton<DialogManager>
         });
     }
 
+    /// <summary>Hides every shown dialog: the screen they belong to is being left.</summary>
+    public void HideAll()
+    {
+        foreach (var d in dialogShows.ToArray())
+            if (d.IsAlive() && d.GameObject.ActiveSelf) HideDialog(d.index);
+    }
+
     /// <summary>The dialog for an index: cached, or made from the template "Dialog/" + name.</summary>
     public BaseDialog? OnGetDialog(DialogIndex index)
     {
