@@ -7,12 +7,16 @@ already forming a winning row, and leave plenty of room for both sides.
 
 A level is kept only when tools/CaroWitness finds a game in which the human, moving first, beats the
 computer at the level's difficulty through the real controller, the engine's random source seeded; a
-level without one is drawn again. The seed and the human's moves of each level go to witnesses.json
-beside the levels, and a test replays them.
+level without one gets its pre-placed marks drawn again (its board, difficulty and timing stay). The seed
+and the human's moves of each level go to witnesses.json beside the levels, and a test replays them.
 
-Usage: tools/make_tictactoe_levels.py [OUT_DIR]   (default: src/Quillon/Content/TicTacToe)
+Level files already in OUT_DIR that fit the ramp are tried first and kept when won, so a change to the
+computer player redraws only the levels it made unwinnable; --fresh draws every level anew.
+CAROWITNESS_SECONDS (default 240) bounds the finder's search per level and round.
+
+Usage: tools/make_tictactoe_levels.py [--fresh] [OUT_DIR]   (default: src/Quillon/Content/TicTacToe)
 """
-import json, os, random, subprocess, sys
+import concurrent.futures, json, os, random, subprocess, sys
 
 ROOT = os.path.normpath(os.path.join(os.path.dirname(os.path.abspath(__file__)), ".."))
 
@@ -69,32 +73,53 @@ def write(out, lv):
 
 def witnesses(paths, jobs=os.cpu_count() or 4):
     """file -> (seed, moves) for the levels the witness finder could win, through the real game code.
-    The files are shared out among several finder processes."""
+    One finder process per file, several at a time."""
     tool = os.path.join(ROOT, "tools", "CaroWitness")
     build = subprocess.run(["dotnet", "build", tool, "-c", "Release"], capture_output=True, text=True)
     if build.returncode != 0:
         sys.exit("the witness finder does not build:\n" + build.stdout + build.stderr)
     dll = os.path.join(tool, "bin", "Release", "net10.0", "CaroWitness.dll")
-    chunks = [paths[i::jobs] for i in range(jobs) if paths[i::jobs]]
-    runs = [subprocess.Popen(["dotnet", dll, *chunk], stdout=subprocess.PIPE, stderr=subprocess.PIPE, text=True)
-            for chunk in chunks]
-    found = {}
-    for run in runs:
-        out, err = run.communicate()
+
+    def one(path):
+        run = subprocess.run(["dotnet", dll, path], capture_output=True, text=True)
         if run.returncode not in (0, 1):
-            sys.exit("the witness finder failed:\n" + err + out)
-        for line in out.splitlines():
-            if line.startswith("{"):
-                r = json.loads(line)
-                if r["seed"] is not None:
-                    found[r["file"]] = (r["seed"], r["moves"])
+            sys.exit("the witness finder failed:\n" + run.stderr + run.stdout)
+        return run.stdout
+
+    found = {}
+    with concurrent.futures.ThreadPoolExecutor(jobs) as pool:
+        for out in pool.map(one, paths):
+            for line in out.splitlines():
+                if line.startswith("{"):
+                    r = json.loads(line)
+                    if r["seed"] is not None:
+                        found[r["file"]] = (r["seed"], r["moves"])
     return found
 
+def existing(out, n):
+    """The level file already written for n when it parses and fits the ramp, else None."""
+    path = os.path.join(out, f"tictactoe_{n}.json")
+    try:
+        with open(path) as f:
+            lv = json.load(f)
+    except (OSError, ValueError):
+        return None
+    board, ai, marks, play = plan(n)
+    fits = (lv.get("numberLevel"), lv.get("typeBoard"), lv.get("typeAi"), lv.get("typePlay")) == (n, board, ai, play) \
+        and len(lv.get("xpoint", [])) == marks and len(lv.get("ypoint", [])) == marks
+    return lv if fits else None
+
 def main():
-    out = sys.argv[1] if len(sys.argv) > 1 else os.path.join(ROOT, "src", "Quillon", "Content", "TicTacToe")
+    args = sys.argv[1:]
+    fresh = "--fresh" in args
+    args = [a for a in args if a != "--fresh"]
+    out = args[0] if args else os.path.join(ROOT, "src", "Quillon", "Content", "TicTacToe")
     os.makedirs(out, exist_ok=True)
     rng = random.Random(20261222)
-    levels = {n: level(n, rng) for n in range(1, 51)}
+    levels = {}
+    for n in range(1, 51):
+        drawn = level(n, rng)
+        levels[n] = (None if fresh else existing(out, n)) or drawn
     won = {}
     pending = sorted(levels)
     for attempt in range(30):
@@ -106,14 +131,16 @@ def main():
                 seed, moves = found[path]
                 won[n] = {"level": n, "seed": seed, "moves": moves}
         pending = [n for n in pending if n not in won]
+        # after every round, so that an interrupted run leaves the witnesses of the levels won so far
+        with open(os.path.join(out, "witnesses.json"), "w") as f:
+            f.write("[\n" + ",\n".join(json.dumps(won[n]) for n in sorted(won)) + "\n]\n")
         if not pending:
             break
+        print(f"drawing again: {pending}", file=sys.stderr)
         for n in pending:
             levels[n] = level(n, rng)
     if pending:
         sys.exit(f"no winnable draw found for levels {pending}")
-    with open(os.path.join(out, "witnesses.json"), "w") as f:
-        f.write("[\n" + ",\n".join(json.dumps(won[n]) for n in sorted(won)) + "\n]\n")
     print(f"wrote 50 levels and their witnesses to {out}")
 
 if __name__ == "__main__":

@@ -65,6 +65,64 @@ public class CaroStrengthTests
         }
     }
 
+    /// <summary>Campaign-like positions: '#' is a pre-placed mark, locked. Each holds a row of the computer's and
+    /// one of the human's that would be one short if the locked cell counted, and a real threat of the human's.</summary>
+    public static TheoryData<string, string[], int, int, Difficulty> Locked()
+    {
+        var cases = new (string name, string[] rows, int x, int y)[]
+        {
+            ("6x6", ["oo#..o", ".....o", ".....o", "......", "......", "xx#..."], 5, 2),
+            ("9x9", Rows(9, (8, "oo#o....o"), (7, "........o"), (6, "........o"), (5, "........o"), (0, "xx#x.....")), 8, 4),
+            ("11x11", Rows(11, (10, "..........o"), (9, "oo#oo.....o"), (8, "..........o"), (7, "..........o"),
+                (6, "..........o"), (0, "xxx#x......")), 10, 5),
+        };
+        var data = new TheoryData<string, string[], int, int, Difficulty>();
+        foreach (var c in cases)
+            foreach (var d in MediumUp) data.Add(c.name, c.rows, c.x, c.y, d);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Locked))]
+    public void A_locked_cell_belongs_to_nobody_so_the_real_threat_is_blocked(string position, string[] rows, int x, int y, Difficulty difficulty)
+    {
+        var board = Caro.Board(rows);
+        for (int seed = 0; seed < 8; seed++)
+        {
+            var ai = Caro.Make(board.size, difficulty, seed);
+            var move = ai.Solve(board, 'x')!;
+            Assert.True((x, y) == (move.x, move.y), $"{position}, {difficulty}, seed {seed}: played {move.x},{move.y}");
+            // the hint for the human does not chase its locked row either
+            var hint = ai.Solve(board, 'o')!;
+            Assert.True((x, y) == (hint.x, hint.y), $"{position}, {difficulty}, seed {seed}: hinted {hint.x},{hint.y}");
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void In_a_campaign_level_the_computer_neither_finishes_nor_blocks_a_row_through_pre_placed_marks(int typeAi)
+    {
+        // three in a row of each symbol, pre-placed: one more would be four if they counted
+        PointInBoardTicTacToe[] Row(int y) => [new() { x = 1, y = y }, new() { x = 2, y = y }, new() { x = 3, y = y }];
+        var level = new ConfigTicTacToeCampaign { numberLevel = 9, typeBoard = "Line_4", typeAi = typeAi, xpoint = Row(0), ypoint = Row(5) };
+        for (int seed = 0; seed < 8; seed++)
+        {
+            GameAdd_TicTacToe.OnSetLevelAI(level.typeAi);
+            Quillon.Engine.Rng.Seed(seed);
+            var screen = new FakeScreen();
+            var match = new GameAdd_TicTacToeAI(screen, level);
+            match.OnStart(level.BoardType);
+            match.OnPlayerMove(new BoardCell(2, 3));
+            match._timeTic = float.MinValue;
+            match.OnUpdate();
+            var reply = screen.Ticks[^1];
+            Assert.Equal(TurnPlay.X, reply.turn);
+            Assert.DoesNotContain((reply.cell.x, reply.cell.y), new[] { (0, 0), (4, 0), (0, 5), (4, 5) });
+            Assert.Empty(screen.Ends);
+        }
+    }
+
     // 6 in a row on 11×11 is mostly drawn between players who both block
     [Theory]
     [InlineData(3, 12)]

@@ -160,6 +160,9 @@ public class TurnControllerTests
         Assert.Equal(-1, screen.Highlights[^1]);        // and is lit
         Assert.Equal(2, screen.Placed.Count);
         Assert.Equal(GridEntry.Lock, ai._core![2, 2]);
+        // the computer's board holds them as locked too, for either side's mark
+        Assert.Equal(CaroBoard.Locked, ai.ticToeAI!._board.cells[2, 2]);
+        Assert.Equal(CaroBoard.Locked, ai.ticToeAI._board.cells[3, 3]);
         Assert.Equal(0, screen.CountdownsStarted);
 
         ai.OnPlayerMove(new BoardCell(0, 0));

@@ -244,13 +244,16 @@ public sealed class AI
         {
             var window = windows.Slice(w, win);
             int p = 0, c = 0;
+            bool locked = false;
             foreach (int i in window)
             {
                 char ch = cells[i];
                 if (ch == _player) p++;
                 else if (ch == _computer) c++;
+                else if (ch == CaroBoard.Locked) locked = true;
             }
-            if ((p == 0) == (c == 0)) continue;
+            // a locked cell closes the window to both sides, as a mixed one is closed
+            if (locked || (p == 0) == (c == 0)) continue;
             if (p == win || c == win) continue; // no empty cell to score
             int add = c == 0
                 ? (side == _computer ? TScore[p] : KScore[p])
@@ -337,8 +340,7 @@ public sealed class AI
 
     /// <summary>The value of a finished position <paramref name="depth"/> plies below the root move. With the
     /// move that led here (<paramref name="last"/>), only rows through it count, as for the referee: a row
-    /// already on the board that did not end the game (pre-placed marks count for nobody there) is no
-    /// verdict. Without it (-1), any row on the board is.</summary>
+    /// already on the board that did not end the game is no verdict. Without it (-1), any row on the board is.</summary>
     bool Finished(CaroBoard board, int depth, int last, out int value)
     {
         char winner = last < 0 ? Winner(board)
@@ -604,8 +606,9 @@ public sealed class AI
 
     static readonly int[][] Lines3 = [[0, 1, 2], [3, 4, 5], [6, 7, 8], [0, 3, 6], [1, 4, 7], [2, 5, 8], [0, 4, 8], [2, 4, 6]];
 
-    // Values of 3×3 positions for the side to move, by base-3 code and mover; filled as they are met.
-    const int Codes3 = 19683;
+    // Values of 3×3 positions for the side to move, by base-4 code (a locked cell is its own digit) and
+    // mover; filled as they are met.
+    const int Codes3 = 262144;
     static readonly sbyte[] Perfect3Memo = NewMemo();
 
     static sbyte[] NewMemo()
@@ -625,7 +628,7 @@ public sealed class AI
         for (int i = 8; i >= 0; i--)
         {
             char c = cells[i];
-            code = code * 3 + (c == CaroBoard.Computer ? 1 : c == CaroBoard.Human ? 2 : 0);
+            code = code * 4 + (c == CaroBoard.Computer ? 1 : c == CaroBoard.Human ? 2 : c == CaroBoard.Locked ? 3 : 0);
             if (c == CaroBoard.Empty) empty++;
         }
         if (mover == CaroBoard.Human) code += Codes3;

@@ -2,12 +2,14 @@ using Quillon;
 
 namespace MiniGame_TicTacToe;
 
-/// <summary>The computer player's board: 'x' is always the computer, 'o' the human, ' ' empty.</summary>
+/// <summary>The computer player's board: 'x' is always the computer, 'o' the human, ' ' empty, '#' locked
+/// (a pre-placed mark that can never be played and belongs to nobody's row).</summary>
 public sealed class CaroBoard
 {
     public const char Computer = 'x';
     public const char Human = 'o';
     public const char Empty = ' ';
+    public const char Locked = '#';
 
     public int size;
     /// <summary>Addressed [x, y]: column first, then row.</summary>

@@ -124,7 +124,8 @@ public sealed class GameAdd_ChessAI
         callback(move == null ? Point.None : new Point(move.x, move.y));
     }
 
-    /// <summary>A pre-placed mark: not in the history, markers unchanged.</summary>
+    /// <summary>A pre-placed mark (<see cref="CaroBoard.Locked"/> for a campaign level's): not in the history,
+    /// markers unchanged.</summary>
     public void SetMove(int x, int y, char mark) => _board.cells[x, y] = mark;
 
     public bool IsCanUndo() => _board.CurrMove.x != -1 && _board.CurrMove.y != -1;
@@ -190,8 +191,8 @@ public sealed class GameAdd_TicTacToeAI : GameAdd_TicTacToe_Input
             isFirst = true;
             turnPlay = TurnPlay.O;
             _turnPlayAI = TurnPlay.X;
-            PrePlace(configGame.xpoint, CaroBoard.Computer, TurnPlay.X);
-            PrePlace(configGame.ypoint, CaroBoard.Human, TurnPlay.O);
+            PrePlace(configGame.xpoint, TurnPlay.X);
+            PrePlace(configGame.ypoint, TurnPlay.O);
             // the human moves first in a campaign level, so the human's panel is lit
             _TicTacToeUI.OnShowTitlePlayerTurn(-1);
             return;
@@ -199,12 +200,14 @@ public sealed class GameAdd_TicTacToeAI : GameAdd_TicTacToe_Input
         _TicTacToeUI.OnShowTitlePlayerTurn(isFirst ? 1 : -1);
     }
 
-    void PrePlace(PointInBoardTicTacToe[]? points, char mark, TurnPlay shown)
+    /// <summary>Pre-placed marks are locked for the referee and the computer alike: shown as a symbol, counted
+    /// for nobody, so the computer neither builds a row through them nor blocks one that cannot be finished.</summary>
+    void PrePlace(PointInBoardTicTacToe[]? points, TurnPlay shown)
     {
         foreach (var p in points ?? [])
         {
             var cell = new BoardCell(p.x, p.y);
-            ticToeAI!.SetMove(p.x, p.y, mark);
+            ticToeAI!.SetMove(p.x, p.y, CaroBoard.Locked);
             _core!.OnTick(cell, GridEntry.Lock);
             _TicTacToeUI.OnTickLocked(cell, shown);
         }

@@ -1,0 +1,202 @@
+namespace GameAdd_BlockPuzzle;
+
+/// <summary>A board cell or an offset inside a piece: column X, row Y (row 0 at the bottom).</summary>
+public readonly record struct Cell(int X, int Y);
+
+/// <summary>A full line: a column (x = Index) or a row (y = Index).</summary>
+public readonly record struct Line(bool IsColumn, int Index);
+
+/// <summary>
+/// The board: N×N cells, each free (null) or holding what lies there. The fit test, the commit of a
+/// piece, line detection, the clear and the free-cell count all work on this one grid.
+/// </summary>
+public sealed class BlockBoard<T> where T : class
+{
+    readonly T?[,] _cells;
+
+    public BlockBoard(int size)
+    {
+        Size = size;
+        _cells = new T?[size, size];
+    }
+
+    public int Size { get; }
+
+    public T? this[int x, int y]
+    {
+        get => _cells[x, y];
+        set => _cells[x, y] = value;
+    }
+
+    public bool IsOccupied(int x, int y) => _cells[x, y] != null;
+
+    /// <summary>Both corners of a piece's box (first tile and first tile + size − 1) lie on the board,
+    /// with half a cell of slack for positions between cell centres.</summary>
+    public bool IsInRange(float ox, float oy, float ex, float ey)
+        => ox >= -0.5f && oy >= -0.5f && ex <= Size - 0.5f && ey <= Size - 0.5f;
+
+    /// <summary>Every tile of the piece, with its first tile at (x, y), lands on a free cell of the board.</summary>
+    public bool IsEmpty(IReadOnlyList<Cell> tiles, int x, int y)
+    {
+        foreach (var t in tiles)
+        {
+            int cx = x + t.X, cy = y + t.Y;
+            if (cx < 0 || cy < 0 || cx >= Size || cy >= Size || _cells[cx, cy] != null) return false;
+        }
+        return true;
+    }
+
+    public bool Fits(BlockShape shape, int x, int y)
+        => IsInRange(x, y, x + shape.Width - 1, y + shape.Height - 1) && IsEmpty(shape.Tiles, x, y);
+
+    /// <summary>The first place the piece fits, rows from the bottom, columns from the left; null when none.</summary>
+    public Cell? FindFit(BlockShape shape)
+    {
+        for (int y = 0; y < Size; y++)
+            for (int x = 0; x < Size; x++)
+                if (Fits(shape, x, y)) return new Cell(x, y);
+        return null;
+    }
+
+    /// <summary>Puts the piece's tiles on the board with its first tile at (x, y); tile i of the
+    /// list becomes <paramref name="tileAt"/>(i).</summary>
+    public void Place(IReadOnlyList<Cell> tiles, int x, int y, Func<int, T> tileAt)
+    {
+        for (int i = 0; i < tiles.Count; i++) _cells[x + tiles[i].X, y + tiles[i].Y] = tileAt(i);
+    }
+
+    /// <summary>The full lines: columns left to right, then rows bottom to top.</summary>
+    public List<Line> FullLines()
+    {
+        var lines = new List<Line>();
+        for (int x = 0; x < Size; x++) if (ColumnFull(x, null, 0, 0)) lines.Add(new Line(true, x));
+        for (int y = 0; y < Size; y++) if (RowFull(y, null, 0, 0)) lines.Add(new Line(false, y));
+        return lines;
+    }
+
+    /// <summary>The lines a drop of these tiles at (x, y) would complete: only the columns and rows the
+    /// piece's box spans, columns first, as the drop preview shows them.</summary>
+    public List<Line> LinesCompletedBy(BlockShape shape, int x, int y)
+    {
+        var lines = new List<Line>();
+        for (int c = x; c < x + shape.Width && c < Size; c++) if (ColumnFull(c, shape.Tiles, x, y)) lines.Add(new Line(true, c));
+        for (int r = y; r < y + shape.Height && r < Size; r++) if (RowFull(r, shape.Tiles, x, y)) lines.Add(new Line(false, r));
+        return lines;
+    }
+
+    bool Covered(int cx, int cy, IReadOnlyList<Cell>? tiles, int x, int y)
+    {
+        if (_cells[cx, cy] != null) return true;
+        if (tiles == null) return false;
+        foreach (var t in tiles) if (x + t.X == cx && y + t.Y == cy) return true;
+        return false;
+    }
+
+    bool ColumnFull(int c, IReadOnlyList<Cell>? tiles, int x, int y)
+    {
+        for (int r = 0; r < Size; r++) if (!Covered(c, r, tiles, x, y)) return false;
+        return true;
+    }
+
+    bool RowFull(int r, IReadOnlyList<Cell>? tiles, int x, int y)
+    {
+        for (int c = 0; c < Size; c++) if (!Covered(c, r, tiles, x, y)) return false;
+        return true;
+    }
+
+    /// <summary>The cells of a line in sweep order: a column from the top down, a row from the left.</summary>
+    public Cell CellOf(Line line, int step) => line.IsColumn ? new Cell(line.Index, Size - 1 - step) : new Cell(step, line.Index);
+
+    /// <summary>Empties every cell of the lines at once and returns what was there, each cell once
+    /// (a cell on a full row and a full column is emptied once).</summary>
+    public List<(Cell cell, T item)> Clear(IReadOnlyList<Line> lines)
+    {
+        var cleared = new List<(Cell, T)>();
+        foreach (var line in lines)
+            for (int s = 0; s < Size; s++)
+            {
+                var c = CellOf(line, s);
+                if (_cells[c.X, c.Y] is { } item)
+                {
+                    cleared.Add((c, item));
+                    _cells[c.X, c.Y] = null;
+                }
+            }
+        return cleared;
+    }
+
+    public int EmptyCount()
+    {
+        int n = 0;
+        foreach (var c in _cells) if (c == null) n++;
+        return n;
+    }
+
+    /// <summary>Empties the whole board and returns what lay on it.</summary>
+    public List<T> ClearAll()
+    {
+        var all = new List<T>();
+        for (int x = 0; x < Size; x++)
+            for (int y = 0; y < Size; y++)
+                if (_cells[x, y] is { } item)
+                {
+                    all.Add(item);
+                    _cells[x, y] = null;
+                }
+        return all;
+    }
+}
+
+/// <summary>The praise a clear of several lines earns.</summary>
+public enum Praise { None, Great, Good, Excellent }
+
+/// <summary>What happens when the space check finds every tray piece blocked.</summary>
+public enum BlockedOutcome { Restart, OfferRevive, GameOver }
+
+/// <summary>Scoring, praise, the tray order, the best score and the end of a game.</summary>
+public static class BlockRules
+{
+    public const int BlocksAmount = 3;
+
+    /// <summary>Points of a clear of <paramref name="lines"/> lines leaving <paramref name="emptyCells"/>
+    /// free cells on an N×N board: base = l × (N + e ÷ 5); bonus = (l ÷ 3 − 0.333) × base, truncated.</summary>
+    public static int Points(int boardSize, int emptyCells, int lines)
+    {
+        if (lines <= 0) return 0;
+        int baseScore = lines * (boardSize + emptyCells / 5);
+        int bonus = (int)((lines / 3.0f - 0.333f) * baseScore);
+        return baseScore + bonus;
+    }
+
+    public static Praise PraiseFor(int lines) => lines switch
+    {
+        < 2 => Praise.None,
+        2 => Praise.Great,
+        3 => Praise.Good,
+        _ => Praise.Excellent,
+    };
+
+    /// <summary>The tray after the piece in <paramref name="slot"/> was dropped: the pieces to its right
+    /// move one slot left in order and <paramref name="incoming"/> takes slot 2.</summary>
+    public static T[] TrayAfterDrop<T>(IReadOnlyList<T> tray, int slot, T incoming)
+    {
+        var next = tray.ToArray();
+        for (int i = slot; i < BlocksAmount - 1; i++) next[i] = next[i + 1];
+        next[BlocksAmount - 1] = incoming;
+        return next;
+    }
+
+    /// <summary>The best score after a score: raised only by a higher one.</summary>
+    public static int BestAfter(int best, int score) => score > best ? score : best;
+
+    /// <summary>All three pieces blocked: at set-up the board restarts; in play a revive is offered once
+    /// a game when a video is ready, else the game ends.</summary>
+    public static BlockedOutcome WhenBlocked(bool onAwake, bool reviveOffered, bool rewardReady)
+        => onAwake ? BlockedOutcome.Restart
+        : !reviveOffered && rewardReady ? BlockedOutcome.OfferRevive
+        : BlockedOutcome.GameOver;
+
+    /// <summary>Uniform in [min, max): a real number in [min, max − 0.000001) truncated.</summary>
+    public static int Rand(Func<double> unit, int min, int max)
+        => (int)(min + unit() * (max - 0.000001 - min));
+}

@@ -1,0 +1,323 @@
+using System.Collections;
+using System.Numerics;
+using System.Text.Json.Serialization;
+using Quillon;
+using Quillon.Engine;
+using Quillon.Engine.Storage;
+using Quillon.Engine.Tweening;
+using Quillon.Engine.UI;
+
+namespace GameAdd_BlockPuzzle;
+
+/// <summary>The panels of the block-puzzle scene.</summary>
+public enum Scene { Menu = 0, Settings = 1, Game = 2, GameOverScreen = 3 }
+
+/// <summary>
+/// The panels inside the scene: the start panel with the board sizes, the game panel, the covering
+/// fade between them, the privacy panel, pause, the revive offer and the end of a game.
+/// </summary>
+public sealed class ScenesManager : Behaviour
+{
+    public static ScenesManager? ins;
+
+    static ScenesManager() => AppStatics.Register(() => ins = null);
+
+    public Scene currentScene = Scene.Menu;
+    public bool transition;
+    public bool isLoadRevive;
+    public CanvasGroup? startPanel, gamePanel, gameOverCanvas, privacyPanel;
+    public GameObject? gameRoot;
+    public CanvasGroup? transitionPanel;
+    public Image? transitionImage;
+    public BoardManager? boardManager;
+    public Button? _btn10x10, _btn8x8, _btnHome, _btnSettings, _btnPause, _btnPrivacyLink, _btnPrivacyAccept;
+    public RectTransform? _playButtons, _settingsButtons, _homeButton;
+
+    public const string PrivacyKey = "privacy_policy_accepted";
+
+    Vector2 _playHome, _settingsHome, _homeHome;
+    CallBackObsever? _onContinue, _onReplay;
+
+    protected override void Awake()
+    {
+        ins ??= this;
+        _onContinue = OnContinueGame;
+        _onReplay = OnReplayMiniGame;
+        Observer.Instance?.AddObserver(GameEventsConfig.OnContinueMiniGame, _onContinue);
+        Observer.Instance?.AddObserver(GameEventsConfig.OnReplayMiniGame, _onReplay);
+        _btn10x10?.OnClick.AddListener(LoadGame10x10);
+        _btn8x8?.OnClick.AddListener(LoadGame8x8);
+        _btnHome?.OnClick.AddListener(OnClickButtonHome);
+        _btnSettings?.OnClick.AddListener(OnClickSettings);
+        _btnPause?.OnClick.AddListener(ShowPauseScreen);
+        _btnPrivacyLink?.OnClick.AddListener(OnClickPrivacyLink);
+        _btnPrivacyAccept?.OnClick.AddListener(OnAcceptPrivacy);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ins == this) ins = null;
+        GameManager.ins?.UnpauseGame();
+        Time.TimeScale = 1f;
+        if (_onContinue != null) Observer.Instance?.RemoveObserver(GameEventsConfig.OnContinueMiniGame, _onContinue);
+        if (_onReplay != null) Observer.Instance?.RemoveObserver(GameEventsConfig.OnReplayMiniGame, _onReplay);
+    }
+
+    protected override void OnEnable() => BackKey.Register(this, BackLayer.Scene, OnBackKey);
+
+    protected override void Start()
+    {
+        HideScene(gamePanel);
+        HideScene(gameOverCanvas);
+        if (transitionPanel != null) transitionPanel.GameObject.SetActive(false);
+        currentScene = Scene.Menu;
+        UnhideScene(startPanel);
+        if (_playButtons != null) _playHome = _playButtons.AnchoredPosition;
+        if (_settingsButtons != null) _settingsHome = _settingsButtons.AnchoredPosition;
+        if (_homeButton != null) _homeHome = _homeButton.AnchoredPosition;
+        PlaceOffScreen();
+        AudioManager.ins?.PlayMusic();
+        if (PlayerPrefs.HasKey(PrivacyKey))
+        {
+            privacyPanel?.GameObject.SetActive(false);
+            SlideIn();
+        }
+        else UnhideScene(privacyPanel);
+    }
+
+    // ---- start panel ----
+
+    void PlaceOffScreen()
+    {
+        if (_playButtons != null) _playButtons.AnchoredPosition = _playHome - new Vector2(1200, 0);
+        if (_settingsButtons != null) _settingsButtons.AnchoredPosition = _settingsHome + new Vector2(1200, 0);
+        if (_homeButton != null) _homeButton.AnchoredPosition = _homeHome + new Vector2(0, 132);
+    }
+
+    /// <summary>The size buttons slide in from the sides, the top buttons from above.</summary>
+    public void SlideIn()
+    {
+        Slide(_playButtons, _playHome);
+        Slide(_settingsButtons, _settingsHome);
+        Slide(_homeButton, _homeHome);
+    }
+
+    static void Slide(RectTransform? rt, Vector2 to)
+    {
+        if (rt == null) return;
+        Tween.Kill(rt);
+        Tween.To(() => rt.AnchoredPosition, p => rt.AnchoredPosition = p, to, 0.5f, Ease.InOutCubic).SetDelay(0.33f).SetTarget(rt).SetUpdate(unscaled: true);
+    }
+
+    public void LoadGame10x10() => LoadGame(10);
+
+    public void LoadGame8x8() => LoadGame(8);
+
+    void LoadGame(int size)
+    {
+        if (transition) return;
+        SoundMgr.Instance.OnPlayClickSound();
+        BoardManager.BOARD_SIZE = size;
+        BoardManager.SHAPE_TEMPLATE_AMOUNT = size == 10 ? 20 : 15;
+        // a game chosen from the start panel is a new game, with its own revive
+        isLoadRevive = false;
+        boardManager?.OnInit();
+        StartCoroutine(TransitionPanelAnimation(Scene.Game, false));
+    }
+
+    public void LoadMenu()
+    {
+        if (transition || Input.TouchCount > 1) return;
+        InputManager.ins?.ResetBlock();
+        StartCoroutine(TransitionPanelAnimation(Scene.Menu, false));
+        boardManager?.RestoreTileSprites();
+    }
+
+    public void RestartGame()
+    {
+        if (transition || Input.TouchCount > 1) return;
+        isLoadRevive = false;
+        StartCoroutine(TransitionPanelAnimation(Scene.Game, true));
+    }
+
+    CanvasGroup? PanelOf(Scene s) => s switch
+    {
+        Scene.Menu => startPanel,
+        Scene.Game => gamePanel,
+        Scene.GameOverScreen => gameOverCanvas,
+        _ => null,
+    };
+
+    /// <summary>The covering fade: in for half the time, the change under full cover, out again.</summary>
+    IEnumerator TransitionPanelAnimation(Scene to, bool restart)
+    {
+        transition = true;
+        float half = Constants.SCENE_TRANSITION_DUR / 2f;
+        var panel = transitionPanel;
+        panel?.GameObject.SetActive(true);
+        if (panel != null) { panel.BlocksRaycasts = true; panel.Alpha = 0f; }
+        for (float t = 0; t < half; t += Time.UnscaledDeltaTime)
+        {
+            if (panel != null) panel.Alpha = t / half;
+            yield return null;
+        }
+        if (panel != null) panel.Alpha = 1f;
+        if (restart) GameManager.ins?.RestartGame();
+        if (to != currentScene)
+        {
+            HideScene(PanelOf(currentScene));
+            UnhideScene(PanelOf(to));
+            currentScene = to;
+        }
+        if (GameManager.ins is { paused: true } gm) gm.UnpauseGame();
+        for (float t = 0; t < half; t += Time.UnscaledDeltaTime)
+        {
+            if (panel != null) panel.Alpha = 1f - t / half;
+            yield return null;
+        }
+        transition = false;
+        if (panel != null)
+        {
+            panel.Alpha = 0f;
+            panel.BlocksRaycasts = false;
+            panel.GameObject.SetActive(false);
+        }
+    }
+
+    public void HideScene(CanvasGroup? scene)
+    {
+        if (scene == null) return;
+        scene.Alpha = 0f;
+        scene.Interactable = false;
+        scene.BlocksRaycasts = false;
+        if (scene == gamePanel) gameRoot?.SetActive(false);
+    }
+
+    public void UnhideScene(CanvasGroup? scene)
+    {
+        if (scene == null) return;
+        scene.Alpha = 1f;
+        scene.Interactable = true;
+        scene.BlocksRaycasts = true;
+        if (scene == gamePanel) gameRoot?.SetActive(true);
+    }
+
+    // ---- revive, game over, pause ----
+
+    /// <summary>Offers the revive once a game, and only when a rewarded video is ready.</summary>
+    public bool LoadReviveUI()
+    {
+        if (isLoadRevive || !AdMgr.HasInstance || !AdMgr.Instance.IsRewardReady) return false;
+        isLoadRevive = true;
+        return true;
+    }
+
+    public void LoadGameOverScreen()
+    {
+        var gm = GameManager.ins;
+        if (gm == null) return;
+        gm.gameOver = true;
+        currentScene = Scene.GameOverScreen;
+        DialogManager.Instance.ShowDialog(DialogIndex.DialogEnd, new DialogEndParam
+        {
+            endState = DialogEndState.WinReplay,
+            typeShow = DialogEndTypeShow.ScoreAndBestScore,
+            txtShow = [gm.score.ToString(), gm.bestScore.ToString()],
+            imgShow = null,
+        });
+    }
+
+    public void ShowPauseScreen()
+    {
+        if (GameManager.ins is not { gameOver: false } gm || transition) return;
+        SoundMgr.Instance.OnPlayClickSound();
+        gm.PauseGame();
+        InputManager.ins?.ResetBlock();
+        DialogManager.Instance.ShowDialog(DialogIndex.DialogPause, new DialogPauseParam { _IsContainDifficulty = false });
+    }
+
+    public void OnContinueGame(ObserverParam? param) => GameManager.ins?.UnpauseGame();
+
+    public void OnReplayMiniGame(ObserverParam? param)
+    {
+        GameManager.ins?.UnpauseGame();
+        var name = SceneManager.ActiveScene.Name;
+        if (LoadingSceneMgr.HasInstance) LoadingSceneMgr.Instance.LoadSceneByName(name, null);
+        else SceneManager.LoadSceneAsync(name);
+    }
+
+    public void OnClickButtonHome()
+    {
+        if (transition) return;
+        SoundMgr.Instance.OnPlayClickSound();
+        Observer.Instance?.Notify(GameEventsConfig.OnBackHomeMenu);
+    }
+
+    void OnClickSettings()
+    {
+        if (transition) return;
+        SoundMgr.Instance.OnPlayClickSound();
+        DialogManager.Instance.ShowDialog(DialogIndex.DialogSetting, new DialogSettingParam { isMenu = false });
+    }
+
+    /// <summary>The start panel goes home; the game panel goes back to the start panel. A moving panel
+    /// or the game-over sweep spends the press on nothing.</summary>
+    bool OnBackKey()
+    {
+        if (transition) return true;
+        if (privacyPanel != null && privacyPanel.GameObject.ActiveInHierarchy && privacyPanel.Interactable) return true;
+        if (currentScene == Scene.Game) LoadMenu();
+        else OnClickButtonHome();
+        return true;
+    }
+
+    // ---- privacy ----
+
+    void OnClickPrivacyLink()
+    {
+        SoundMgr.Instance.OnPlayClickSound();
+        string url = BlockPuzzleConfig.Current.privacyPolicy;
+        // only a web address, only through the platform's opener
+        if (!Application.IsWebLink(url) || !Application.OpenURL(url))
+            DialogManager._txtFloating.OnSetup("Privacy policy not available", -1f, true);
+    }
+
+    void OnAcceptPrivacy()
+    {
+        SoundMgr.Instance.OnPlayClickSound();
+        PlayerPrefs.SetInt(PrivacyKey, 1);
+        var panel = privacyPanel;
+        if (panel == null) { SlideIn(); return; }
+        panel.Interactable = false;
+        panel.BlocksRaycasts = false;
+        panel.TweenFade(0f, 0.33f, Ease.InOutCubic).SetUpdate(unscaled: true).OnComplete(() =>
+        {
+            panel.GameObject.SetActive(false);
+            SlideIn();
+        });
+    }
+}
+
+/// <summary>The game's configuration: the privacy-policy page, from Content/Config/blockpuzzle.json.</summary>
+public sealed class BlockPuzzleConfig
+{
+    public const string Path = "Config/blockpuzzle";
+
+    [JsonPropertyName("privacyPolicy")] public string privacyPolicy { get; set; } = "";
+
+    static BlockPuzzleConfig? _current;
+
+    static BlockPuzzleConfig() => AppStatics.Register(() => _current = null);
+
+    /// <summary>Read once; a missing or broken file leaves the address empty (nothing opens).</summary>
+    public static BlockPuzzleConfig Current
+    {
+        get
+        {
+            if (_current != null) return _current;
+            try { _current = Resources.LoadJson<BlockPuzzleConfig>(Path); }
+            catch (Exception e) { Debug.LogWarning($"Block puzzle configuration unreadable: {e.Message}"); }
+            return _current ??= new BlockPuzzleConfig();
+        }
+    }
+}

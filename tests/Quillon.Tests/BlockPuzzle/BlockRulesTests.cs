@@ -1,0 +1,170 @@
+using GameAdd_BlockPuzzle;
+
+namespace Quillon.Tests.BlockPuzzle;
+
+public class BlockRulesTests
+{
+    sealed class T { }
+
+    static BlockShape Shape(string name) => BlockShapes.Board10.Concat(BlockShapes.Board8).First(s => s.Name == name);
+
+    /// <summary>A board with a tile on every '#', rows given top first.</summary>
+    static BlockBoard<T> Board(int n, params string[] rowsTopFirst)
+    {
+        var b = new BlockBoard<T>(n);
+        for (int r = 0; r < rowsTopFirst.Length; r++)
+            for (int x = 0; x < rowsTopFirst[r].Length; x++)
+                if (rowsTopFirst[r][x] == '#') b[x, n - 1 - r] = new T();
+        return b;
+    }
+
+    [Theory]
+    // shape    board x  y  fits
+    [InlineData("Bar3H", 10, 7, 0, true)]       // ends on the last column
+    [InlineData("Bar3H", 10, 8, 0, false)]      // x + 3 > 10
+    [InlineData("Bar5V", 10, 0, 5, true)]
+    [InlineData("Bar5V", 10, 0, 6, false)]      // y + 5 > 10
+    [InlineData("Square3", 8, 5, 5, true)]
+    [InlineData("Square3", 8, 6, 5, false)]
+    [InlineData("Square3", 8, 5, 6, false)]
+    [InlineData("Single", 8, 7, 7, true)]
+    [InlineData("Single", 8, 8, 7, false)]
+    [InlineData("CornerSmall4", 8, 6, 6, true)] // its corner cell is no tile, its box still counts
+    [InlineData("CornerSmall4", 8, 7, 6, false)]
+    public void The_fit_test_rejects_a_box_past_the_right_or_top_edge(string shape, int n, int x, int y, bool fits)
+        => Assert.Equal(fits, new BlockBoard<T>(n).Fits(Shape(shape), x, y));
+
+    [Fact]
+    public void The_fit_test_needs_every_tile_free_and_finds_the_first_place_bottom_row_first()
+    {
+        var b = Board(8,
+            "........",
+            "........",
+            "........",
+            "........",
+            "........",
+            "........",
+            "####.###",
+            "###.####");
+        var bar = Shape("Bar2V");
+        Assert.False(b.Fits(bar, 3, 0));            // (3, 1) is taken
+        Assert.Equal(new Cell(4, 1), b.FindFit(bar));
+        Assert.Equal(new Cell(3, 0), b.FindFit(Shape("Single")));
+        var full = Board(3, "###", "##.", "###");
+        Assert.Null(full.FindFit(Shape("Bar2H")));
+        Assert.Equal(new Cell(2, 1), full.FindFit(Shape("Single")));
+    }
+
+    [Fact]
+    public void A_drop_filling_a_row_and_a_column_clears_both_the_crossing_cell_once()
+    {
+        var b = Board(8,
+            "...#....",
+            "...#....",
+            "...#....",
+            "...#....",
+            "...#....",
+            "...#....",
+            "...#....",
+            "###...##");
+        var bar = Shape("Bar3H");
+        Assert.Equal([new Line(true, 3), new Line(false, 0)], b.LinesCompletedBy(bar, 3, 0));
+        var tiles = new[] { new T(), new T(), new T() };
+        b.Place(bar.Tiles, 3, 0, i => tiles[i]);
+        var lines = b.FullLines();
+        Assert.Equal([new Line(true, 3), new Line(false, 0)], lines);
+        var cleared = b.Clear(lines);
+        Assert.Equal(8 + 8 - 1, cleared.Count);
+        Assert.Equal(cleared.Count, cleared.Select(c => c.cell).Distinct().Count());
+        Assert.Equal(64, b.EmptyCount());
+        // the column sweeps from the top down, the row from the left
+        Assert.Equal(new Cell(3, 7), cleared[0].cell);
+        Assert.Equal(new Cell(0, 0), cleared[8].cell);
+    }
+
+    [Fact]
+    public void The_preview_names_the_lines_a_drop_would_complete_and_no_others()
+    {
+        var b = Board(4,
+            "#...",
+            "#...",
+            "#...",
+            ".###");
+        Assert.Equal([new Line(true, 0), new Line(false, 0)], b.LinesCompletedBy(Shape("Single"), 0, 0));
+        Assert.Empty(b.LinesCompletedBy(Shape("Single"), 1, 1));
+        Assert.Empty(b.FullLines());                // nothing was placed
+    }
+
+    [Theory]
+    [InlineData(0, Praise.None)]
+    [InlineData(1, Praise.None)]
+    [InlineData(2, Praise.Great)]
+    [InlineData(3, Praise.Good)]
+    [InlineData(4, Praise.Excellent)]
+    [InlineData(6, Praise.Excellent)]
+    public void Praise_by_line_count(int lines, Praise praise) => Assert.Equal(praise, BlockRules.PraiseFor(lines));
+
+    [Theory]
+    // board free lines points
+    [InlineData(10, 70, 1, 24)]
+    [InlineData(10, 70, 2, 64)]
+    [InlineData(10, 70, 3, 120)]
+    [InlineData(10, 70, 4, 192)]
+    [InlineData(8, 40, 1, 16)]
+    [InlineData(8, 40, 2, 42)]
+    [InlineData(10, 100, 0, 0)]
+    [InlineData(10, 4, 1, 10)]                  // four free cells add nothing
+    public void The_scoring_table(int n, int free, int lines, int points) => Assert.Equal(points, BlockRules.Points(n, free, lines));
+
+    [Theory]
+    [InlineData(0, "BCN")]
+    [InlineData(1, "ACN")]
+    [InlineData(2, "ABN")]
+    public void After_a_drop_the_pieces_to_its_right_move_left_in_order_and_the_new_one_takes_slot_2(int dropped, string tray)
+        => Assert.Equal(tray, string.Concat(BlockRules.TrayAfterDrop(['A', 'B', 'C'], dropped, 'N')));
+
+    [Theory]
+    // set-up  offered ready  outcome
+    [InlineData(true, false, true, BlockedOutcome.Restart)]     // three blocked pieces at set-up restart the board
+    [InlineData(true, true, false, BlockedOutcome.Restart)]
+    [InlineData(false, false, true, BlockedOutcome.OfferRevive)]
+    [InlineData(false, true, true, BlockedOutcome.GameOver)]    // one revive a game
+    [InlineData(false, false, false, BlockedOutcome.GameOver)]  // no video, no revive
+    public void Three_blocked_pieces(bool onAwake, bool offered, bool ready, BlockedOutcome outcome)
+        => Assert.Equal(outcome, BlockRules.WhenBlocked(onAwake, offered, ready));
+
+    [Theory]
+    [InlineData(100, 100, 100)]                 // equal changes nothing
+    [InlineData(100, 99, 100)]
+    [InlineData(100, 101, 101)]
+    public void The_best_score_rises_only_past_itself(int best, int score, int after) => Assert.Equal(after, BlockRules.BestAfter(best, score));
+
+    [Fact]
+    public void The_template_sets_hold_exactly_the_pieces_the_random_choice_draws_from()
+    {
+        Assert.Equal(20, BlockShapes.Board10.Count);
+        Assert.Equal(15, BlockShapes.Board8.Count);
+        foreach (var s in BlockShapes.Board10.Concat(BlockShapes.Board8).Append(BlockShapes.Revive))
+        {
+            Assert.Equal(new Cell(0, 0), s.Structure[0]);
+            Assert.InRange(s.Structure.Count, 1, 9);  // the preview's nine slots
+            Assert.All(s.Tiles, t => Assert.True(t.X < s.Width && t.Y < s.Height));
+            Assert.Equal(s.Width, s.Tiles.Max(t => t.X) + 1);
+            Assert.Equal(s.Height, s.Tiles.Max(t => t.Y) + 1);
+            Assert.Equal(s.Tiles.Count, s.IsTile.Count(t => t));
+        }
+        Assert.Equal(10f / 3f, BlockShape.ColliderWidth * BlockShape.TrayScale, 4);
+        Assert.Equal(BlockShapes.Board10.Count, BlockShapes.Board10.Select(s => s.Name).Distinct().Count());
+        // the revive piece fits any single free cell
+        var board = new BlockBoard<T>(8);
+        for (int x = 0; x < 8; x++) for (int y = 0; y < 8; y++) if (x != 7 || y != 7) board[x, y] = new T();
+        Assert.Equal(new Cell(7, 7), board.FindFit(BlockShapes.Revive));
+    }
+
+    [Theory]
+    [InlineData(0.0, 0, 20, 0)]
+    [InlineData(0.9999999, 0, 20, 19)]
+    [InlineData(0.5, 0, 15, 7)]
+    public void Rand_stays_below_its_maximum(double unit, int min, int max, int expected)
+        => Assert.Equal(expected, BlockRules.Rand(() => unit, min, max));
+}

@@ -1,0 +1,206 @@
+using MiniGame_Ludo;
+using Quillon.Engine;
+using Quillon.Engine.UI;
+using Quillon.Tests.Shell;
+using static MiniGame_Ludo.Token;
+
+namespace Quillon.Tests.Ludo;
+
+/// <summary>The game played in the headless host: from the home menu through every set-up to a win.</summary>
+[Collection("Engine")]
+public class LudoPlayTests
+{
+    const string Title = "Ludo";
+
+    /// <summary>Plays until the end dialog: taps the dice of a human colour and the first token it
+    /// may choose; checks every move against the rules before it is played.</summary>
+    static (TokenType winner, int moves) PlayToWin(PlayKit play, float timeScale = 12f)
+    {
+        var turns = EngineObject.FindObjectOfType<TurnManager>()!;
+        var tokens = EngineObject.FindObjectOfType<TokenManager>()!;
+        var dice = EngineObject.FindObjectOfType<DiceManager>()!;
+        int moves = 0;
+        var illegal = new List<string>();
+        turns.onMovePlayed += (token, n) =>
+        {
+            moves++;
+            if (!tokens.Snapshot().Movable((int)token.type, n).Contains(token.index)) illegal.Add($"{token.type} {token.index} by {n}");
+        };
+        Time.TimeScale = timeScale;
+        for (int frame = 0; frame < 200_000 && PlayKit.Shown<DialogEnd>() == null; frame++)
+        {
+            Assert.Equal(0, Quillon.Engine.Engine.ExceptionCount);
+            if (dice.GetCurrentActiveDice() is { EnableUserInteraction: true, IsRolling: false } d) { play.TapOn(d); continue; }
+            var choosable = tokens.tokenComps.FirstOrDefault(t => t.SelectionMode);
+            if (choosable != null) { play.TapOn(choosable); continue; }
+            play.Step();
+        }
+        Time.TimeScale = 1f;
+        Assert.True(illegal.Count == 0, string.Join("; ", illegal));
+        var end = play.Dialog<DialogEnd>();
+        var winner = GameMaster.Instance.Winner!.Value;
+        Assert.True(tokens.GetTokensOfType(winner).All(t => t.State == TokenState.Finish));
+        Assert.Equal(winner + " WIN", end._txt_Title!.Value);
+        return (winner, moves);
+    }
+
+    [Theory]
+    [InlineData("1vsAI", 2)]
+    [InlineData("2", 2)]
+    [InlineData("3", 3)]
+    [InlineData("4", 4)]
+    public void Each_set_up_plays_from_the_home_menu_to_a_win_and_replays(string setUp, int colours)
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        Rng.Seed(colours * 7 + setUp.Length);
+        var menu = play.OpenGame<MenuLudo>(Title);
+        var button = setUp switch { "1vsAI" => menu._btn1vs1AI, "2" => menu._btn2Player, "3" => menu._btn3Player, _ => menu._btn4Player };
+        play.TapOn(button!);
+        play.Advance(0.5f);
+        var tokens = EngineObject.FindObjectOfType<TokenManager>()!;
+        Assert.Equal(colours * 4, tokens.tokenComps.Count);
+        Assert.Equal(setUp == "1vsAI" ? 4 : 0, tokens.tokenComps.Count(t => t.Player == TokenPlayer.Computer));
+
+        var (_, moves) = PlayToWin(play);
+        Assert.True(moves > 15 * colours);
+
+        // replay reloads the scene with its set-up panel
+        play.TapOn(PlayKit.Shown<DialogEnd>()!._btn_Replay!);
+        play.WaitFor(() => EngineObject.FindObjectOfType<MenuLudo>() is { IsPanelShown: true } m && m != menu && !LoadingSceneMgr.Instance.uiObject!.ActiveSelf, "the set-up panel again");
+        Assert.Empty(EngineObject.FindObjectsOfType<Token>());
+    }
+
+    [Fact]
+    public void Four_computer_colours_play_a_game_to_a_win_with_no_illegal_move()
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot(scene: LudoScene.GamePlayName, beforeBoot: () =>
+        {
+            LudoSettings.SelectedTokens = [TokenType.Blue, TokenType.Red, TokenType.Green, TokenType.Yellow];
+            LudoSettings.SelectedTokenPlayers = [TokenPlayer.Computer, TokenPlayer.Computer, TokenPlayer.Computer, TokenPlayer.Computer];
+        });
+        Rng.Seed(21);
+        play.WaitFor(() => EngineObject.FindObjectOfType<TurnManager>() != null, "the game", 20f);
+        Assert.All(EngineObject.FindObjectOfType<TokenManager>()!.tokenComps, t => Assert.Equal(TokenPlayer.Computer, t.Player));
+        var (_, moves) = PlayToWin(play);
+        Assert.True(moves > 60);
+    }
+
+    [Fact]
+    public void On_the_board_a_six_brings_a_token_out_and_rolls_again_and_a_third_six_passes_the_turn()
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        var menu = play.OpenGame<MenuLudo>(Title);
+        play.TapOn(menu._btn2Player!);
+        play.Advance(0.3f);
+        var turns = EngineObject.FindObjectOfType<TurnManager>()!;
+        var tokens = EngineObject.FindObjectOfType<TokenManager>()!;
+        var dice = EngineObject.FindObjectOfType<DiceManager>()!;
+        bool BlueMayRoll() => turns.selectedTypes.Length > 0 && turns.GetCurrentTokenType() == TokenType.Blue && dice.GetCurrentActiveDice() is { EnableUserInteraction: true, type: TokenType.Blue };
+        play.WaitFor(BlueMayRoll, "blue's first roll");
+        var blue = tokens.GetTokensOfType(TokenType.Blue);
+
+        turns.DiceRolled(6, TokenType.Blue);              // every token at home: all four may come out
+        Assert.All(blue, t => Assert.True(t.SelectionMode));
+        play.TapOn(blue[2]);
+        play.WaitFor(() => blue[2].State == TokenState.Idle, "the token on its starting square");
+        Assert.Same(blue[2].waypoints!.StartingWaypoint, blue[2].waypoints!.CurrentWaypoint);
+        Assert.All(blue, t => Assert.False(t.SelectionMode));
+        play.WaitFor(BlueMayRoll, "blue rolling again");
+
+        turns.DiceRolled(6, TokenType.Blue);
+        play.TapOn(blue[2]);
+        play.WaitFor(() => blue[2].State == TokenState.Idle && blue[2].waypoints!.CurrentWaypointIndex == 6, "six squares on");
+        play.WaitFor(BlueMayRoll, "blue's third roll");
+        turns.DiceRolled(6, TokenType.Blue);              // the third six is not played
+        Assert.DoesNotContain(blue, t => t.SelectionMode);
+        Assert.Equal(TokenType.Red, turns.GetCurrentTokenType());
+        Assert.Equal(6, blue[2].waypoints!.CurrentWaypointIndex);
+    }
+
+    [Fact]
+    public void Pause_stands_the_game_still_and_continue_goes_on()
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        Rng.Seed(5);
+        var menu = play.OpenGame<MenuLudo>(Title);
+        menu.Choose([TokenType.Blue, TokenType.Red], [TokenPlayer.Computer, TokenPlayer.Computer]);
+        play.Advance(0.3f);
+        var turns = EngineObject.FindObjectOfType<TurnManager>()!;
+        int moves = 0;
+        turns.onMovePlayed += (_, _) => moves++;
+        play.WaitFor(() => moves > 0, "a computer move", 60f);
+        play.TapOn(menu._btnPause!);
+        play.Dialog<DialogPause>();
+        Assert.Equal(0f, Time.TimeScale);
+        var tokens = EngineObject.FindObjectOfType<TokenManager>()!;
+        string Where() => string.Join(",", tokens.tokenComps.Select(t => $"{t.State}{t.Transform.Position}"));
+        string before = Where();
+        int movesBefore = moves;
+        play.Advance(5f);
+        Assert.Equal(before, Where());
+        Assert.Equal(movesBefore, moves);
+        play.Back();                                   // the pause dialog's Continue
+        play.WaitFor(() => moves > movesBefore, "the game going on", 30f);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_back_key_leaves_the_set_up_panel_for_home_and_pauses_a_game()
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        var menu = play.OpenGame<MenuLudo>(Title);
+        play.TapOn(menu._btn2Player!);
+        play.Advance(0.3f);
+        var dice = EngineObject.FindObjectOfType<DiceManager>()!;
+        play.WaitFor(() => dice.GetCurrentActiveDice() is { EnableUserInteraction: true }, "blue's dice");
+        play.Hold(Quillon.Engine.Key.Space);                          // the space bar rolls a human's dice
+        Assert.True(dice.GetCurrentActiveDice()!.IsRolling);
+        play.Back();
+        play.Dialog<DialogPause>();
+        play.Back();
+        play.Advance(0.5f);
+        Assert.Equal(1f, Time.TimeScale);
+        play.GoHome();
+        play.OpenGame<MenuLudo>(Title);
+        play.Back();
+        play.WaitFor(() => PlayKit.OnMenu, "the home menu");
+    }
+
+    [Fact]
+    public void The_stand_alone_menu_opens_a_game_of_computers_around_the_chosen_colour_and_back_asks_first()
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot(scene: MainMenuUIManager.SceneName);
+        play.WaitFor(() => EngineObject.FindObjectOfType<MainMenuUIManager>() != null && !LoadingSceneMgr.Instance.uiObject!.ActiveSelf, "the stand-alone menu", 20f);
+        play.Advance(0.5f);
+        var menu = EngineObject.FindObjectOfType<MainMenuUIManager>()!;
+        play.TapOn(menu._btnCounts[1]!);               // three colours
+        play.TapOn(menu._btnColours[3]!);              // yellow, beyond the first three: it takes the last seat
+        play.TapOn(menu._btnPlay!);
+        play.WaitFor(() => SceneManager.ActiveScene.Name == LudoScene.GamePlayName && !LoadingSceneMgr.Instance.uiObject!.ActiveSelf, "the game");
+        play.Advance(0.5f);
+        var gm = GameMaster.Instance;
+        Assert.Equal([TokenType.Blue, TokenType.Red, TokenType.Yellow], gm.SelectedTokens);
+        Assert.Equal([TokenPlayer.Computer, TokenPlayer.Computer, TokenPlayer.Human], gm.SelectedTokenPlayers);
+        Assert.Equal(12, EngineObject.FindObjectOfType<TokenManager>()!.tokenComps.Count);
+
+        play.Back();
+        var question = EngineObject.FindObjectOfType<QuestionDialog>()!;
+        Assert.True(question.IsShown);
+        Assert.Equal("Are you sure want to end this game?", question._txtMessage!.Value);
+        play.Back();                                   // no
+        Assert.False(question.IsShown);
+        Assert.Equal(LudoScene.GamePlayName, SceneManager.ActiveScene.Name);
+        play.Back();
+        play.TapOn(EngineObject.FindObjectOfType<QuestionDialog>()!._btnYes!);
+        play.WaitFor(() => SceneManager.ActiveScene.Name == MainMenuUIManager.SceneName && !LoadingSceneMgr.Instance.uiObject!.ActiveSelf, "the stand-alone menu again");
+        play.Advance(0.5f);
+        play.Back();
+        Assert.Equal("Are you sure want to quit?", EngineObject.FindObjectOfType<QuestionDialog>()!._txtMessage!.Value);
+    }
+}
