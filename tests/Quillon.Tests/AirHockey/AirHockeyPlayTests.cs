@@ -169,6 +169,24 @@ public class AirHockeyPlayTests
     }
 
     [Fact]
+    public void Minimising_the_window_mid_match_opens_the_pause_dialog_and_the_computer_scores_nothing()
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        var t = Start(play, withAI: true, difficulty: "Hard");
+        Place(t, new Vector2(0f, 3f), Vector2.Zero);   // in the computer's half: it would shoot at once
+        try
+        {
+            Application.SetWindowState(focused: false, minimized: true);
+            play.Advance(20f);
+            Assert.NotNull(PlayKit.Shown<DialogPause>());
+            Assert.Equal((0, 0), (t.Score.playerScore, t.Score.aiScore));
+        }
+        finally { Application.SetWindowState(focused: true, minimized: false); }
+        Assert.NotNull(PlayKit.Shown<DialogPause>());   // back on screen the player chooses when to go on
+    }
+
+    [Fact]
     public void The_back_key_pauses_a_match_continues_it_and_on_the_start_overlay_goes_home()
     {
         using var data = new TempData();

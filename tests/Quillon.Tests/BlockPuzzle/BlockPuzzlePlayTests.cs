@@ -171,7 +171,15 @@ public class BlockPuzzlePlayTests
         play.Advance(0.5f);
         Assert.True(BoardManager.ins.GetEmptyFieldsAmount() < 100);
         sm.isLoadRevive = true;
+        // the back key pauses the game and keeps its board; Continue, then the start panel
+        int filled = 100 - BoardManager.ins.GetEmptyFieldsAmount();
         play.Back();
+        play.Dialog<DialogPause>();
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal(filled, 100 - BoardManager.ins.GetEmptyFieldsAmount());
+        play.Back();
+        play.WaitFor(() => Time.TimeScale == 1f && !DialogManager.Instance.IsShowingDialog, "play again");
+        sm.LoadMenu();
         play.WaitFor(() => !sm.transition && sm.currentScene == GameAdd_BlockPuzzle.Scene.Menu, $"the start panel ({sm.currentScene}, {sm.transition}, {SceneManager.ActiveScene.Name}, {DialogManager.Instance.GetNameCurrentDialog()})");
         Start(play, sm, 8);
         var bm = BoardManager.ins;

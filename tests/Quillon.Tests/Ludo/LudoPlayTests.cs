@@ -203,4 +203,28 @@ public class LudoPlayTests
         play.Back();
         Assert.Equal("Are you sure want to quit?", EngineObject.FindObjectOfType<QuestionDialog>()!._txtMessage!.Value);
     }
+
+    [Fact]
+    public void While_the_stand_alone_game_asks_whether_to_end_nothing_is_rolled_or_moved_and_no_goes_on()
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot(scene: MainMenuUIManager.SceneName);
+        play.WaitFor(() => EngineObject.FindObjectOfType<MainMenuUIManager>() != null && !LoadingSceneMgr.Instance.uiObject!.ActiveSelf, "the stand-alone menu", 20f);
+        play.Advance(0.5f);
+        var menu = EngineObject.FindObjectOfType<MainMenuUIManager>()!;
+        play.TapOn(menu._btnColours[3]!);              // yellow takes the second seat: the computer's blue plays first
+        play.TapOn(menu._btnPlay!);
+        play.WaitFor(() => SceneManager.ActiveScene.Name == LudoScene.GamePlayName && !LoadingSceneMgr.Instance.uiObject!.ActiveSelf, "the game");
+        var dice = EngineObject.FindObjectOfType<DiceManager>()!;
+        int rolls = 0;
+        dice.onDiceRolled += (_, _) => rolls++;
+        play.Back();
+        Assert.True(EngineObject.FindObjectOfType<QuestionDialog>()!.IsShown);
+        play.Advance(6f);
+        Assert.Equal(0, rolls);
+        play.Back();                                   // no: the computer plays on
+        play.Advance(3f);
+        Assert.True(rolls > 0);
+        Assert.Equal(1f, Time.TimeScale);
+    }
 }

@@ -44,4 +44,21 @@ public class WaterSortLevelTests
         var config = new WaterSoftConfig { coutColor = 4, minBottom = 2, maxTop = 6, minPer = 0, maxPer = 25 };
         Assert.Contains(problem, error ?? WaterSortContent.Problem(levels!, new LayoutConfig(), config));
     }
+
+    [Theory]
+    [InlineData("{\"levels\":null}", null, "no levels")]
+    [InlineData(null, "{\"layouts\":null}", "no layout")]
+    [InlineData(null, "{\"layouts\":[null,null,null,null,null,null,null,null,null,null,null,null,null,null,null,null]}", "no layout")]
+    [InlineData(null, "hole", "no layout")]
+    public void Content_that_parses_but_holds_null_lists_is_named_not_thrown(string? levelsText, string? layoutsText, string problem)
+    {
+        var config = WaterSortContent.Parse<WaterSoftConfig>(Content(WaterSortContent.ConfigPath), "config", out _)!;
+        // "hole": the shipped layouts with one slot of the four-bottle layout left out
+        var shipped = Content(WaterSortContent.LayoutsPath);
+        if (layoutsText == "hole") layoutsText = shipped.Replace("{\"x\":-19.5,\"y\":13,\"scale\":1.45}", "null");
+        if (layoutsText != null) Assert.NotEqual(shipped, layoutsText);
+        var layouts = WaterSortContent.Parse<LayoutConfig>(layoutsText ?? shipped, "layouts", out _)!;
+        var levels = WaterSortContent.Parse<LevelConfig>(levelsText ?? Content(WaterSortContent.LevelsPath), "levels", out _)!;
+        Assert.Contains(problem, WaterSortContent.Problem(levels, layouts, config));
+    }
 }

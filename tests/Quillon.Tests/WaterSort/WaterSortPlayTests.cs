@@ -67,6 +67,24 @@ public class WaterSortPlayTests
     }
 
     [Fact]
+    public void A_solved_level_left_by_home_on_the_end_dialog_still_counts()
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        var gp = Open(play);
+        var solution = WaterSortSolver.Solve(WaterSoftExtension.Config, gp.bottles.Select(b => (IReadOnlyList<LiquidLevel>)b.Layers).ToList(),
+            100_000, out _)!;
+        foreach (var m in solution) Pour(play, gp, m);
+        var end = play.Dialog<DialogEnd>(5f);
+        Assert.Equal("Level 1", LevelController.Instance._txtLevel!.Value);   // the caption stays on the solved level
+        play.TapOn(end._btn_Home!);
+        play.WaitFor(() => PlayKit.OnMenu, "the home menu", 10f);
+        Assert.Equal(2, PlayerPrefs.GetInt(LevelController.KeyLevelNow, 1));
+        Open(play);
+        Assert.Equal(2, LevelController.Instance.IndexPlaying);
+    }
+
+    [Fact]
     public void Two_undos_restore_the_start_and_the_level_survives_a_restart()
     {
         using var data = new TempData();

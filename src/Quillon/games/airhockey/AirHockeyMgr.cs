@@ -65,6 +65,14 @@ public sealed class AirHockeyMgr : SceneSingleton<AirHockeyMgr>
         DialogManager.Instance.ShowDialog(DialogIndex.DialogPause, new DialogPauseParam { _IsContainDifficulty = true });
     }
 
+    /// <summary>A minimised window leaves the match paused, or the computer would play on alone.</summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!paused || !IsPlaying || IsPause || Time.TimeScale == 0f) return;
+        if (DialogManager.HasInstance && DialogManager.Instance.IsShowingDialog) return;
+        Pause();
+    }
+
     void OnReplay(ObserverParam? param)
     {
         IsPause = false;

@@ -260,13 +260,13 @@ public sealed class ScenesManager : Behaviour
         DialogManager.Instance.ShowDialog(DialogIndex.DialogSetting, new DialogSettingParam { isMenu = false });
     }
 
-    /// <summary>The start panel goes home; the game panel goes back to the start panel. A moving panel
-    /// or the game-over sweep spends the press on nothing.</summary>
+    /// <summary>The start panel goes home; during a game the press pauses it (a board is never thrown
+    /// away by one key). A moving panel or the game-over sweep spends the press on nothing.</summary>
     bool OnBackKey()
     {
         if (transition) return true;
         if (privacyPanel != null && privacyPanel.GameObject.ActiveInHierarchy && privacyPanel.Interactable) return true;
-        if (currentScene == Scene.Game) LoadMenu();
+        if (currentScene == Scene.Game) ShowPauseScreen();
         else OnClickButtonHome();
         return true;
     }

@@ -193,8 +193,20 @@ public sealed class GamePlayUIManager : Behaviour
 
     protected override void OnEnable() => BackKey.Register(this, BackLayer.Scene, () => { AskToEnd(); return true; });
 
-    void AskToEnd() => _question?.ShowDialog("Are you sure want to end this game?",
-        () => LoadingSceneMgr.Instance.LoadSceneByName(MainMenuUIManager.SceneName, null));
+    /// <summary>The board stands still while the player decides: no computer turn behind the question.</summary>
+    void AskToEnd()
+    {
+        if (_question == null || _question.IsShown) return;
+        float before = Time.TimeScale;
+        Time.TimeScale = 0f;
+        _question.ShowDialog("Are you sure want to end this game?",
+            () =>
+            {
+                Time.TimeScale = 1f;
+                LoadingSceneMgr.Instance.LoadSceneByName(MainMenuUIManager.SceneName, null);
+            },
+            () => Time.TimeScale = before);
+    }
 
     public static void Build(UiNode root)
     {

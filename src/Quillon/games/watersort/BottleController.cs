@@ -57,12 +57,22 @@ public sealed class BottleController : Behaviour, IPointerClickHandler
         go.Transform.SetParent(Transform, false);
         go.Transform.LocalPosition = new Vector3(0, 0, index);
         var liquid = go.AddComponent<Liquid>();
+        go.AddComponent<SetLiquidPosY>().liquid = liquid;
         liquid.level = data;
         liquid.SetMaterial();
         liquid.SetData();
         liquids.Add(liquid);
         Restack();
         return liquid;
+    }
+
+    /// <summary>Takes a pour: a new top layer that owns <paramref name="layer"/>, or, when null, the top
+    /// layer the pour joins. The receiving layer starts waving.</summary>
+    public Liquid PourIn(LiquidLevel? layer)
+    {
+        var rising = layer != null ? AddLiquid(layer) : GetTopLiquid()!;
+        rising.Waving();
+        return rising;
     }
 
     /// <summary>Removes the top layer object.</summary>

@@ -14,6 +14,8 @@ public sealed class EventListenner : SceneSingleton<EventListenner>
     public Action? OnLevelIsOver;
     public Action? OnUseHint;
     public Action? OnUseUndo;
+    // declared for loaders that fetch levels; nothing raises or handles them here
+    public Action? OnLevelLoadStardDone, OnStartLoadLevel, OnTimeOutConnectInternet;
 }
 
 /// <summary>
@@ -135,9 +137,8 @@ public sealed class GPController : SceneSingleton<GPController>
         var process = new PourProcess(c, sourceLayers, targetLayers);
         holder.LocalRotation = c.IntToAngle(draining.level.percent);
         target.posPour?.OnStartPour(process.Poured.color);
-        var rising = process.NewLayer ? target.AddLiquid(process.Rising) : target.GetTopLiquid()!;
+        var rising = target.PourIn(process.NewLayer ? process.Rising : null);
         draining.Waving();
-        rising.Waving();
 
         bool drained = false;
         while (!process.Done || holder.Position != source.startPos)

@@ -26,9 +26,13 @@ public sealed class LevelController : SceneSingleton<LevelController>
     public int IndexPlaying { get; private set; } = -1;
 
     CallBackObsever? _onNext, _onReplay;
+    /// <summary>The level on screen is solved and the next one is already stored.</summary>
+    bool _solvedStored;
 
     protected override void Awake()
     {
+        // a solved level counts at once: leaving from the end dialog (or quitting) keeps it
+        EventListenner.Instance.OnLevelDone += OnLevelSolved;
         _onNext = OnNextLevel;
         _onReplay = OnReplayLevel;
         Observer.Instance?.AddObserver(GameEventsConfig.OnPlayNextLevelMiniGame, _onNext);
@@ -108,14 +112,22 @@ public sealed class LevelController : SceneSingleton<LevelController>
             return;
         }
         IndexPlaying = index;
+        _solvedStored = false;
         spawner.OnSpawnLevel(content.levelConfig.levels[index]);
         EventListenner.Instance.OnLevelIsSpawn?.Invoke(index);
     }
 
-    public void OnNextLevel(ObserverParam? data)
+    void OnLevelSolved(int level)
     {
+        if (_solvedStored) return;
+        _solvedStored = true;
         (levelNow, levelUnlock) = WaterSortRules.NextLevel(levelNow, levelUnlock);
         Store();
+    }
+
+    public void OnNextLevel(ObserverParam? data)
+    {
+        if (!_solvedStored) OnLevelSolved(levelNow);
         HideEndDialog(() => OnSpawnLevel(levelNow));
     }
 

@@ -133,8 +133,7 @@ void main()
 
     protected override void LateUpdate()
     {
-        // the wave's phase follows the layer's height in the world
-        material?.SetFloat("_PosY", Transform.Position.Y).SetFloat("_Tilt", Transform.Rotation * MathF.PI / 180f);
+        material?.SetFloat("_Tilt", Transform.Rotation * MathF.PI / 180f);
     }
 
     public override Rect? LocalBounds => WaterSoftExtension.InnerRect;
@@ -174,4 +173,12 @@ void main()
 
     /// <summary>The percent of the layer under this one in its bottle (the floor when none).</summary>
     public int BelowPercent { get; set; }
+}
+
+/// <summary>The wave's phase follows the layer's height in the world: writes it into the layer's material.</summary>
+public sealed class SetLiquidPosY : Behaviour
+{
+    public Liquid? liquid;
+
+    protected override void LateUpdate() => liquid?.material?.SetFloat("_PosY", Transform.Position.Y);
 }

@@ -35,9 +35,11 @@ public sealed class LayoutConfig
 {
     public List<List<BottleSlot>> layouts = new();
 
+    /// <summary>The layout for that many bottles; null when there is none or it has a hole.</summary>
     public List<BottleSlot>? For(int bottleCount)
-        => bottleCount - 2 >= 0 && bottleCount - 2 < layouts.Count && layouts[bottleCount - 2].Count == bottleCount
-            ? layouts[bottleCount - 2] : null;
+        => layouts != null && bottleCount - 2 >= 0 && bottleCount - 2 < layouts.Count
+            && layouts[bottleCount - 2] is { } slots && slots.Count == bottleCount && !slots.Contains(null!)
+            ? slots : null;
 }
 
 /// <summary>The game's three content files: reading them and telling what is wrong with them.</summary>
@@ -79,6 +81,8 @@ public static class WaterSortContent
     public static string? Problem(LevelConfig levels, LayoutConfig layouts, WaterSoftConfig config)
     {
         if (config.Problem() is { } c) return "configuration: " + c;
+        // valid JSON can still say null where a list belongs
+        if (levels.levels == null) return "the level list has no levels";
         if (levels.levels.Count <= WaterSortRules.NumberLevelContain)
             return $"the level list holds {levels.levels.Count} entries; it needs 0 to {WaterSortRules.NumberLevelContain}";
         for (int i = 0; i < levels.levels.Count; i++)
