@@ -9,27 +9,15 @@ namespace Quillon.Bench;
 
 /// <summary>The air-hockey table's busiest headless frame (two players, the puck flying at full
 /// speed, every effect of every colour alive) against an empty frame.</summary>
-[MemoryDiagnoser, MedianColumn]
-public class AirHockeyBench
+public class AirHockeyBench : GameFrameBench
 {
-    HeadlessHost? _host;
-    string? _data;
     Puck? _puck;
     int _frame;
-
-    [GlobalSetup(Target = nameof(EmptyFrame))]
-    public void SetupEmpty()
-    {
-        _host = new HeadlessHost();
-        new GameObject("cam").AddComponent<Camera>().OrthographicSize = 9.6f;
-        _host.Step(2);
-    }
 
     [GlobalSetup(Target = nameof(MatchFrame))]
     public void SetupMatch()
     {
-        _data = Directory.CreateTempSubdirectory("quillon-bench").FullName;
-        Environment.SetEnvironmentVariable("QUILLON_DATA_DIR", _data);
+        UseTempData();
         _host = new HeadlessHost(() =>
         {
             AdConfig.Current = AdConfig.NoFill();
@@ -61,9 +49,6 @@ public class AirHockeyBench
         }
     }
 
-    [Benchmark(Baseline = true)]
-    public void EmptyFrame() => _host!.Step();
-
     [Benchmark]
     public void MatchFrame()
     {
@@ -73,12 +58,5 @@ public class AirHockeyBench
             SpawnEverything();
         }
         _host!.Step();
-    }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        _host?.Dispose();
-        if (_data != null) try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
     }
 }

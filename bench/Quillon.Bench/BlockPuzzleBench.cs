@@ -13,25 +13,14 @@ namespace Quillon.Bench;
 /// a drop that clears a row and a column at once (shake, praise with its burst, the sweep, the
 /// points pop-up and the score count).
 /// </summary>
-[MemoryDiagnoser, MedianColumn]
-public class BlockPuzzleBench
+public class BlockPuzzleBench : GameFrameBench
 {
-    HeadlessHost? _host;
     int _frame;
-
-    [GlobalSetup(Target = nameof(EmptyFrame))]
-    public void SetupEmpty()
-    {
-        _host = new HeadlessHost();
-        new GameObject("cam").AddComponent<Camera>().OrthographicSize = 9.6f;
-        _host.Step(2);
-    }
 
     [GlobalSetup(Target = nameof(BusiestFrame))]
     public void SetupGame()
     {
-        // scores of the run go to a folder of its own, never the player's
-        Environment.SetEnvironmentVariable("QUILLON_DATA_DIR", Directory.CreateTempSubdirectory("quillon-bench").FullName);
+        UseTempData();
         _host = new HeadlessHost();
         SceneManager.Register(BlockPuzzleScene.Name, BlockPuzzleScene.Build);
         PlayerPrefs.SetInt(ScenesManager.PrivacyKey, 1);
@@ -42,9 +31,6 @@ public class BlockPuzzleBench
         _host.Advance(0.6f);
         Cycle();
     }
-
-    [Benchmark(Baseline = true)]
-    public void EmptyFrame() => _host!.Step();
 
     [Benchmark]
     public void BusiestFrame()
@@ -72,7 +58,4 @@ public class BlockPuzzleBench
         b.Transform.Position = p with { X = p.X + ((_frame & 1) == 0 ? 1f : -1f) };
         InputManager.ins.MoveDraggedBlock();
     }
-
-    [GlobalCleanup]
-    public void Cleanup() => _host?.Dispose();
 }

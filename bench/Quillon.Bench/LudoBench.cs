@@ -9,25 +9,13 @@ namespace Quillon.Bench;
 
 /// <summary>A headless frame of a four-colour ludo game played by the computer (tokens hopping
 /// with their trails, dice tumbling, the turn's highlight breathing) against an empty frame.</summary>
-[MemoryDiagnoser, MedianColumn]
-public class LudoBench
+public class LudoBench : GameFrameBench
 {
-    HeadlessHost? _host;
-    string? _data;
-
-    [GlobalSetup(Target = nameof(EmptyFrame))]
-    public void SetupEmpty()
-    {
-        _host = new HeadlessHost();
-        new GameObject("cam").AddComponent<Camera>();
-        _host.Step(2);
-    }
 
     [GlobalSetup(Target = nameof(FourComputerGame))]
     public void SetupGame()
     {
-        _data = Directory.CreateTempSubdirectory("quillon-bench").FullName;
-        Environment.SetEnvironmentVariable("QUILLON_DATA_DIR", _data);
+        UseTempData();
         _host = new HeadlessHost(() =>
         {
             AdConfig.Current = AdConfig.NoFill();
@@ -43,21 +31,11 @@ public class LudoBench
         Time.TimeScale = 1f;
     }
 
-    [Benchmark(Baseline = true)]
-    public void EmptyFrame() => _host!.Step();
-
     [Benchmark]
     public void FourComputerGame()
     {
         _host!.Step();
         // a finished game starts again, so every frame measured is one of play
         if (GameMaster.HasInstance && GameMaster.Instance.Winner != null) SceneManager.LoadScene(LudoScene.GamePlayName);
-    }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        _host?.Dispose();
-        if (_data != null) try { Directory.Delete(_data, true); } catch (IOException) { }
     }
 }

@@ -11,25 +11,13 @@ namespace Quillon.Bench;
 /// tilted bottle, both columns waving, the stream line, the liquid materials updated), against an
 /// empty frame. The pour is slowed to a crawl once it runs, so every measured frame is mid-pour.
 /// </summary>
-[MemoryDiagnoser, MedianColumn]
-public class WaterSortBench
+public class WaterSortBench : GameFrameBench
 {
-    HeadlessHost? _host;
-    string? _data;
-
-    [GlobalSetup(Target = nameof(EmptyFrame))]
-    public void SetupEmpty()
-    {
-        _host = new HeadlessHost();
-        new GameObject("cam").AddComponent<Camera>();
-        _host.Step(2);
-    }
 
     [GlobalSetup(Target = nameof(LargestLevelPouring))]
     public void SetupPour()
     {
-        _data = Directory.CreateTempSubdirectory("quillon-bench").FullName;
-        Environment.SetEnvironmentVariable("QUILLON_DATA_DIR", _data);
+        UseTempData();
         _host = new HeadlessHost(() => { AdConfig.Current = AdConfig.NoFill(); AppHost.Boot(); });
         Screens.OpenMenu(_host);
         ViewMgr.Instance.SwitchView(ViewIndex.EmptyView);
@@ -46,16 +34,7 @@ public class WaterSortBench
         Console.WriteLine($"// {gp.bottles.Count} bottles, {gp.bottles.Sum(b => b.liquids.Count)} layers, pouring: {gp.pouring}");
     }
 
-    [Benchmark(Baseline = true)]
-    public void EmptyFrame() => _host!.Step();
-
     [Benchmark]
     public void LargestLevelPouring() => _host!.Step();
 
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        _host?.Dispose();
-        if (_data != null) try { Directory.Delete(_data, true); } catch (IOException) { }
-    }
 }
