@@ -121,7 +121,6 @@ public sealed class LoadingSceneMgr : SceneSingleton<LoadingSceneMgr>
         callBack?.Invoke();
     }
 
-    /// <summary>Every registered game's warm-up steps in turn; a game whose warm-up fails is reported and skipped.</summary>
     // the screen must not stay up over a scene that is never coming
     void NotOpened(string scene)
     {
