@@ -155,16 +155,18 @@ static class Copy
 
     public static T Deep<T>(T obj) where T : class => (T)Clone(obj, new Dictionary<object, object>(ReferenceEqualityComparer.Instance))!;
 
-    static readonly Dictionary<Type, System.Reflection.FieldInfo[]> Fields = new();
+    // every instance field of a type, its bases' too: those copied in depth, and primitives and enums copied by value
+    static readonly Dictionary<Type, (System.Reflection.FieldInfo[] Deep, System.Reflection.FieldInfo[] Plain)> Fields = new();
 
-    static System.Reflection.FieldInfo[] FieldsOf(Type t)
+    static (System.Reflection.FieldInfo[] Deep, System.Reflection.FieldInfo[] Plain) FieldsOf(Type t)
     {
         if (Fields.TryGetValue(t, out var f)) return f;
         var list = new List<System.Reflection.FieldInfo>();
         for (var k = t; k != null; k = k.BaseType)
             list.AddRange(k.GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public
                 | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.DeclaredOnly));
-        return Fields[t] = list.Where(x => !x.FieldType.IsPrimitive && !x.FieldType.IsEnum).ToArray();
+        static bool ByValue(System.Reflection.FieldInfo x) => x.FieldType.IsPrimitive || x.FieldType.IsEnum;
+        return Fields[t] = (list.Where(x => !ByValue(x)).ToArray(), list.Where(ByValue).ToArray());
     }
 
     static bool Shared(Type t) => t == typeof(string) || typeof(Delegate).IsAssignableFrom(t) || typeof(Type).IsAssignableFrom(t)
@@ -191,22 +193,10 @@ static class Copy
         }
         var clone = System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(t);
         done[obj] = clone;
-        foreach (var f in FieldsOf(t)) f.SetValue(clone, Clone(f.GetValue(obj), done));
-        // primitive and enum fields by value
-        foreach (var f in PlainFieldsOf(t)) f.SetValue(clone, f.GetValue(obj));
+        var (deep, plain) = FieldsOf(t);
+        foreach (var f in deep) f.SetValue(clone, Clone(f.GetValue(obj), done));
+        foreach (var f in plain) f.SetValue(clone, f.GetValue(obj));
         return clone;
-    }
-
-    static readonly Dictionary<Type, System.Reflection.FieldInfo[]> Plain = new();
-
-    static System.Reflection.FieldInfo[] PlainFieldsOf(Type t)
-    {
-        if (Plain.TryGetValue(t, out var f)) return f;
-        var list = new List<System.Reflection.FieldInfo>();
-        for (var k = t; k != null; k = k.BaseType)
-            list.AddRange(k.GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public
-                | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.DeclaredOnly));
-        return Plain[t] = list.Where(x => x.FieldType.IsPrimitive || x.FieldType.IsEnum).ToArray();
     }
 }
 
