@@ -33,6 +33,13 @@ public sealed class CaroBoard
                 cells[x, y] = Empty;
     }
 
+    /// <summary>Sets the last and the one-before-last move from the history, (-1, -1) where there is none.</summary>
+    public void MarkersFromHistory()
+    {
+        if (_ArrMove.Count >= 1) CurrMove.Set(_ArrMove[^1]); else CurrMove.Set(-1, -1);
+        if (_ArrMove.Count >= 2) PrevMove.Set(_ArrMove[^2]); else PrevMove.Set(-1, -1);
+    }
+
     public bool CheckPosition(int x, int y) => x >= 0 && x < size && y >= 0 && y < size;
 
     /// <summary>Copies the cells of <paramref name="other"/>, resizing when the sides differ; markers and history are left alone.</summary>

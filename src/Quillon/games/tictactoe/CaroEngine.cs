@@ -234,8 +234,7 @@ public sealed class CaroEngine
         var history = board._ArrMove;
         int at = history.FindLastIndex(p => p.x == v[0] && p.y == v[1]);
         if (at >= 0) history.RemoveAt(at);
-        if (history.Count >= 1) board.CurrMove.Set(history[^1]); else board.CurrMove.Set(-1, -1);
-        if (history.Count >= 2) board.PrevMove.Set(history[^2]); else board.PrevMove.Set(-1, -1);
+        board.MarkersFromHistory();
         Answer("OK");
     }
 

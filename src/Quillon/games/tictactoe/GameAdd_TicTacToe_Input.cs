@@ -143,8 +143,7 @@ public sealed class GameAdd_ChessAI
             Clear(previous);
             if (history.Count > 0) history.RemoveAt(history.Count - 1);
         }
-        if (history.Count >= 2) _board.PrevMove.Set(history[^2]); else _board.PrevMove.Set(-1, -1);
-        if (history.Count >= 1) _board.CurrMove.Set(history[^1]); else _board.CurrMove.Set(-1, -1);
+        _board.MarkersFromHistory();
         callbackDone(current, previous);
     }
 
