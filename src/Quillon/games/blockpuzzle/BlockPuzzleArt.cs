@@ -69,8 +69,8 @@ public static class BlockPuzzleArt
         var m = g.MeasureText(word, size, FontWeight.Bold);
         g.DrawText(word, new Vector2(-m.X / 2, -size / 2 - size * 0.05f), size, Color.White * t, FontWeight.Bold);
         g.PopTransform();
-        Glyphs.Star(g, new Vector2(ribbon.X + ribbon.Height * 0.5f, ribbon.Center.Y), ribbon.Height * 0.3f, Color.Hex("#FFD23E") * t);
-        Glyphs.Star(g, new Vector2(ribbon.XMax - ribbon.Height * 0.5f, ribbon.Center.Y), ribbon.Height * 0.3f, Color.Hex("#FFD23E") * t);
+        Glyphs.Star(g, new Vector2(ribbon.X + ribbon.Height * 0.5f, ribbon.Center.Y), ribbon.Height * 0.3f, DialogArt.Gold * t);
+        Glyphs.Star(g, new Vector2(ribbon.XMax - ribbon.Height * 0.5f, ribbon.Center.Y), ribbon.Height * 0.3f, DialogArt.Gold * t);
     });
 
     /// <summary>A size button's face: a little board of that many cells with a few tiles.</summary>
