@@ -240,7 +240,8 @@ internal static class Cloner
         }
     }
 
-    static FieldInfo[] ClosureFieldsOf(Type t)
+    /// <summary>The fields of a compiler-made class that can hold an object reference (cached per type).</summary>
+    internal static FieldInfo[] ClosureFieldsOf(Type t)
     {
         lock (_closureFields)
         {

@@ -126,17 +126,13 @@ public static class Picking
 
     // ---- geometry shared by the shapes ----
 
-    internal static bool PointInPolygon(ReadOnlySpan<Vector2> poly, Vector2 p) => Geometry.PointInPolygon(p, poly);
-
     /// <summary>True when a polygon (world points) and a box share any area or edge.</summary>
     internal static bool PolygonOverlapsBox(ReadOnlySpan<Vector2> poly, Rect box)
     {
         foreach (var v in poly) if (box.Contains(v)) return true;
-        Span<Vector2> corners = stackalloc Vector2[4]
-        {
-            box.Min, new Vector2(box.XMax, box.Y), box.Max, new Vector2(box.X, box.YMax),
-        };
-        foreach (var c in corners) if (PointInPolygon(poly, c)) return true;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        PickBox.Corners(box, corners);
+        foreach (var c in corners) if (Geometry.PointInPolygon(c, poly)) return true;
         for (int i = 0, j = poly.Length - 1; i < poly.Length; j = i++)
             for (int k = 0; k < 4; k++)
                 if (Geometry.SegmentsIntersect(poly[j], poly[i], corners[k], corners[(k + 1) % 4])) return true;
@@ -227,7 +223,7 @@ public sealed class PickPolygon : PickShape
 {
     public Vector2[] Points { get; set; } = Array.Empty<Vector2>();
 
-    protected override bool ContainsLocal(Vector2 p) => Points.Length >= 3 && Picking.PointInPolygon(Points, p - Offset);
+    protected override bool ContainsLocal(Vector2 p) => Points.Length >= 3 && Geometry.PointInPolygon(p - Offset, Points);
 
     protected override int Outline(Span<Vector2> into)
     {

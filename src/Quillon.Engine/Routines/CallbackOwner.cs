@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Runtime.CompilerServices;
 
 namespace Quillon.Engine;
@@ -10,8 +9,6 @@ namespace Quillon.Engine;
 /// </summary>
 public static class CallbackOwner
 {
-    static readonly Dictionary<Type, FieldInfo[]> _fields = new();
-
     /// <summary>The first object of a scene (not one kept across loads) the callback refers to, or null.</summary>
     public static EngineObject? Of(Delegate? callback)
     {
@@ -33,7 +30,7 @@ public static class CallbackOwner
         var type = target.GetType();
         // only the compiler's closure classes: their fields are what the lambda uses
         if (depth >= 3 || !type.IsDefined(typeof(CompilerGeneratedAttribute), false)) return null;
-        foreach (var f in Fields(type))
+        foreach (var f in Cloner.ClosureFieldsOf(type))
         {
             var hit = Find(f.GetValue(target), depth + 1);
             if (hit != null) return hit;
@@ -47,15 +44,5 @@ public static class CallbackOwner
         if (go == null || go.IsDestroyed) return false;
         var scene = go.Scene;
         return scene != null && !SceneManager.IsPersistent(scene);
-    }
-
-    static FieldInfo[] Fields(Type t)
-    {
-        lock (_fields)
-        {
-            if (!_fields.TryGetValue(t, out var f))
-                _fields[t] = f = t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
-            return f;
-        }
     }
 }

@@ -69,8 +69,8 @@ public static class BlockPuzzleArt
         var m = g.MeasureText(word, size, FontWeight.Bold);
         g.DrawText(word, new Vector2(-m.X / 2, -size / 2 - size * 0.05f), size, Color.White * t, FontWeight.Bold);
         g.PopTransform();
-        Glyphs.Star(g, new Vector2(ribbon.X + ribbon.Height * 0.5f, ribbon.Center.Y), ribbon.Height * 0.3f, Color.Hex("#FFD23E") * t);
-        Glyphs.Star(g, new Vector2(ribbon.XMax - ribbon.Height * 0.5f, ribbon.Center.Y), ribbon.Height * 0.3f, Color.Hex("#FFD23E") * t);
+        Glyphs.Star(g, new Vector2(ribbon.X + ribbon.Height * 0.5f, ribbon.Center.Y), ribbon.Height * 0.3f, DialogArt.Gold * t);
+        Glyphs.Star(g, new Vector2(ribbon.XMax - ribbon.Height * 0.5f, ribbon.Center.Y), ribbon.Height * 0.3f, DialogArt.Gold * t);
     });
 
     /// <summary>A size button's face: a little board of that many cells with a few tiles.</summary>
@@ -89,6 +89,9 @@ public static class BlockPuzzleArt
             }
     });
 
+    // the icon's pieces, top row first; 0 is an empty cell
+    static readonly int[,] IconPieces = { { 1, 1, 0, 4 }, { 0, 1, 3, 4 }, { 2, 2, 3, 4 }, { 2, 0, 3, 0 } };
+
     /// <summary>The menu icon: a 4×4 board with pieces in the game's colours on its accent tile.</summary>
     public static readonly Picture Icon = Picture.Create("BlockPuzzleIcon", new Vector2(180, 180), (g, r, t) =>
     {
@@ -99,16 +102,15 @@ public static class BlockPuzzleArt
         g.FillEllipse(r.Center + new Vector2(-s * 0.18f, s * 0.31f), s * 0.22f, s * 0.08f, Color.White.WithAlpha(0.22f) * t);
         var board = Rect.FromCenter(r.Center, new Vector2(s * 0.74f, s * 0.74f));
         g.FillRoundedRect(board, s * 0.06f, Color.Hex("#2A2346") * t);
-        int[,] grid = { { 1, 1, 0, 4 }, { 0, 1, 3, 4 }, { 2, 2, 3, 4 }, { 2, 0, 3, 0 } };
-        int[] colours = [0, 1, 2, 3, 4];
         float cell = board.Width * 0.92f / 4f;
         var o = new Vector2(board.X + board.Width * 0.04f, board.YMax - board.Height * 0.04f);
         for (int y = 0; y < 4; y++)
             for (int x = 0; x < 4; x++)
             {
                 var c = Rect.FromCenter(o + new Vector2((x + 0.5f) * cell, -(y + 0.5f) * cell), new Vector2(cell * 0.9f, cell * 0.9f));
-                if (grid[y, x] == 0) g.FillRoundedRect(c, cell * 0.14f, Color.Hex("#3C3464") * t);
-                else DrawTile(g, c, Palette[colours[grid[y, x] - 1] == 0 ? 6 : colours[grid[y, x] - 1]], t, -1);
+                int piece = IconPieces[y, x];
+                if (piece == 0) g.FillRoundedRect(c, cell * 0.14f, Color.Hex("#3C3464") * t);
+                else DrawTile(g, c, Palette[piece == 1 ? 6 : piece - 1], t, -1);
             }
     });
 }

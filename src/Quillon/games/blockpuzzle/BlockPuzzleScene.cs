@@ -168,7 +168,7 @@ public static class BlockPuzzleScene
         p.EmitRadius = 1.5f;
         p.Shape = ParticleShape.Star;
         p.Highlight = true;
-        p.Colors = [color, Color.Hex("#FFD23E"), Color.White];
+        p.Colors = [color, DialogArt.Gold, Color.White];
         var despawn = go.AddComponent<AutoDeSpawn>();
         despawn.delay = 1.3f;
         return go;
@@ -225,8 +225,8 @@ public static class BlockPuzzleScene
             .Style<Text>(x => x.MonospacedDigits = true)
             .With<ScoreAddAnimation>(out gm.scoreAnimation, a => { a.text = gm.scoreText; a.Enabled = false; }))
         .Child("Best", b => b.Place(Anchors.TopRight, -170, -108).Size(240, 90)
-            .Child("Crown", c => c.Place(Anchors.Left, 30, 0).Size(56).Image(Glyphs.For(Glyph.Star), i => i.Color = Color.Hex("#FFD23E")))
-            .Label("Value", "0", Theme.HeadingSize, Color.Hex("#FFD23E"), out gm.bestScoreText, t => t.Fill(70, 0, 0, 0)
+            .Child("Crown", c => c.Place(Anchors.Left, 30, 0).Size(56).Image(Glyphs.For(Glyph.Star), i => i.Color = DialogArt.Gold))
+            .Label("Value", "0", Theme.HeadingSize, DialogArt.Gold, out gm.bestScoreText, t => t.Fill(70, 0, 0, 0)
                 .Style<Text>(x => { x.MonospacedDigits = true; x.Alignment = TextAnchor.MiddleLeft; x.BestFit = true; })
                 .With<ScoreAddAnimation>(out gm.bestScoreAnimation, a => { a.text = gm.bestScoreText; a.Enabled = false; })))
         .Label("Points", "+0", Theme.HeadingSize, Color.White, out gm.addedPointsShell, t => t.Anchor(Anchors.Middle).Size(300, 100)
