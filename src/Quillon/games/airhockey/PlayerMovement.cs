@@ -48,8 +48,7 @@ public sealed class PlayerMovement : Behaviour
     public void MoveToPosition(Vector2 p)
     {
         float y = _isTop ? p.Y - _RanWithYAxis : p.Y + _RanWithYAxis;
-        var target = new Vector2(Math.Clamp(p.X, playerBoundary.Left, playerBoundary.Right), Math.Clamp(y, playerBoundary.Down, playerBoundary.Up));
-        rb?.MovePosition(target);
+        rb?.MovePosition(playerBoundary.Clamp(p with { Y = y }));
     }
 
     public bool Contains(Vector2 world) => PlayerCollider != null && PlayerCollider.OverlapPoint(world);

@@ -28,9 +28,9 @@ public sealed class LudoBoard
         var finish = new bool[squares];
         for (int i = 0; i < RingLength; i++) safe[i] = IsSafeRingSquare(i);
         var paths = new int[4][];
+        var names = Enumerable.Range(0, RingLength).Select(RingName).ToList();
         for (int c = 0; c < 4; c++)
         {
-            var names = Enumerable.Range(0, RingLength).Select(i => RingName(i)).ToList();
             var ring = CollectRing(names, ((Colour)c) + "StartingPoint", ((Colour)c) + "Gateway");
             var path = new List<int>(ring);
             for (int k = 0; k < HomeColumnLength; k++) path.Add(RingLength + c * HomeColumnLength + k);

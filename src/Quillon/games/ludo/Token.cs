@@ -106,14 +106,6 @@ public sealed class Token : Behaviour, IPointerClickHandler
         State = TokenState.Unlocking;
     }
 
-    public void Lock()
-    {
-        waypoints!.OnLock();
-        state = TokenState.Locked;
-        Place(waypoints.HomeBase.Position, HomeScale);
-        State = TokenState.Locked;
-    }
-
     public void ReturnToHome()
     {
         State = TokenState.ReturningHome;
@@ -233,7 +225,7 @@ public sealed class Token : Behaviour, IPointerClickHandler
     {
         if (trailTemplate == null) return;
         var mark = PoolingObject.Instance.GetPooling(trailTemplate);
-        mark.Transform.Position = Transform.Position + new Vector3(0, 0, 0);
+        mark.Transform.Position = Transform.Position;
         var art = mark.GetComponent<TrailMarkArt>()!;
         art.Color = TraceColor.WithAlpha(0.7f);
         Tween.Kill(art);
