@@ -1,0 +1,34 @@
+using Quillon;
+using Quillon.Engine;
+using Quillon.Engine.Hosting;
+using Quillon.Engine.Tweening;
+
+namespace GameAdd_HexaPuzzle;
+
+/// <summary>The game's tour stops: the world select, and an Expert level half solved with a piece held over its place and a hint showing.</summary>
+public static class HexaPuzzleTour
+{
+    public static readonly IReadOnlyList<TourStop> Stops =
+    [
+        new(HexaPuzzleScenes.SelectWorldName, () => Open(HexaPuzzleScenes.SelectWorldName, null), 1.5f),
+        new(HexaPuzzleScenes.MainName, () => Open(HexaPuzzleScenes.MainName, HalfSolved), 1.2f),
+    ];
+
+    static void Open(string scene, Action? setup)
+    {
+        ViewMgr.Instance.SwitchView(ViewIndex.EmptyView);
+        if (DialogManager.Instance.currentDialog is { } d) DialogManager.Instance.HideDialog(d.index);
+        GameState.chosenWorld = 4;
+        var op = SceneManager.LoadSceneAsync(scene);
+        if (op != null && setup != null) op.Completed += _ => Tween.DelayedCall(0.2f, setup);
+    }
+
+    static void HalfSolved()
+    {
+        var region = TileRegion.instance;
+        if (region?.level == null) return;
+        HexaPuzzlePlay.PlaceSolved(region.level.Pieces.Count(p => !p.IsExtra) / 2);
+        region.ShowHint();
+        HexaPuzzlePlay.HoldOverPlace();
+    }
+}

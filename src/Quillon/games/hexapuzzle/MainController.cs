@@ -1,0 +1,198 @@
+using Quillon;
+using Quillon.Engine;
+using Quillon.Engine.UI;
+
+namespace GameAdd_HexaPuzzle;
+
+/// <summary>
+/// The game scene: plays the chosen world's next level, ends it with "Awesome!", moves the world
+/// on, and answers next, replay, the hint, settings and back.
+/// </summary>
+public sealed class MainController : SceneSingleton<MainController>
+{
+    public static MainController? instance => HasInstance ? Instance : null;
+
+    public Text? _txtLevel, _txtWorld;
+    public Button? _btnBack, _btnSetting, _btnHint;
+    /// <summary>The drag hint on the first level, for tall screens and for tablets.</summary>
+    public GameObject? _hintArt, _hintArtTablet;
+    public TileRegion? tileRegion;
+
+    /// <summary>The world and level on screen, and the level whose layout is played.</summary>
+    public int world = 1, level = 1, layoutLevel = 1;
+
+    protected override void Awake()
+    {
+        _btnBack?.OnClick.AddListener(OnBackClick);
+        _btnSetting?.OnClick.AddListener(OnSettingClick);
+        _btnHint?.OnClick.AddListener(ShowHint);
+        ListenToApp();
+    }
+
+    protected override void OnEnable() => BackKey.Register(this, BackLayer.Scene, OnBackKey);
+
+    protected override void OnDestroy()
+    {
+        StopListening();
+        base.OnDestroy();
+    }
+
+    protected override void Start()
+    {
+        AdMgr.Instance.OnBannerView = true;
+        StartLevel();
+    }
+
+    // ---- the level ----
+
+    void StartLevel()
+    {
+        world = Math.Clamp(GameState.chosenWorld, 1, Const.WorldCount);
+        GameState.chosenWorld = world;
+        level = LevelController.GetNextLevel(world);
+        GameState.chosenLevel = level;
+        layoutLevel = LevelController.LayoutFor(level, Rng.Shared);
+        var layout = HexaPuzzleContent.Read(world, layoutLevel, out var error);
+        if (layout == null)
+        {
+            ContentFailed(error ?? "the level is missing");
+            return;
+        }
+        var region = tileRegion!;
+        region.world = world;
+        region.levelNumber = level;
+        region.Load(layout, Utils.GetLevelData(world, level));
+        GameState.canPlay = true;
+        if (_txtLevel != null) _txtLevel.Value = "Level " + level;
+        if (_txtWorld != null) _txtWorld.Value = Const.WORLD_NAME[world - 1];
+        RaisePlayCounter();
+        ShowHintArt(world == 1 && level == 1 && region.board!.CoveredCount == 0);
+    }
+
+    public void RaisePlayCounter() => Utils.RaiseMoveCount(world, level);
+
+    void ShowHintArt(bool show)
+    {
+        bool tablet = Screen.Height / (float)Math.Max(1, Screen.Width) < 1.6f;
+        _hintArt?.SetActive(show && !tablet);
+        _hintArtTablet?.SetActive(show && tablet);
+    }
+
+    /// <summary>A piece has landed on the board.</summary>
+    public void OnPiecePlaced() => ShowHintArt(false);
+
+    /// <summary>The board is full: play stops, the placement is stored, the world moves on and the end dialog follows the fade.</summary>
+    public void OnComplete(int tileCount)
+    {
+        GameState.canPlay = false;
+        Utils.SetLevelData(world, level, tileRegion!.levelPrefs);
+        if (level == LevelController.GetNextLevel(world)) LevelController.SetNextLevel(world, level + 1);
+        MonoUtils.Instance.PlayComplete();
+        Invoke(nameof(ShowEnd), Const.FadeStagger * tileCount + Const.EndDialogDelay);
+    }
+
+    void ShowEnd() => DialogManager.Instance.ShowDialog(DialogIndex.DialogEnd, new DialogEndParam
+    {
+        endState = DialogEndState.WinNext,
+        typeShow = DialogEndTypeShow.None,
+        txtShow = ["Awesome!"],
+        imgShow = null,
+    }, null);
+
+    /// <summary>"nextlevel": the world's next level in a fresh scene; after the last level, home.</summary>
+    public void OnNextLevel(ObserverParam? param)
+    {
+        if (GameState.chosenLevel == Const.LevelsPerWorld)
+        {
+            Observer.Instance?.Notify(GameEventsConfig.OnBackHomeMenu);
+            return;
+        }
+        GameState.chosenLevel++;
+        LoadingSceneMgr.Instance.LoadSceneByName(HexaPuzzleScenes.MainName, null);
+    }
+
+    /// <summary>"levelreplay": every piece back to the tray, play on again.</summary>
+    public void OnReplay(ObserverParam? param)
+    {
+        CancelInvoke(nameof(ShowEnd));
+        tileRegion?.Replay();
+        GameState.canPlay = true;
+    }
+
+    // ---- the buttons ----
+
+    /// <summary>With a rewarded video ready (and a hint left to give), a hint once it has been watched.</summary>
+    public void ShowHint()
+    {
+        SoundMgr.Instance.OnPlayClickSound();
+        var region = tileRegion;
+        if (region == null || !GameState.canPlay || !region.CanShowHint || !AdMgr.Instance.IsRewardReady) return;
+        AdMgr.Instance.OnRewardView(() =>
+        {
+            if (this.IsAlive() && GameState.canPlay) region.ShowHint();
+        }, () => DialogManager._txtFloating.OnSetup("Reward Video Not Ready! Please try again later.", -1f, true));
+    }
+
+    public void OnSettingClick()
+    {
+        SoundMgr.Instance.OnPlayClickSound();
+        HoldPlay(true);
+        DialogManager.Instance.ShowDialog(DialogIndex.DialogSetting, new DialogSettingParam { isMenu = false, callback = () => HoldPlay(false) }, null);
+    }
+
+    public void OnBackClick()
+    {
+        SoundMgr.Instance.OnPlayClickSound();
+        LoadingSceneMgr.Instance.LoadSceneByName(HexaPuzzleScenes.SelectWorldName, null);
+    }
+
+    // the device's back key does what the back button does
+    bool OnBackKey()
+    {
+        OnBackClick();
+        return true;
+    }
+
+    // ---- glue ----
+
+    float _heldScale = 1f;
+    bool _held;
+
+    void HoldPlay(bool hold)
+    {
+        if (hold == _held) return;
+        _held = hold;
+        if (hold)
+        {
+            _heldScale = Time.TimeScale;
+            Time.TimeScale = 0f;
+        }
+        else Time.TimeScale = _heldScale;
+    }
+
+    CallBackObsever? _onNext, _onReplay;
+
+    void ListenToApp()
+    {
+        _onNext = OnNextLevel;
+        _onReplay = OnReplay;
+        Observer.Instance?.AddObserver(GameEventsConfig.OnPlayNextLevelMiniGame, _onNext);
+        Observer.Instance?.AddObserver(GameEventsConfig.OnReplayMiniGame, _onReplay);
+    }
+
+    void StopListening()
+    {
+        if (Observer.Instance is not { } bus) return;
+        if (_onNext != null) bus.RemoveObserver(GameEventsConfig.OnPlayNextLevelMiniGame, _onNext);
+        if (_onReplay != null) bus.RemoveObserver(GameEventsConfig.OnReplayMiniGame, _onReplay);
+    }
+
+    /// <summary>A level file that is missing or broken: a short message and back to the world select, progress untouched.</summary>
+    void ContentFailed(string error)
+    {
+        Debug.LogWarning("Hexa puzzle: " + error);
+        GameState.canPlay = false;
+        DialogManager._txtFloating.OnSetup("Level not available", -1f, true);
+        LoadingSceneMgr.Instance.LoadSceneByName(HexaPuzzleScenes.SelectWorldName, null);
+    }
+}
