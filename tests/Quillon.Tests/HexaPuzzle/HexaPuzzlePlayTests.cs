@@ -31,7 +31,7 @@ public class HexaPuzzlePlayTests
 
     /// <summary>Drags a tray piece by its first tile so that tile lands on <paramref name="target"/>:
     /// the finger ends below the cell by the lift that keeps the piece above it.</summary>
-    static void DragOnto(PlayKit play, Piece piece, Vector3 target)
+    static void DragOnto(PlayKit play, Piece piece, Vector3 target, bool settle = true)
     {
         var home = piece.Transform.Position;
         float lift = Const.LiftAboveFinger - piece.lowestTile / Const.UnitsPerWorld;
@@ -41,7 +41,7 @@ public class HexaPuzzlePlayTests
         play.DragAlong(PlayKit.ScreenPoint(home), PlayKit.ScreenPoint(target - new Vector3(0, lift, 0)), 12);
         piece.drag.PickedUp -= Count;
         Assert.Equal(1, picked);
-        play.WaitFor(() => piece.status is Piece.Status.OnBoard or Piece.Status.OnBottom, "the piece to settle", 3f);
+        if (settle) play.WaitFor(() => piece.status is Piece.Status.OnBoard or Piece.Status.OnBottom, "the piece to settle", 3f);
     }
 
     static IReadOnlyList<(PieceData piece, Cell at)> Solution(TileRegion region)
@@ -112,5 +112,154 @@ public class HexaPuzzlePlayTests
         DragOnto(play, second, region.CellWorldPosition(firstAt));
         Assert.Equal(Piece.Status.OnBottom, second.status);
         Assert.Equal(firstData.Cells.Count, region.board.CoveredCount);
+    }
+
+    [Fact]
+    public void Past_level_sixty_a_random_layout_plays_and_next_after_level_sixty_goes_home()
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        play.OpenMenu();
+        PlayerPrefs.SetInt(LevelController.Key(3), 61);
+        PlayerPrefs.SetInt(LevelController.Key(1), 60);
+        OpenWorld(play, 3);
+        Assert.Equal("Level 61", MainController.Instance._txtLevel!.Value);
+        Assert.InRange(MainController.Instance.layoutLevel, 1, 59);
+        Assert.Equal(61, GameState.chosenLevel);
+
+        play.TapOn(MainController.Instance._btnBack!);
+        play.WaitFor(() => SceneManager.ActiveScene.Name == HexaPuzzleScenes.SelectWorldName && HexaPuzzleSelect.HasInstance, "the world select");
+        play.Advance(0.5f);
+        Assert.Equal("60/60", HexaPuzzleSelect.Instance.worlds[2]._txtProgress!.Value);
+        Assert.True(HexaPuzzleSelect.Instance.worlds[2]._doneMark!.Enabled);
+        Assert.False(HexaPuzzleSelect.Instance.worlds[0]._doneMark!.Enabled);
+
+        var region = OpenWorld(play, 1);
+        Assert.Equal("Level 60", MainController.Instance._txtLevel!.Value);
+        HexaPuzzlePlay.PlaceSolved(region.pieces.Count);
+        var end = play.Dialog<DialogEnd>(5f);
+        Assert.Equal(61, PlayerPrefs.GetInt(LevelController.Key(1), 1));
+        play.TapOn(end._btn_Next!);
+        play.WaitFor(() => PlayKit.OnMenu, "the home menu", 10f);
+    }
+
+    [Fact]
+    public void A_half_placed_level_comes_back_after_a_restart_and_a_placement_that_does_not_fit_starts_over()
+    {
+        using var data = new TempData();
+        Cell placedAt;
+        int placedId;
+        using (var play = PlayKit.Boot())
+        {
+            var region = OpenWorld(play, 2);
+            var (first, at) = Solution(region)[0];
+            DragOnto(play, region.pieces[first.Id], region.CellWorldPosition(at));
+            (placedId, placedAt) = (first.Id, at);
+            play.Back();   // to the world select, as the back button does
+            play.WaitFor(() => SceneManager.ActiveScene.Name == HexaPuzzleScenes.SelectWorldName && HexaPuzzleSelect.HasInstance, "the world select");
+        }
+        using (var play = PlayKit.Boot())
+        {
+            var region = OpenWorld(play, 2);
+            Assert.Equal(Piece.Status.OnBoard, region.pieces[placedId].status);
+            Assert.Equal(placedAt, region.board!.PlacedAt(placedId));
+            Assert.All(region.pieces.Where(p => p.id != placedId), p => Assert.Equal(Piece.Status.OnBottom, p.status));
+            Assert.Equal(region.pieces[placedId].tiles.Count, region.slots.Values.Count(t => t.hasCover));
+            // the piece can be lifted off again and goes back to the tray
+            var piece = region.pieces[placedId];
+            DragOnto(play, piece, piece.Transform.Position with { Y = 4.7f });
+            Assert.Equal(Piece.Status.OnBottom, piece.status);
+            Assert.Equal(0, region.board.CoveredCount);
+            Assert.DoesNotContain("boardPosition", PlayerPrefs.GetString(Utils.LevelDataKey(2, 1)));
+
+            // one stored piece off the board: the whole placement goes
+            PlayerPrefs.SetString(Utils.LevelDataKey(2, 1),
+                $"{{\"piecesPrefs\":[{{\"id\":{placedId},\"boardPosition\":\"{placedAt}\"}},{{\"id\":{(placedId + 1) % region.pieces.Count},\"boardPosition\":\"20,20\"}}]}}");
+            play.Back();
+            region = OpenWorld(play, 2);
+            Assert.True(region.discardedPrefs);
+            Assert.All(region.pieces, p => Assert.Equal(Piece.Status.OnBottom, p.status));
+            Assert.Equal(0, region.board!.CoveredCount);
+        }
+    }
+
+    [Fact]
+    public void A_hint_costs_a_video_shows_a_solution_place_and_never_an_extra_piece()
+    {
+        using var data = new TempData();
+        var ads = AdConfig.Load() with { LoadDelaySeconds = 0f, LoadFailureRate = 0f, RewardedVideoSeconds = 0.5f };
+        using var play = PlayKit.Boot(ads: ads);
+        var region = OpenWorld(play, 3);
+        Assert.Contains(region.pieces, p => p.isExtra);
+        play.WaitFor(() => AdMgr.Instance.IsRewardReady, "a rewarded video", 3f);
+        play.TapOn(MainController.Instance._btnHint!);
+        Assert.Empty(region.hintPieces);   // nothing before the video is watched
+        play.Advance(1f);
+        Assert.True(play.CloseAd());
+        play.Advance(0.5f);
+        var hint = Assert.Single(region.hintPieces);
+        var shown = region.pieces.Single(p => hint.GameObject.Name == "Hint " + p.id);
+        Assert.False(shown.isExtra);
+        // the copy lies on the piece's solution cells at full size
+        Assert.True(Vector3.Distance(region.CellWorldPosition(shown.center), hint.Transform.Position) < 1e-3f);
+        Assert.Equal(1f, hint.Transform.LocalScale.X, 3);
+
+        // every hint there is: each piece that is not extra once, the extras never
+        while (region.CanShowHint) region.ShowHint();
+        Assert.Equal(region.pieces.Count(p => !p.isExtra), region.hintPieces.Count);
+        Assert.DoesNotContain(region.hintPieces, h => region.pieces.Any(p => p.isExtra && h.GameObject.Name == "Hint " + p.id));
+        // with nothing left to show, the button plays no video
+        play.TapOn(MainController.Instance._btnHint!);
+        Assert.Null(PlayKit.Ad);
+    }
+
+    [Fact]
+    public void The_back_key_leaves_the_game_for_the_world_select_then_the_home_menu()
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        OpenWorld(play, 1);
+        play.Back();
+        play.WaitFor(() => SceneManager.ActiveScene.Name == HexaPuzzleScenes.SelectWorldName && !LoadingSceneMgr.Instance.uiObject!.ActiveSelf, "the world select");
+        play.Advance(0.5f);
+        play.Back();
+        play.WaitFor(() => PlayKit.OnMenu, "the home menu", 10f);
+    }
+
+    [Fact]
+    public void Settings_over_play_hold_a_returning_piece_still_until_closed()
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        var region = OpenWorld(play, 1);
+        var piece = region.pieces[0];
+        var tray = piece.Transform.Position;
+        DragOnto(play, piece, tray with { Y = 4.7f }, settle: false);
+        play.TapOn(MainController.Instance._btnSetting!);
+        var settings = play.Dialog<DialogSetting>();
+        Assert.Equal(0f, Time.TimeScale);
+        var held = piece.Transform.Position;
+        Assert.Equal(Piece.Status.OnTween, piece.status);
+        play.Advance(1f);
+        Assert.Equal(held, piece.Transform.Position);
+        play.Back();
+        play.WaitFor(() => piece.status == Piece.Status.OnBottom, "the piece back in the tray");
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(Vector3.Distance(tray, piece.Transform.Position) < 1e-3f);
+    }
+
+    [Fact]
+    public void A_missing_level_file_says_so_and_goes_back_to_the_world_select_with_the_progress_kept()
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot(table: "id\tinter\ttitle\tscenename\n14\tfalse\tHexa Puzzle\tGameAdd_HexaPuzzle_SelectWorld\n");
+        play.OpenMenu();
+        PlayerPrefs.SetInt(LevelController.Key(2), 7);
+        var select = OpenSelect(play);
+        play.TapOn(select.worlds[1]._button!);
+        play.WaitFor(() => SceneManager.ActiveScene.Name == HexaPuzzleScenes.MainName, "the game scene");
+        play.WaitFor(() => SceneManager.ActiveScene.Name == HexaPuzzleScenes.SelectWorldName && HexaPuzzleSelect.HasInstance, "the world select again");
+        Assert.Equal("Level not available", DialogManager._txtFloating._txt_MessageShow?.Value);
+        Assert.Equal(7, PlayerPrefs.GetInt(LevelController.Key(2), 1));
     }
 }
