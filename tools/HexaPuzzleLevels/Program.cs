@@ -222,7 +222,7 @@ static class Generator
         return null;
     }
 
-    /// <summary>Tray cells for the pieces: filled column by column with a free cell between pieces
+    /// <summary>Tray cells for the pieces: filled row by row from the top with a free cell between pieces
     /// where they fit so, else touching, then the whole set centred in the tray.</summary>
     static Cell[]? TrayFor(List<PieceData> pieces, Random rng)
     {
@@ -249,8 +249,8 @@ static class Generator
                     var cells = HexRules.MatchPositions(pieces[i], new Cell(col, row));
                     if (!cells.All(c => TrayPacking.InTray(c) && !taken.Contains(c))) continue;
                     if (apart && cells.Any(c => { HexLayout.Neighbours(c, near); return near.Any(taken.Contains); })) continue;
-                    // leftmost first, from the top down
-                    var score = (cells.Max(c => c.Col), -cells.Max(c => c.Row));
+                    // in rows from the top, each from the left
+                    var score = (Const.TrayRows - 1 - cells.Max(c => c.Row) + cells.Max(c => c.Row) - cells.Min(c => c.Row), cells.Max(c => c.Col));
                     if (score.CompareTo(bestScore) < 0) { bestScore = score; best = new Cell(col, row); }
                 }
             if (best is not Cell at) return null;

@@ -28,7 +28,7 @@ public static class HexaPuzzleTour
         var region = TileRegion.instance;
         if (region?.level == null) return;
         HexaPuzzlePlay.PlaceSolved(region.level.Pieces.Count(p => !p.IsExtra) / 2);
-        region.ShowHint();
-        HexaPuzzlePlay.HoldOverPlace();
+        var held = HexaPuzzlePlay.HoldOverPlace();
+        if (region.pieces.FirstOrDefault(p => p != held && !p.isExtra && p.status == Piece.Status.OnBottom) is { } other) region.ShowHint(other);
     }
 }

@@ -28,6 +28,8 @@ public sealed class Tile : Renderer
 
     /// <summary>The colour a piece's tile draws in (its piece's, by id).</summary>
     public int colorId;
+    /// <summary>A hint's copy: a white rim marks it as a place, not a piece.</summary>
+    public bool ghost;
 
     const float CellRadius = HexLayout.Edge - 3f, TileRadius = HexLayout.Edge - 1.5f;
 
@@ -42,6 +44,7 @@ public sealed class Tile : Renderer
             if (a <= 0.001f) return;
             var colour = HexaPuzzleArt.PieceColor(colorId);
             HexaPuzzleArt.PieceTile(g, Vector2.Zero, TileRadius, colour, a);
+            if (ghost) HexaPuzzleArt.Stroke(g, Vector2.Zero, TileRadius - 3f, 5f, Color.White.WithAlpha(Math.Min(1f, a * 1.4f)));
             ColourSymbols.DrawIfEnabled(g, colorId, Vector2.Zero, HexLayout.Edge * 0.8f, Color.White.WithAlpha(0.85f * a));
             return;
         }

@@ -286,6 +286,7 @@ public sealed class TileRegion : SceneSingleton<TileRegion>
         copy.Transform.LocalScale = Vector3.One;
         copy.GameObject.Name = "Hint " + piece.id;
         copy.SetLook(PieceLook.Hint);
+        foreach (var t in copy.tiles) t.ghost = true;
         var effect = copy.GameObject.AddComponent<HintEffect>();
         effect.tiles.AddRange(copy.tiles);
         effect.Play();
