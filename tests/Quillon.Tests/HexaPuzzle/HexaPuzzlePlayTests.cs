@@ -122,6 +122,8 @@ public class HexaPuzzlePlayTests
         play.OpenMenu();
         PlayerPrefs.SetInt(LevelController.Key(3), 61);
         PlayerPrefs.SetInt(LevelController.Key(1), 60);
+        PlayerPrefs.SetInt(LevelController.Key(2), -4);                // out of range: brought back to 1
+        PlayerPrefs.SetInt(LevelController.Key(4), int.MaxValue);      // and down to the last level kept
         OpenWorld(play, 3);
         Assert.Equal("Level 61", MainController.Instance._txtLevel!.Value);
         Assert.InRange(MainController.Instance.layoutLevel, 1, 59);
@@ -133,6 +135,9 @@ public class HexaPuzzlePlayTests
         Assert.Equal("60/60", HexaPuzzleSelect.Instance.worlds[2]._txtProgress!.Value);
         Assert.True(HexaPuzzleSelect.Instance.worlds[2]._doneMark!.Enabled);
         Assert.False(HexaPuzzleSelect.Instance.worlds[0]._doneMark!.Enabled);
+        Assert.Equal("1/60", HexaPuzzleSelect.Instance.worlds[1]._txtProgress!.Value);
+        Assert.Equal(1, PlayerPrefs.GetInt(LevelController.Key(2)));
+        Assert.Equal(LevelController.MaxLevel, PlayerPrefs.GetInt(LevelController.Key(4)));
 
         var region = OpenWorld(play, 1);
         Assert.Equal("Level 60", MainController.Instance._txtLevel!.Value);
@@ -248,12 +253,23 @@ public class HexaPuzzlePlayTests
         Assert.True(Vector3.Distance(tray, piece.Transform.Position) < 1e-3f);
     }
 
-    [Fact]
-    public void A_missing_level_file_says_so_and_goes_back_to_the_world_select_with_the_progress_kept()
+    [Theory]
+    [InlineData(null)]
+    [InlineData("not json")]
+    [InlineData("{\"positions\":null,\"pieces\":null}")]
+    [InlineData("{\"positions\":\"0,0|0,1\",\"pieces\":\"0,0-NaN-3,3\"}")]
+    [InlineData("{\"positions\":\"0,0|0,1|0,2\",\"pieces\":\"0,0-0,1-3,3\"}")]
+    public void A_missing_or_broken_level_file_says_so_and_goes_back_to_the_world_select_with_the_progress_kept(string? file)
     {
         using var data = new TempData();
         using var play = PlayKit.Boot(table: "id\tinter\ttitle\tscenename\n14\tfalse\tHexa Puzzle\tGameAdd_HexaPuzzle_SelectWorld\n");
         play.OpenMenu();
+        if (file != null)
+        {
+            var path = Path.Combine(Resources.Root, GameLevel.PathOf(2, 7) + ".json");
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllText(path, file);
+        }
         PlayerPrefs.SetInt(LevelController.Key(2), 7);
         var select = OpenSelect(play);
         play.TapOn(select.worlds[1]._button!);
@@ -261,5 +277,53 @@ public class HexaPuzzlePlayTests
         play.WaitFor(() => SceneManager.ActiveScene.Name == HexaPuzzleScenes.SelectWorldName && HexaPuzzleSelect.HasInstance, "the world select again");
         Assert.Equal("Level not available", DialogManager._txtFloating._txt_MessageShow?.Value);
         Assert.Equal(7, PlayerPrefs.GetInt(LevelController.Key(2), 1));
+    }
+
+    [Fact]
+    public void Leaving_while_a_solved_level_fades_keeps_it_solved_and_opens_no_dialog_over_the_world_select()
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        var region = OpenWorld(play, 1);
+        HexaPuzzlePlay.PlaceSolved(region.pieces.Count);
+        play.Advance(0.2f);
+        Assert.Null(PlayKit.Shown<DialogEnd>());
+        play.Back();
+        play.WaitFor(() => SceneManager.ActiveScene.Name == HexaPuzzleScenes.SelectWorldName && HexaPuzzleSelect.HasInstance, "the world select");
+        play.Advance(2f);
+        Assert.Null(PlayKit.Shown<DialogEnd>());
+        Assert.Equal("2/60", HexaPuzzleSelect.Instance.worlds[0]._txtProgress!.Value);
+    }
+
+    [Fact]
+    public void Replay_while_pieces_move_sends_every_piece_home_and_replay_after_the_fade_shows_them_again()
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        var region = OpenWorld(play, 2);
+        var solution = Solution(region);
+        var (firstData, firstAt) = solution[0];
+        DragOnto(play, region.pieces[firstData.Id], region.CellWorldPosition(firstAt));
+        var second = region.pieces[solution[1].piece.Id];
+        DragOnto(play, second, second.Transform.Position with { Y = 4.7f }, settle: false);
+        Assert.Equal(Piece.Status.OnTween, second.status);   // gliding back to the tray
+        Observer.Instance!.Notify(GameEventsConfig.OnReplayMiniGame);
+        play.WaitFor(() => region.pieces.All(p => p.status == Piece.Status.OnBottom), "every piece in the tray");
+        play.Advance(0.5f);
+        Assert.All(region.pieces, p => Assert.Equal(Piece.Status.OnBottom, p.status));
+        Assert.Equal(0, region.board!.CoveredCount);
+
+        HexaPuzzlePlay.PlaceSolved(region.pieces.Count);
+        play.Advance(0.3f);
+        Assert.False(GameState.canPlay);
+        Observer.Instance.Notify(GameEventsConfig.OnReplayMiniGame);
+        play.WaitFor(() => region.pieces.All(p => p.status == Piece.Status.OnBottom), "every piece in the tray");
+        play.Advance(2f);
+        Assert.True(GameState.canPlay);
+        Assert.Null(PlayKit.Shown<DialogEnd>());
+        Assert.All(region.pieces.SelectMany(p => p.tiles), t => Assert.Equal(1f, t.Alpha));
+        // and it plays to its end again
+        HexaPuzzlePlay.PlaceSolved(region.pieces.Count);
+        Assert.Equal("Awesome!", play.Dialog<DialogEnd>(5f)._txt_Title!.Value);
     }
 }
