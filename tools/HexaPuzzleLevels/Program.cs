@@ -15,8 +15,8 @@ WorldSpec[] worlds =
 [
     new(1, Cells: (8, 14), Pieces: (3, 4), Sizes: (2, 4), Stones: (0, 0), Extras: (0, 0)),
     new(2, Cells: (12, 20), Pieces: (4, 6), Sizes: (2, 5), Stones: (1, 3), Extras: (0, 0)),
-    new(3, Cells: (16, 26), Pieces: (5, 7), Sizes: (2, 6), Stones: (0, 3), Extras: (1, 1)),
-    new(4, Cells: (22, 34), Pieces: (6, 9), Sizes: (2, 6), Stones: (0, 4), Extras: (1, 2)),
+    new(3, Cells: (16, 26), Pieces: (5, 7), Sizes: (2, 6), Stones: (1, 3), Extras: (1, 1)),
+    new(4, Cells: (22, 34), Pieces: (6, 9), Sizes: (2, 6), Stones: (1, 4), Extras: (1, 2)),
 ];
 
 var clock = Stopwatch.StartNew();

@@ -16,8 +16,8 @@ public class HexaPuzzleLevelTests
     [Theory]
     [InlineData(1, 8, 14, 3, 4, 2, 4, 0, 0, 0, 0)]
     [InlineData(2, 12, 20, 4, 6, 2, 5, 1, 3, 0, 0)]
-    [InlineData(3, 16, 26, 5, 7, 2, 6, 0, 3, 1, 1)]
-    [InlineData(4, 22, 34, 6, 9, 2, 6, 0, 4, 1, 2)]
+    [InlineData(3, 16, 26, 5, 7, 2, 6, 1, 3, 1, 1)]
+    [InlineData(4, 22, 34, 6, 9, 2, 6, 1, 4, 1, 2)]
     public void Every_level_has_exactly_one_way_to_cover_its_board_and_a_tidy_tray(int world, int minCells, int maxCells, int minPieces, int maxPieces,
         int minSize, int maxSize, int minStones, int maxStones, int minExtras, int maxExtras)
     {
