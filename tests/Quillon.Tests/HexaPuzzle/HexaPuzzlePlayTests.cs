@@ -326,4 +326,26 @@ public class HexaPuzzlePlayTests
         HexaPuzzlePlay.PlaceSolved(region.pieces.Count);
         Assert.Equal("Awesome!", play.Dialog<DialogEnd>(5f)._txt_Title!.Value);
     }
+
+    [Fact]
+    public void Cells_a_landing_piece_is_headed_for_are_taken_at_once()
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        var region = OpenWorld(play, 3);
+        var (firstData, firstAt) = Solution(region)[0];
+        var first = region.pieces[firstData.Id];
+        var twin = region.pieces.FirstOrDefault(p => p != first && p.data!.ShapeKey == firstData.ShapeKey);
+        Time.TimeScale = 0.02f;   // the landing crawls
+        DragOnto(play, first, region.CellWorldPosition(firstAt) + new Vector3(0.3f, 0f, 0f), settle: false);
+        Assert.Equal(Piece.Status.OnTween, first.status);
+        Assert.Equal(firstData.Cells.Count, region.board!.CoveredCount);
+        // any other piece let go on those cells finds them taken
+        var other = twin ?? region.pieces.First(p => p != first);
+        DragOnto(play, other, region.CellWorldPosition(firstAt), settle: false);
+        Assert.NotEqual(Piece.Status.OnBoard, other.status);
+        Time.TimeScale = 1f;
+        play.WaitFor(() => first.status == Piece.Status.OnBoard && other.status == Piece.Status.OnBottom, "both pieces to settle");
+        Assert.Equal(firstData.Cells.Count, region.board.CoveredCount);
+    }
 }

@@ -8,6 +8,9 @@ namespace GameAdd_HexaPuzzle;
 public sealed class HintEffect : Behaviour
 {
     public readonly List<Tile> tiles = new();
+    /// <summary>The piece whose solution place the copy shows.</summary>
+    public PieceData? shows;
+    public TileRegion? region;
     public float alpha = 0.65f;
 
     public const float StartScale = 7f, DropSeconds = 0.3f, PulseSeconds = 0.6f, PulseLow = 0.2f, PulseHigh = 0.65f;
@@ -20,6 +23,15 @@ public sealed class HintEffect : Behaviour
         Apply();
         Tween.To(() => alpha, v => { alpha = v; Apply(); }, PulseLow, PulseSeconds).SetEase(Ease.InOutSine)
             .SetLoops(-1, LoopType.Yoyo).SetTarget(this);
+    }
+
+    // a piece of the shape sitting on the place says it all: the copy steps aside meanwhile
+    protected override void Update()
+    {
+        var board = region?.board;
+        if (board == null || shows == null) return;
+        bool taken = board.Level.SamePieces(shows).Any(p => board.PlacedAt(p.Id) == shows.First);
+        foreach (var t in tiles) if (t.IsAlive() && t.Enabled == taken) t.Enabled = !taken;
     }
 
     void Apply()

@@ -113,6 +113,10 @@ public sealed class Piece : Behaviour
         region.utils?.PlayOnBoard();
         region.ClearHighlights();
         status = Status.OnTween;
+        // the cells are taken now, not on landing: a second piece let go meanwhile cannot match them too
+        region.Cover(this, matches);
+        boardPositions.Clear();
+        boardPositions.AddRange(matches);
         Transform.TweenMove(region.CellWorldPosition(matches[0]), Const.SpeedToBoard).SetSpeedBased().OnComplete(CompleteMoveToBoard);
     }
 
@@ -149,9 +153,11 @@ public sealed class Piece : Behaviour
         if (region == null) return;
         status = Status.OnBoard;
         if (region.utils?.boardLayer is { } layer) Transform.SetParent(layer, worldPositionStays: true);
-        region.Cover(this, matches);
-        boardPositions.Clear();
-        boardPositions.AddRange(matches);
+        if (boardPositions.Count == 0)
+        {
+            region.Cover(this, matches);
+            boardPositions.AddRange(matches);
+        }
         matches.Clear();
         SetLook(PieceLook.OnBoard);
         RefreshDrag();

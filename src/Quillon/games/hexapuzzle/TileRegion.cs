@@ -289,6 +289,8 @@ public sealed class TileRegion : SceneSingleton<TileRegion>
         foreach (var t in copy.tiles) t.ghost = true;
         var effect = copy.GameObject.AddComponent<HintEffect>();
         effect.tiles.AddRange(copy.tiles);
+        effect.shows = piece.data;
+        effect.region = this;
         effect.Play();
         hintPieces.Add(effect);
         return true;
