@@ -13,8 +13,8 @@ public static class HexaPuzzleArt
     public static readonly Color[] PieceColors =
     [
         Color.Hex("#FF5C7A"), Color.Hex("#FFB23E"), Color.Hex("#4ED0FF"), Color.Hex("#2ED47A"),
-        Color.Hex("#9B7BFF"), Color.Hex("#FFD23E"), Color.Hex("#FF5CA8"), Color.Hex("#5AD1C8"),
-        Color.Hex("#FF8A3D"), Color.Hex("#8BE14B"), Color.Hex("#3DA5FF"), Color.Hex("#D9A066"),
+        Color.Hex("#9B7BFF"), Color.Hex("#FFE14D"), Color.Hex("#E056FD"), Color.Hex("#2F7BFF"),
+        Color.Hex("#C08552"), Color.Hex("#9BE15B"), Color.Hex("#D3D7EA"), Color.Hex("#14B8A6"),
     ];
 
     public static Color PieceColor(int id) => PieceColors[((id % PieceColors.Length) + PieceColors.Length) % PieceColors.Length];
