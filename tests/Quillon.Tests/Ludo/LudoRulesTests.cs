@@ -36,6 +36,8 @@ public class LudoRulesTests
             Assert.True(board.Safe[path[0]] && board.Safe[path[8]]);
         }
         Assert.Equal(8, Enumerable.Range(0, 52).Count(i => board.Safe[i]));
+        var p = new LudoPosition(board, [Green]);
+        Assert.Equal([null, 26, 26 + 7, 52 + 6 * Green + 5, null], new[] { -1, 0, 7, 56, 57 }.Select(i => p.SquareAt(Green, i)));
         // a ring whose first child is not a starting point still collects from the starting point on, wrapping
         Assert.Equal([3, 4, 0, 1], LudoBoard.CollectRing(["a", "b", "Gate", "Start", "c"], "Start", "b"));
         Assert.Empty(LudoBoard.CollectRing(["a", "b"], "Start", "b"));
