@@ -62,6 +62,8 @@ public class BoardTypesTests
         board.MarkersFromHistory();
         Assert.Equal("1,2 -1,-1", Markers());
         board._ArrMove.Add(new Position(3, 4));
+        board.MarkersFromHistory();
+        Assert.Equal("3,4 1,2", Markers());
         board._ArrMove.Add(new Position(0, 1));
         board.MarkersFromHistory();
         Assert.Equal("0,1 3,4", Markers());
