@@ -19,8 +19,6 @@ public sealed class AirHockeyMgr : SceneSingleton<AirHockeyMgr>
     public bool IsPause;
     public bool IsPlaying { get; private set; }
 
-    CallBackObsever? _onReplay, _onNext;
-
     protected override void Awake()
     {
         // a top-down table: no gravity, and slow knocks still bounce
@@ -30,19 +28,9 @@ public sealed class AirHockeyMgr : SceneSingleton<AirHockeyMgr>
         Puck.WasGoal = false;
         _camera ??= Camera.Main;
         if (_camera != null) _camera.OrthographicSize = _OthorSizeStart;
-        _onReplay = OnReplay;
-        _onNext = OnNext;
-        Observer.Instance?.AddObserver(GameEventsConfig.OnReplayMiniGame, _onReplay);
-        Observer.Instance?.AddObserver(GameEventsConfig.OnPlayNextLevelMiniGame, _onNext);
+        this.Listen(GameEventsConfig.OnReplayMiniGame, OnReplay);
+        this.Listen(GameEventsConfig.OnPlayNextLevelMiniGame, OnNext);
         AdMgr.Instance.OnBannerView = true;
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (Observer.Instance is not { } bus) return;
-        if (_onReplay != null) bus.RemoveObserver(GameEventsConfig.OnReplayMiniGame, _onReplay);
-        if (_onNext != null) bus.RemoveObserver(GameEventsConfig.OnPlayNextLevelMiniGame, _onNext);
     }
 
     public void OnPlay()

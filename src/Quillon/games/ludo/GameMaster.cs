@@ -19,14 +19,12 @@ public sealed class GameMaster : SceneSingleton<GameMaster>
     /// <summary>Starts at once with <see cref="LudoSettings"/> (the stand-alone menu's scene).</summary>
     public bool playOnStart;
     public TokenType? Winner { get; private set; }
-    CallBackObsever? _onReplay;
 
     protected override void Awake()
     {
         _numberRandom = LudoDice.NewBag().ToList();
         AdMgr.Instance.OnBannerView = true;
-        _onReplay = OnReplayMiniGame;
-        Observer.Instance?.AddObserver(GameEventsConfig.OnReplayMiniGame, _onReplay);
+        this.Listen(GameEventsConfig.OnReplayMiniGame, OnReplayMiniGame);
         if (!playOnStart) return;
         SelectedTokens = LudoSettings.SelectedTokens;
         SelectedTokenPlayers = LudoSettings.SelectedTokenPlayers;
@@ -35,12 +33,6 @@ public sealed class GameMaster : SceneSingleton<GameMaster>
     protected override void Start()
     {
         if (playOnStart) OnPlay();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_onReplay != null) Observer.Instance?.RemoveObserver(GameEventsConfig.OnReplayMiniGame, _onReplay);
-        base.OnDestroy();
     }
 
     /// <summary>A value from the bag, drawn through the engine's random source.</summary>

@@ -72,7 +72,6 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
     int _campaignNext = 1;
     TypePlay _matchType;
     Vector2 _aiHome, _playerHome, _backHome;
-    CallBackObsever? _onReplay, _onNext;
 
     GameAdd_TicTacToe_Input? Controller => GameAdd_TicTacToe.HasInstance ? GameAdd_TicTacToe.Instance._inputType : null;
 
@@ -83,11 +82,8 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
 
     protected override void Awake()
     {
-        _onReplay = OnReplayMiniGame;
-        _onNext = OnNextMiniGame;
-        var bus = Observer.Instance;
-        bus?.AddObserver(GameEventsConfig.OnReplayMiniGame, _onReplay);
-        bus?.AddObserver(GameEventsConfig.OnPlayNextLevelMiniGame, _onNext);
+        this.Listen(GameEventsConfig.OnReplayMiniGame, OnReplayMiniGame);
+        this.Listen(GameEventsConfig.OnPlayNextLevelMiniGame, OnNextMiniGame);
 
         _btnAI?.OnClick.AddListener(OnClickAIType);
         _btnPlayer?.OnClick.AddListener(OnClickPlayerType);
@@ -99,14 +95,6 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
         _btnSetting?.OnClick.AddListener(OnClickSetting);
         _btnUndo?.OnClick.AddListener(OnClickUndo);
         _btnHint?.OnClick.AddListener(OnClickHint);
-    }
-
-    protected override void OnDestroy()
-    {
-        var bus = Observer.Instance;
-        if (bus == null) return;
-        if (_onReplay != null) bus.RemoveObserver(GameEventsConfig.OnReplayMiniGame, _onReplay);
-        if (_onNext != null) bus.RemoveObserver(GameEventsConfig.OnPlayNextLevelMiniGame, _onNext);
     }
 
     protected override void Start()

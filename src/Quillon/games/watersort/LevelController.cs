@@ -25,7 +25,6 @@ public sealed class LevelController : SceneSingleton<LevelController>
     /// <summary>The list entry on screen.</summary>
     public int IndexPlaying { get; private set; } = -1;
 
-    CallBackObsever? _onNext, _onReplay;
     /// <summary>The level on screen is solved and the next one is already stored.</summary>
     bool _solvedStored;
 
@@ -33,18 +32,8 @@ public sealed class LevelController : SceneSingleton<LevelController>
     {
         // a solved level counts at once: leaving from the end dialog (or quitting) keeps it
         EventListenner.Instance.OnLevelDone += OnLevelSolved;
-        _onNext = OnNextLevel;
-        _onReplay = OnReplayLevel;
-        Observer.Instance?.AddObserver(GameEventsConfig.OnPlayNextLevelMiniGame, _onNext);
-        Observer.Instance?.AddObserver(GameEventsConfig.OnReplayMiniGame, _onReplay);
-    }
-
-    protected override void OnDestroy()
-    {
-        var bus = Observer.Instance;
-        if (bus == null) return;
-        if (_onNext != null) bus.RemoveObserver(GameEventsConfig.OnPlayNextLevelMiniGame, _onNext);
-        if (_onReplay != null) bus.RemoveObserver(GameEventsConfig.OnReplayMiniGame, _onReplay);
+        this.Listen(GameEventsConfig.OnPlayNextLevelMiniGame, OnNextLevel);
+        this.Listen(GameEventsConfig.OnReplayMiniGame, OnReplayLevel);
     }
 
     protected override void Start()
