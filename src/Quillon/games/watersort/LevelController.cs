@@ -187,9 +187,12 @@ public sealed class DisplayController : SceneSingleton<DisplayController>
     public AudioClip? _clipEnd;
     public AudioClip? _music;
     public float _timePlayAnim = 0.2f;
+    // pauses the level under every cover: no travel, no pouring, no stream while it holds
+    PlayPause? _pause;
 
     protected override void Awake()
     {
+        _pause = GameObject.AddComponent<PlayPause>();
         _btnUndo?.OnClick.AddListener(OnClickUndo);
         _btnHint?.OnClick.AddListener(OnClickHint);
         _btnReload?.OnClick.AddListener(OnClickReload);
@@ -232,13 +235,7 @@ public sealed class DisplayController : SceneSingleton<DisplayController>
         AdMgr.Instance.OnInterstitialView(() => Observer.Instance?.Notify(GameEventsConfig.OnReplayMiniGame));
     }
 
-    public void OnClickPause()
-    {
-        Click();
-        // pause freezes play: no travel, no pouring, no stream until the dialog lets time run again
-        Time.TimeScale = 0f;
-        DialogManager.Instance.ShowDialog(DialogIndex.DialogPause, new DialogPauseParam { _IsContainDifficulty = false }, null);
-    }
+    public void OnClickPause() => _pause?.Pause();
 
     void SetInteractive(bool on)
     {
@@ -249,6 +246,7 @@ public sealed class DisplayController : SceneSingleton<DisplayController>
 
     public void OnLevelDone(int level)
     {
+        if (_pause != null) _pause.InPlay = false;
         SoundMgr.StopMusic();
         if (_clipEnd != null) SoundMgr.Instance.OnPlayEffectSound(_clipEnd, 1f);
         _celebration?.Emit(60);
@@ -257,7 +255,11 @@ public sealed class DisplayController : SceneSingleton<DisplayController>
 
     void FadeOutAndShowWin() => FadeOut(() => ShowEnd(DialogEndState.WinNext, "Awesome!"));
 
-    public void OnLevelIsOver() => FadeOut(() => ShowEnd(DialogEndState.Lose, "You Lose!"));
+    public void OnLevelIsOver()
+    {
+        if (_pause != null) _pause.InPlay = false;
+        FadeOut(() => ShowEnd(DialogEndState.Lose, "You Lose!"));
+    }
 
     void FadeOut(Action then)
     {
@@ -282,6 +284,7 @@ public sealed class DisplayController : SceneSingleton<DisplayController>
     public void OnLevelIsSpawn(int index)
     {
         CancelInvoke();
+        if (_pause != null) _pause.InPlay = true;
         if (_music != null) SoundMgr.PlayMusic(_music);
         if (_playInterface == null) return;
         _playInterface.GameObject.SetActive(true);
