@@ -46,20 +46,14 @@ public sealed class PlayPause : Behaviour
     /// <summary>The pause button: opens the pause dialog (with the click sound) when play can be paused.</summary>
     public void Pause()
     {
+        Refresh();
         if (!CanPause) return;
         SoundMgr.Instance.OnPlayClickSound();
         Open();
     }
 
     /// <summary>In play, with nothing on top of it: no dialog, no ad card, no cover of the game's own.</summary>
-    public bool CanPause
-    {
-        get
-        {
-            Refresh();
-            return InPlay && !IsHeld && !(DialogManager.HasInstance && DialogManager.Instance.IsShowingDialog);
-        }
-    }
+    public bool CanPause => InPlay && !IsHeld && !(DialogManager.HasInstance && DialogManager.Instance.IsShowingDialog);
 
     /// <summary>Time stands still while <paramref name="cover"/> is up (a game's own question, the shell's
     /// dialogs); holding the same cover twice is once.</summary>
@@ -127,6 +121,8 @@ public sealed class PlayPause : Behaviour
     /// <summary>Minimised in play: the game waits under its pause dialog until the player chooses.</summary>
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused && CanPause) Open();
+        if (!paused) return;
+        Refresh();
+        if (CanPause) Open();
     }
 }

@@ -246,7 +246,6 @@ public sealed class DisplayController : SceneSingleton<DisplayController>
 
     public void OnLevelDone(int level)
     {
-        if (_pause != null) _pause.InPlay = false;
         SoundMgr.StopMusic();
         if (_clipEnd != null) SoundMgr.Instance.OnPlayEffectSound(_clipEnd, 1f);
         _celebration?.Emit(60);
@@ -255,14 +254,12 @@ public sealed class DisplayController : SceneSingleton<DisplayController>
 
     void FadeOutAndShowWin() => FadeOut(() => ShowEnd(DialogEndState.WinNext, "Awesome!"));
 
-    public void OnLevelIsOver()
-    {
-        if (_pause != null) _pause.InPlay = false;
-        FadeOut(() => ShowEnd(DialogEndState.Lose, "You Lose!"));
-    }
+    public void OnLevelIsOver() => FadeOut(() => ShowEnd(DialogEndState.Lose, "You Lose!"));
 
     void FadeOut(Action then)
     {
+        // the level is over: the end dialog is on its way
+        if (_pause != null) _pause.InPlay = false;
         SetInteractive(false);
         if (_playInterface == null) { then(); return; }
         _playInterface.TweenFade(0f, _timePlayAnim).OnComplete(() =>
