@@ -96,24 +96,14 @@ public sealed class MenuLudo : Behaviour
         });
     }
 
-    void OnClickPause()
-    {
-        if (GameMaster.Instance.IsPlaying) GameMaster.Pause();
-    }
+    void OnClickPause() => GameMaster.Pause();
 
+    /// <summary>On the set-up panel back goes home; in play the shell's pause has the key first.</summary>
     bool OnBackKey()
     {
         if (_moving) return true;
-        if (!_playing)
-        {
-            Observer.Instance?.Notify(GameEventsConfig.OnBackHomeMenu);
-            return true;
-        }
-        if (GameMaster.Instance.IsPlaying)
-        {
-            GameMaster.Pause();
-            return true;
-        }
-        return false;
+        if (_playing) return false;
+        Observer.Instance?.Notify(GameEventsConfig.OnBackHomeMenu);
+        return true;
     }
 }
