@@ -51,11 +51,7 @@ public sealed class AirHockeyMgr : SceneSingleton<AirHockeyMgr>
         IsPlaying = true;
         if (_camera != null) _camera.OrthographicSize = _OthorSizeStart;
         _playingField?.SetActive(true);
-        if (_camera != null)
-        {
-            var cam = _camera;
-            Tween.To(() => cam.OrthographicSize, s => cam.OrthographicSize = s, _OthorSizePlay, _timeChangeField, Ease.OutCubic).SetTarget(cam);
-        }
+        _camera?.TweenOrthographicSize(_OthorSizePlay, _timeChangeField, Ease.OutCubic);
     }
 
     /// <summary>The pause dialog freezes the table (time stands still) until Continue, Replay or Home.</summary>
