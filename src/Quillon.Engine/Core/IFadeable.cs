@@ -5,9 +5,3 @@ public interface IFadeable
 {
     float Alpha { get; set; }
 }
-
-/// <summary>Something with a tint colour: images, texts, shapes, lines.</summary>
-public interface IColored
-{
-    Color Color { get; set; }
-}

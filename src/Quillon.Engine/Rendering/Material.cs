@@ -2,28 +2,6 @@ using System.Numerics;
 
 namespace Quillon.Engine.Rendering;
 
-public enum ClipShapeKind { Rectangle, RoundedRectangle, Circle }
-
-/// <summary>A clipping shape in view pixels (y down): a box, a box with rounded corners, or a circle.</summary>
-public readonly record struct ClipShape(ClipShapeKind Kind, Rect Bounds, float Radius)
-{
-    public static ClipShape Box(Rect r) => new(ClipShapeKind.Rectangle, r, 0f);
-    public static ClipShape RoundedRect(Rect r, float radius)
-        => new(ClipShapeKind.RoundedRectangle, r, Math.Clamp(radius, 0f, MathF.Min(r.Width, r.Height) / 2f));
-    public static ClipShape Circle(Vector2 center, float radius)
-        => new(ClipShapeKind.Circle, new Rect(center.X - radius, center.Y - radius, 2 * radius, 2 * radius), radius);
-
-    /// <summary>Corner radius as drawn (a circle is a square box rounded all the way).</summary>
-    public float CornerRadius => Kind switch
-    {
-        ClipShapeKind.Rectangle => 0f,
-        ClipShapeKind.Circle => Bounds.Width / 2f,
-        _ => Radius,
-    };
-
-    public bool Contains(Vector2 p) => Geometry.PointInRoundedRect(p, Bounds, CornerRadius);
-}
-
 /// <summary>
 /// A GLSL fragment shader with its uniform values. The shader gets raylib's inputs (<c>fragTexCoord</c>,
 /// <c>fragColor</c>, <c>texture0</c>, <c>colDiffuse</c>) and writes <c>finalColor</c>; a uniform named
@@ -61,23 +39,4 @@ public sealed class Material(string name, string fragmentSource)
     }
 
     public override string ToString() => $"Material {Name}";
-}
-
-/// <summary>A texture that can be drawn into (<see cref="IGraphics.BeginRenderTexture"/>) and then drawn.
-/// The back-end makes the GPU texture on first use and frees it with <see cref="Release"/> or on exit.</summary>
-public sealed class RenderTexture(int width, int height)
-{
-    public int Width { get; } = Math.Max(1, width);
-    public int Height { get; } = Math.Max(1, height);
-    /// <summary>Set by the back-end that holds the texture.</summary>
-    internal Action<RenderTexture>? _release;
-    internal uint _id;
-
-    /// <summary>Frees the GPU texture; the next use makes a fresh, empty one.</summary>
-    public void Release()
-    {
-        var r = _release;
-        _release = null;
-        r?.Invoke(this);
-    }
 }

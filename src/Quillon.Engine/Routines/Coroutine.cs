@@ -1,47 +1,5 @@
 namespace Quillon.Engine;
 
-/// <summary>Resume after this many seconds of scaled time (at least one frame later).</summary>
-public sealed class WaitForSeconds(float seconds)
-{
-    public float Seconds { get; } = seconds;
-}
-
-/// <summary>Resume after this many seconds of real time, whatever the time scale.</summary>
-public sealed class WaitForSecondsRealtime(float seconds)
-{
-    public float Seconds { get; } = seconds;
-}
-
-/// <summary>Resume on the first frame (after the next) on which the condition holds; tested once per frame.</summary>
-public sealed class WaitUntil(Func<bool> condition)
-{
-    public Func<bool> Condition { get; } = condition;
-}
-
-/// <summary>Resume on the first frame (after the next) on which the condition no longer holds.</summary>
-public sealed class WaitWhile(Func<bool> condition)
-{
-    public Func<bool> Condition { get; } = condition;
-}
-
-/// <summary>Resume after this many frames (1 is the same as yielding null).</summary>
-public sealed class WaitForFrames(int frames)
-{
-    public int Frames { get; } = frames;
-}
-
-/// <summary>Resume at the end of this frame, after drawing.</summary>
-public sealed class WaitForEndOfFrame { }
-
-/// <summary>Resume after the next physics step.</summary>
-public sealed class WaitForFixedUpdate { }
-
-/// <summary>A wait of one's own: the routine resumes once KeepWaiting is false.</summary>
-public abstract class CustomYieldInstruction
-{
-    public abstract bool KeepWaiting { get; }
-}
-
 /// <summary>A running routine; yield it from another routine to wait for it to finish.</summary>
 public sealed class Coroutine
 {
