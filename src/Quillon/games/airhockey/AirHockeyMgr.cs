@@ -53,11 +53,7 @@ public sealed class AirHockeyMgr : SceneSingleton<AirHockeyMgr>
         ShowInPlay();
         if (_camera != null) _camera.OrthographicSize = _OthorSizeStart;
         _playingField?.SetActive(true);
-        if (_camera != null)
-        {
-            var cam = _camera;
-            Tween.To(() => cam.OrthographicSize, s => cam.OrthographicSize = s, _OthorSizePlay, _timeChangeField, Ease.OutCubic).SetTarget(cam);
-        }
+        _camera?.TweenOrthographicSize(_OthorSizePlay, _timeChangeField, Ease.OutCubic);
     }
 
     // in play from the start until the match is over

@@ -58,7 +58,7 @@ public sealed class HUD_AirHockeyMgr : Behaviour
     }
 
     static void Slide(RectTransform rt, Vector2 to, float seconds)
-        => Tween.To(() => rt.AnchoredPosition, p => rt.AnchoredPosition = p, to, seconds, Ease.OutCubic).SetTarget(rt);
+        => rt.TweenAnchoredPosition(to, seconds, Ease.OutCubic);
 
     static void Click() => SoundMgr.Instance.OnPlayClickSound();
 

@@ -152,7 +152,7 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
     }
 
     void SlideTo(RectTransform rt, Vector2 home)
-        => Tween.To(() => rt.AnchoredPosition, p => rt.AnchoredPosition = p, home, _timeAnimStart, Ease.OutCubic).SetTarget(rt);
+        => rt.TweenAnchoredPosition(home, _timeAnimStart, Ease.OutCubic);
 
     static void SetInput(CanvasGroup? g, bool on)
     {
