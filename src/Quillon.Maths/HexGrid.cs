@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quillon.Engine;
+namespace Quillon.Maths;
 
 /// <summary>
 /// Hexagon cells in offset coordinates. <see cref="Origin"/> is the centre of cell (0, 0); columns

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quillon.Engine;
+namespace Quillon.Maths;
 
 /// <summary>The engine's shared random numbers; seedable so tests repeat.</summary>
 public static class Rng

@@ -1,4 +1,4 @@
-namespace Quillon.Engine;
+namespace Quillon.Maths;
 
 /// <summary>Which way a hexagon points.</summary>
 public enum HexOrientation

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quillon.Engine;
+namespace Quillon.Maths;
 
 /// <summary>
 /// A board of cells laid out in a plane (world units, or a UI element's own units): cell ↔ position

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quillon.Engine;
+namespace Quillon.Maths;
 
 /// <summary>
 /// Square cells of <see cref="CellSize"/> (the pitch from centre to centre, spacing included).

@@ -3,7 +3,7 @@ using Quillon.Engine;
 using Quillon.Engine.Hosting;
 using Quillon.Engine.Rendering;
 
-namespace Quillon.Tests.Engine;
+namespace Quillon.Tests.Maths;
 
 [Collection("Engine")]
 public class GridTests
