@@ -56,6 +56,7 @@ public sealed class HexGrid : IGrid
 
     public GridCell PositionToCell(Vector2 p)
     {
+        if (!float.IsFinite(p.X) || !float.IsFinite(p.Y)) return GridCell.Nowhere;
         var d = p - Origin;
         var s = CellSize;
         // in axial coordinates a step along the major axis moves half a cell along the minor one
@@ -95,6 +96,28 @@ public sealed class HexGrid : IGrid
     (int q, int r) ToAxial(GridCell c) => Flat ? (c.X, c.Y - Drift(c.X)) : (c.X - Drift(c.Y), c.Y);
 
     int Drift(int line) => Shift == HexShift.Odd ? (line - (line & 1)) / 2 : (line + (line & 1)) / 2;
+
+    /// <summary>
+    /// Where <paramref name="cell"/> goes when a shape moves so that its cell <paramref name="from"/>
+    /// lands on <paramref name="to"/>. The shape keeps its form: adding column and row differences
+    /// would bend it wherever the move crosses an odd number of shifted lines.
+    /// </summary>
+    public GridCell Translate(GridCell cell, GridCell from, GridCell to)
+    {
+        var (q, r) = ToAxial(cell);
+        var (fq, fr) = ToAxial(from);
+        var (tq, tr) = ToAxial(to);
+        return FromAxial(q + tq - fq, r + tr - fr);
+    }
+
+    /// <summary>The fewest steps from neighbour to neighbour between two cells (the board's edge aside).</summary>
+    public int Distance(GridCell a, GridCell b)
+    {
+        var (aq, ar) = ToAxial(a);
+        var (bq, br) = ToAxial(b);
+        int dq = bq - aq, dr = br - ar;
+        return (Math.Abs(dq) + Math.Abs(dr) + Math.Abs(dq + dr)) / 2;
+    }
 
     static readonly (int q, int r)[] Directions = [(1, 0), (1, -1), (0, -1), (-1, 0), (-1, 1), (0, 1)];
 

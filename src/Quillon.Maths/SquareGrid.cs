@@ -32,8 +32,12 @@ public sealed class SquareGrid : IGrid
 
     public Vector2 CellToPosition(GridCell c) => Origin + new Vector2(c.X * CellSize.X, c.Y * RowStep);
 
+    /// <summary>The cell whose area holds the point: a point on a border between two cells belongs to
+    /// the one to the right (above, or below with <see cref="RowZeroAtTop"/>), on either side of the
+    /// origin alike.</summary>
     public GridCell PositionToCell(Vector2 p)
     {
+        if (!float.IsFinite(p.X) || !float.IsFinite(p.Y)) return GridCell.Nowhere;
         var d = p - Origin;
         return new GridCell((int)MathF.Floor(d.X / CellSize.X + 0.5f), (int)MathF.Floor(d.Y / RowStep + 0.5f));
     }
