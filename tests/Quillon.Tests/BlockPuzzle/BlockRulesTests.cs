@@ -48,11 +48,11 @@ public class BlockRulesTests
             "###.####");
         var bar = Shape("Bar2V");
         Assert.False(b.Fits(bar, 3, 0));            // (3, 1) is taken
-        Assert.Equal(new Cell(4, 1), b.FindFit(bar));
-        Assert.Equal(new Cell(3, 0), b.FindFit(Shape("Single")));
+        Assert.Equal(new GridCell(4, 1), b.FindFit(bar));
+        Assert.Equal(new GridCell(3, 0), b.FindFit(Shape("Single")));
         var full = Board(3, "###", "##.", "###");
         Assert.Null(full.FindFit(Shape("Bar2H")));
-        Assert.Equal(new Cell(2, 1), full.FindFit(Shape("Single")));
+        Assert.Equal(new GridCell(2, 1), full.FindFit(Shape("Single")));
     }
 
     [Fact]
@@ -78,9 +78,35 @@ public class BlockRulesTests
         Assert.Equal(cleared.Count, cleared.Select(c => c.cell).Distinct().Count());
         Assert.Equal(64, b.EmptyCount());
         // the column sweeps from the top down, the row from the left
-        Assert.Equal(new Cell(3, 7), cleared[0].cell);
-        Assert.Equal(new Cell(0, 0), cleared[8].cell);
+        Assert.Equal(new GridCell(3, 7), cleared[0].cell);
+        Assert.Equal(new GridCell(0, 0), cleared[8].cell);
     }
+
+    [Theory]
+    // shape     board  first tile at   fits   on cell
+    [InlineData("Single", 8, -0.49f, 0f, true, 0, 0)]
+    [InlineData("Single", 8, -0.51f, 0f, false, -1, 0)]   // left of the board: cell −1, not 0
+    [InlineData("Square2", 8, -0.9f, -0.9f, false, -1, -1)]
+    [InlineData("Bar2V", 8, 3f, -0.6f, false, 3, -1)]
+    [InlineData("Bar3H", 10, 7.49f, 9.2f, true, 7, 9)]
+    [InlineData("Bar3H", 10, 7.5f, 0f, false, 8, 0)]      // the box is within the slack, the tiles run off the edge
+    [InlineData("Square3", 10, 7.4f, 7.4f, true, 7, 7)]
+    [InlineData("Square3", 10, 7.6f, 6.6f, false, 8, 7)]
+    public void A_held_piece_lands_on_the_cell_around_its_first_tile_on_either_side_of_the_board_edge(
+        string shape, int n, float ox, float oy, bool fits, int x, int y)
+    {
+        var b = new BlockBoard<T>(n);
+        Assert.Equal(fits, b.FitsAt(Shape(shape), new(ox, oy), out var cell));
+        Assert.Equal(new GridCell(x, y), cell);
+    }
+
+    [Theory]
+    // first tile at, size − 1, snapped centre
+    [InlineData(3.3f, 0.2f, 2, 0, 4f, 0f)]
+    [InlineData(2.6f, 4.4f, 1, 1, 3.5f, 4.5f)]
+    [InlineData(-0.4f, 8.45f, 0, 4, 0f, 10f)]
+    public void A_dropped_piece_snaps_its_centre_to_its_first_cell_plus_half_its_extent(float ox, float oy, int sx, int sy, float cx, float cy)
+        => Assert.Equal(new System.Numerics.Vector2(cx, cy), new BlockBoard<T>(10).SnappedCentre(new(ox, oy), new(sx, sy)));
 
     [Fact]
     public void The_preview_names_the_lines_a_drop_would_complete_and_no_others()
@@ -146,7 +172,7 @@ public class BlockRulesTests
         Assert.Equal(15, BlockShapes.Board8.Count);
         foreach (var s in BlockShapes.Board10.Concat(BlockShapes.Board8).Append(BlockShapes.Revive))
         {
-            Assert.Equal(new Cell(0, 0), s.Structure[0]);
+            Assert.Equal(new GridCell(0, 0), s.Structure[0]);
             Assert.InRange(s.Structure.Count, 1, 9);  // the preview's nine slots
             Assert.All(s.Tiles, t => Assert.True(t.X < s.Width && t.Y < s.Height));
             Assert.Equal(s.Width, s.Tiles.Max(t => t.X) + 1);
@@ -158,7 +184,13 @@ public class BlockRulesTests
         // the revive piece fits any single free cell
         var board = new BlockBoard<T>(8);
         for (int x = 0; x < 8; x++) for (int y = 0; y < 8; y++) if (x != 7 || y != 7) board[x, y] = new T();
-        Assert.Equal(new Cell(7, 7), board.FindFit(BlockShapes.Revive));
+        Assert.Equal(new GridCell(7, 7), board.FindFit(BlockShapes.Revive));
+    }
+
+    /// <summary>A source that always draws the same real number.</summary>
+    sealed class Fixed(double unit) : Random
+    {
+        public override double NextDouble() => unit;
     }
 
     [Theory]
@@ -166,5 +198,5 @@ public class BlockRulesTests
     [InlineData(0.9999999, 0, 20, 19)]
     [InlineData(0.5, 0, 15, 7)]
     public void Rand_stays_below_its_maximum(double unit, int min, int max, int expected)
-        => Assert.Equal(expected, BlockRules.Rand(() => unit, min, max));
+        => Assert.Equal(expected, BlockRules.Rand(new Fixed(unit), min, max));
 }

@@ -11,7 +11,7 @@ public sealed class Block : Behaviour
 {
     public BlockShape? shape;
     /// <summary>One offset per child, in child order, relative to the first child.</summary>
-    public List<Cell> structure = new();
+    public List<GridCell> structure = new();
     public Vector2 size;
     public Color defaultColor = Color.White;
     public Picture? defaultSprite;
@@ -60,12 +60,8 @@ public sealed class Block : Behaviour
 
     public bool IsMoving() => moving != null && moving.Enabled;
 
-    /// <summary>The board cell under the first child.</summary>
-    public Cell GetFirstCoords()
-    {
-        var o = Transform.GetChild(0).Position;
-        return BoardManager.ins?.CellAt(o) ?? new Cell((int)(o.X + 0.5f), (int)(o.Y + 0.5f));
-    }
+    /// <summary>The board cell under the first child; (−1, −1) without a board.</summary>
+    public GridCell GetFirstCoords() => BoardManager.ins?.CellAt(Transform.GetChild(0).Position) ?? InputManager.None;
 
     public void ChangeColor(Color colour)
     {

@@ -1,14 +1,14 @@
-namespace GameAdd_BlockPuzzle;
+using System.Numerics;
 
-/// <summary>A board cell or an offset inside a piece: column X, row Y (row 0 at the bottom).</summary>
-public readonly record struct Cell(int X, int Y);
+namespace GameAdd_BlockPuzzle;
 
 /// <summary>A full line: a column (x = Index) or a row (y = Index).</summary>
 public readonly record struct Line(bool IsColumn, int Index);
 
 /// <summary>
 /// The board: N×N cells, each free (null) or holding what lies there. The fit test, the commit of a
-/// piece, line detection, the clear and the free-cell count all work on this one grid.
+/// piece, line detection, the clear and the free-cell count all work on this one grid. Cell (x, y)
+/// is centred at (x, y), row 0 at the bottom.
 /// </summary>
 public sealed class BlockBoard<T> where T : class
 {
@@ -18,9 +18,16 @@ public sealed class BlockBoard<T> where T : class
     {
         Size = size;
         _cells = new T?[size, size];
+        Grid = new SquareGrid(size, size, Vector2.One);
     }
 
     public int Size { get; }
+
+    /// <summary>Cell ↔ position: cell (x, y) centred at (x, y).</summary>
+    public SquareGrid Grid { get; }
+
+    /// <summary>The cell whose area holds a point, left of and below the board too.</summary>
+    public GridCell CellAt(Vector2 position) => Grid.PositionToCell(position);
 
     public T? this[int x, int y]
     {
@@ -36,7 +43,7 @@ public sealed class BlockBoard<T> where T : class
         => ox >= -0.5f && oy >= -0.5f && ex <= Size - 0.5f && ey <= Size - 0.5f;
 
     /// <summary>Every tile of the piece, with its first tile at (x, y), lands on a free cell of the board.</summary>
-    public bool IsEmpty(IReadOnlyList<Cell> tiles, int x, int y)
+    public bool IsEmpty(IReadOnlyList<GridCell> tiles, int x, int y)
     {
         foreach (var t in tiles)
         {
@@ -49,18 +56,31 @@ public sealed class BlockBoard<T> where T : class
     public bool Fits(BlockShape shape, int x, int y)
         => IsInRange(x, y, x + shape.Width - 1, y + shape.Height - 1) && IsEmpty(shape.Tiles, x, y);
 
+    /// <summary>The fit test for a piece held with its first tile at a point: its box in range and
+    /// every tile free with the first on the cell under that point (<paramref name="cell"/>).</summary>
+    public bool FitsAt(BlockShape shape, Vector2 firstTile, out GridCell cell)
+    {
+        cell = CellAt(firstTile);
+        return IsInRange(firstTile.X, firstTile.Y, firstTile.X + shape.Width - 1, firstTile.Y + shape.Height - 1)
+            && IsEmpty(shape.Tiles, cell.X, cell.Y);
+    }
+
+    /// <summary>Where a piece's centre snaps to with its first tile on the cell under a point: that
+    /// cell + <paramref name="extent"/> ÷ 2, the extent being the piece's size − 1.</summary>
+    public Vector2 SnappedCentre(Vector2 firstTile, Vector2 extent) => Grid.CellToPosition(CellAt(firstTile)) + extent / 2f;
+
     /// <summary>The first place the piece fits, rows from the bottom, columns from the left; null when none.</summary>
-    public Cell? FindFit(BlockShape shape)
+    public GridCell? FindFit(BlockShape shape)
     {
         for (int y = 0; y < Size; y++)
             for (int x = 0; x < Size; x++)
-                if (Fits(shape, x, y)) return new Cell(x, y);
+                if (Fits(shape, x, y)) return new GridCell(x, y);
         return null;
     }
 
     /// <summary>Puts the piece's tiles on the board with its first tile at (x, y); tile i of the
     /// list becomes <paramref name="tileAt"/>(i).</summary>
-    public void Place(IReadOnlyList<Cell> tiles, int x, int y, Func<int, T> tileAt)
+    public void Place(IReadOnlyList<GridCell> tiles, int x, int y, Func<int, T> tileAt)
     {
         for (int i = 0; i < tiles.Count; i++) _cells[x + tiles[i].X, y + tiles[i].Y] = tileAt(i);
     }
@@ -84,7 +104,7 @@ public sealed class BlockBoard<T> where T : class
         return lines;
     }
 
-    bool Covered(int cx, int cy, IReadOnlyList<Cell>? tiles, int x, int y)
+    bool Covered(int cx, int cy, IReadOnlyList<GridCell>? tiles, int x, int y)
     {
         if (_cells[cx, cy] != null) return true;
         if (tiles == null) return false;
@@ -92,26 +112,26 @@ public sealed class BlockBoard<T> where T : class
         return false;
     }
 
-    bool ColumnFull(int c, IReadOnlyList<Cell>? tiles, int x, int y)
+    bool ColumnFull(int c, IReadOnlyList<GridCell>? tiles, int x, int y)
     {
         for (int r = 0; r < Size; r++) if (!Covered(c, r, tiles, x, y)) return false;
         return true;
     }
 
-    bool RowFull(int r, IReadOnlyList<Cell>? tiles, int x, int y)
+    bool RowFull(int r, IReadOnlyList<GridCell>? tiles, int x, int y)
     {
         for (int c = 0; c < Size; c++) if (!Covered(c, r, tiles, x, y)) return false;
         return true;
     }
 
     /// <summary>The cells of a line in sweep order: a column from the top down, a row from the left.</summary>
-    public Cell CellOf(Line line, int step) => line.IsColumn ? new Cell(line.Index, Size - 1 - step) : new Cell(step, line.Index);
+    public GridCell CellOf(Line line, int step) => line.IsColumn ? new GridCell(line.Index, Size - 1 - step) : new GridCell(step, line.Index);
 
     /// <summary>Empties every cell of the lines at once and returns what was there, each cell once
     /// (a cell on a full row and a full column is emptied once).</summary>
-    public List<(Cell cell, T item)> Clear(IReadOnlyList<Line> lines)
+    public List<(GridCell cell, T item)> Clear(IReadOnlyList<Line> lines)
     {
-        var cleared = new List<(Cell, T)>();
+        var cleared = new List<(GridCell, T)>();
         foreach (var line in lines)
             for (int s = 0; s < Size; s++)
             {
@@ -197,6 +217,6 @@ public static class BlockRules
         : BlockedOutcome.GameOver;
 
     /// <summary>Uniform in [min, max): a real number in [min, max − 0.000001) truncated.</summary>
-    public static int Rand(Func<double> unit, int min, int max)
-        => (int)(min + unit() * (max - 0.000001 - min));
+    public static int Rand(Random random, int min, int max)
+        => (int)(min + random.NextDouble() * (max - 0.000001 - min));
 }

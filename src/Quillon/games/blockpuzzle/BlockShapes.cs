@@ -21,16 +21,16 @@ public sealed class BlockShape
         var lines = rows.Split('/');
         Height = lines.Length;
         Width = lines.Max(l => l.Length);
-        var tiles = new List<Cell>();
+        var tiles = new List<GridCell>();
         for (int r = 0; r < Height; r++)
             for (int x = 0; x < lines[r].Length; x++)
-                if (lines[r][x] == '#') tiles.Add(new Cell(x, Height - 1 - r));
+                if (lines[r][x] == '#') tiles.Add(new GridCell(x, Height - 1 - r));
         tiles.Sort((a, b) => a.Y != b.Y ? a.Y.CompareTo(b.Y) : a.X.CompareTo(b.X));
-        var structure = new List<Cell>();
+        var structure = new List<GridCell>();
         var isTile = new List<bool>();
-        if (!tiles.Contains(new Cell(0, 0)))
+        if (!tiles.Contains(new GridCell(0, 0)))
         {
-            structure.Add(new Cell(0, 0));
+            structure.Add(new GridCell(0, 0));
             isTile.Add(false);
         }
         foreach (var t in tiles)
@@ -47,11 +47,11 @@ public sealed class BlockShape
     public int Width { get; }
     public int Height { get; }
     /// <summary>One offset per child, in child order.</summary>
-    public IReadOnlyList<Cell> Structure { get; }
+    public IReadOnlyList<GridCell> Structure { get; }
     /// <summary>Whether child i is a tile (named "Block tile").</summary>
     public IReadOnlyList<bool> IsTile { get; }
     /// <summary>The tiles' offsets alone.</summary>
-    public IReadOnlyList<Cell> Tiles { get; }
+    public IReadOnlyList<GridCell> Tiles { get; }
     /// <summary>The tint a piece returns to (its colour comes from its sprite).</summary>
     public string DefaultColor { get; }
 

@@ -40,8 +40,6 @@ public sealed class BoardManager : Behaviour
 
     public SpriteRenderer[,] boardTiles = new SpriteRenderer[0, 0];
     public BlockBoard<BlockTile> boardBlocks = new(0);
-    /// <summary>Cell (x, y) centred at world (x, y).</summary>
-    public SquareGrid grid = new(0, 0, Vector2.One);
     public readonly Block?[] blocks = new Block?[BLOCKS_AMOUNT];
     public Vector3 boardTileScale = Vector3.One, scaledBlockTileScale = Vector3.One;
 
@@ -68,7 +66,6 @@ public sealed class BoardManager : Behaviour
         ClearEverything();
         DestroyManager.ins?.Prepare(n, cameraHome);
         boardBlocks = new BlockBoard<BlockTile>(n);
-        grid = new SquareGrid(n, n, Vector2.One);
         boardTiles = new SpriteRenderer[n, n];
         if (boardTransform != null && cellTemplate != null)
             for (int y = 0; y < n; y++)
@@ -76,7 +73,7 @@ public sealed class BoardManager : Behaviour
                 {
                     var cell = EngineObject.Instantiate(cellTemplate, boardTransform);
                     cell.Name = $"Cell {x},{y}";
-                    cell.Transform.LocalPosition = new Vector3(grid.CellToPosition(new GridCell(x, y)), 0);
+                    cell.Transform.LocalPosition = new Vector3(boardBlocks.Grid.CellToPosition(new GridCell(x, y)), 0);
                     cell.Transform.LocalScale = boardTileScale;
                     var r = cell.GetComponent<SpriteRenderer>()!;
                     r.Color = boardColor;
@@ -105,7 +102,7 @@ public sealed class BoardManager : Behaviour
         for (int i = 0; i < BLOCKS_AMOUNT; i++) blocks[i] = null;
     }
 
-    public static int Rand(int min, int max) => BlockRules.Rand(Rng.Shared.NextDouble, min, max);
+    public static int Rand(int min, int max) => BlockRules.Rand(Rng.Shared, min, max);
 
     /// <summary>A new piece in a tray slot, from the template given or the list entry of the current size.</summary>
     public Block SpawnBlock(int slot, int index, GameObject? template = null)
@@ -291,7 +288,7 @@ public sealed class BoardManager : Behaviour
         var b = go.GetComponent<Block>()!;
         b.baseScale = boardTileScale;
         go.Transform.LocalScale = Vector3.One;
-        go.Transform.Position = new Vector3(grid.CellToPosition(new GridCell(x, y)), 0);
+        go.Transform.Position = new Vector3(boardBlocks.Grid.CellToPosition(new GridCell(x, y)), 0);
         if (_spritesBlock.Length > 0) b.ChangeSprite(_spritesBlock[colour % _spritesBlock.Length], true);
         foreach (var t in b.Tiles)
         {
@@ -307,11 +304,7 @@ public sealed class BoardManager : Behaviour
 
     /// <summary>The cell whose area holds a world point (inside the board's half-cell slack it is the
     /// cell the first tile would land on).</summary>
-    public Cell CellAt(Vector3 world)
-    {
-        var c = grid.PositionToCell(new Vector2(world.X, world.Y));
-        return new Cell(c.X, c.Y);
-    }
+    public GridCell CellAt(Vector3 world) => boardBlocks.CellAt(new Vector2(world.X, world.Y));
 
     public int GetEmptyFieldsAmount() => boardBlocks.EmptyCount();
 
@@ -393,7 +386,7 @@ public sealed class DestroyManager : Behaviour
         AudioManager.ins?.PlayDestroy(destroyedLines - 1);
         GameManager.ins?.ChangePoints(BoardManager.ins.GetEmptyFieldsAmount(), destroyedLines);
         BoardManager.ins.CheckSpace(false);
-        if (StartCoroutine(Sweep(lines, animations, n)) is { } routine) _running.Add(routine);
+        if (StartCoroutine(Sweep(board, lines, animations)) is { } routine) _running.Add(routine);
     }
 
     void ShowPraise(Praise praise)
@@ -412,14 +405,15 @@ public sealed class DestroyManager : Behaviour
         fx.GetComponent<PraiseEffect>()?.Play();
     }
 
-    IEnumerator Sweep(List<Line> lines, BlockDestroyAnimation?[,] animations, int n)
+    IEnumerator Sweep(BlockBoard<BlockTile> board, List<Line> lines, BlockDestroyAnimation?[,] animations)
     {
+        int n = board.Size;
         var wait = new WaitForSeconds(sweepStep);
         for (int s = 0; s < n; s++)
         {
             foreach (var line in lines)
             {
-                var c = line.IsColumn ? new Cell(line.Index, n - 1 - s) : new Cell(s, line.Index);
+                var c = board.CellOf(line, s);
                 var anim = animations[c.X, c.Y];
                 if (anim == null) continue;
                 animations[c.X, c.Y] = null;
