@@ -108,6 +108,77 @@ public class BlockRulesTests
     public void A_dropped_piece_snaps_its_centre_to_its_first_cell_plus_half_its_extent(float ox, float oy, int sx, int sy, float cx, float cy)
         => Assert.Equal(new System.Numerics.Vector2(cx, cy), new BlockBoard<T>(10).SnappedCentre(new(ox, oy), new(sx, sy)));
 
+    /// <summary>"c0 r7": column 0 and row 7.</summary>
+    static List<Line> Lines(string spec) => spec.Split(' ').Select(t => new Line(t[0] == 'c', int.Parse(t[1..]))).ToList();
+
+    static IEnumerable<GridCell> CellsOf(Line line, int n)
+        => Enumerable.Range(0, n).Select(i => line.IsColumn ? new GridCell(line.Index, i) : new GridCell(i, line.Index));
+
+    [Theory]
+    [InlineData(8, "r0")]
+    [InlineData(8, "r7")]
+    [InlineData(8, "c0")]
+    [InlineData(8, "c7")]
+    [InlineData(8, "c0 r0")]
+    [InlineData(8, "c7 r7")]
+    [InlineData(8, "c0 r7")]
+    [InlineData(8, "c7 r0")]
+    [InlineData(10, "r0")]
+    [InlineData(10, "r9")]
+    [InlineData(10, "c0")]
+    [InlineData(10, "c9")]
+    [InlineData(10, "c9 r0")]
+    [InlineData(10, "c0 r9")]
+    [InlineData(10, "c9 r9")]
+    [InlineData(10, "r0 r9")]
+    [InlineData(10, "c0 c9 r0 r9")]
+    public void Full_lines_on_the_first_and_last_rows_and_columns_are_previewed_found_and_cleared(int n, string spec)
+    {
+        var lines = Lines(spec);
+        var b = new BlockBoard<T>(n);
+        foreach (var c in lines.SelectMany(l => CellsOf(l, n))) b[c.X, c.Y] ??= new T();
+        // beside each full line lies one a cell short, which no test may count
+        var beside = lines.Select(l => new Line(l.IsColumn, l.Index == 0 ? 1 : l.Index - 1)).ToList();
+        var onFull = lines.SelectMany(l => CellsOf(l, n)).ToHashSet();
+        var left = new List<GridCell>();
+        foreach (var l in beside)
+        {
+            int missing = Enumerable.Range(0, n).First(i => !lines.Contains(new Line(!l.IsColumn, i)) && !beside.Contains(new Line(!l.IsColumn, i)));
+            foreach (var c in CellsOf(l, n).Where((_, i) => i != missing))
+            {
+                b[c.X, c.Y] ??= new T();
+                if (!onFull.Contains(c)) left.Add(c);
+            }
+        }
+        Assert.Equal(lines, b.FullLines());
+
+        // the last cell laid by a drop: on the first line where the second crosses it, else its far end
+        var first = lines[0];
+        var cross = lines.Skip(1).FirstOrDefault(l => l.IsColumn != first.IsColumn);
+        int along = cross != default ? cross.Index : n - 1;
+        var gap = first.IsColumn ? new GridCell(first.Index, along) : new GridCell(along, first.Index);
+        var through = lines.Where(l => CellsOf(l, n).Contains(gap)).ToList();
+        b[gap.X, gap.Y] = null;
+        Assert.Equal(lines.Except(through), b.FullLines());
+        Assert.Equal(through, b.LinesCompletedBy(Shape("Single"), gap.X, gap.Y));
+        b.Place(Shape("Single").Tiles, gap.X, gap.Y, _ => new T());
+        Assert.Equal(lines, b.FullLines());
+
+        int crossings = lines.Sum(l => lines.Count(m => m.IsColumn && !l.IsColumn));
+        int filled = n * n - b.EmptyCount();
+        var cleared = b.Clear(b.FullLines());
+        Assert.Equal(lines.Count * n - crossings, cleared.Count);
+        Assert.Equal(filled - cleared.Count, n * n - b.EmptyCount());
+        Assert.All(onFull, c => Assert.False(b.IsOccupied(c.X, c.Y)));
+        Assert.All(left, c => Assert.True(b.IsOccupied(c.X, c.Y)));
+        // the sweep runs a column from the top down and a row from the left
+        foreach (var l in lines)
+        {
+            Assert.Equal(l.IsColumn ? new GridCell(l.Index, n - 1) : new GridCell(0, l.Index), b.CellOf(l, 0));
+            Assert.Equal(l.IsColumn ? new GridCell(l.Index, 0) : new GridCell(n - 1, l.Index), b.CellOf(l, n - 1));
+        }
+    }
+
     [Fact]
     public void The_preview_names_the_lines_a_drop_would_complete_and_no_others()
     {
