@@ -143,6 +143,7 @@ public class BlockPuzzlePlayTests
         Drop(play, 0, 0, 0);
         play.Advance(1f);
         Assert.Equal(64, bm.GetEmptyFieldsAmount());
+        Assert.Equal(3, bm.gameTransform!.ChildCount);   // each dropped piece went with its last tile
 
         // blocked again: no second offer, the game ends
         play.WaitFor(() => AdMgr.Instance.IsRewardReady, "another rewarded video");

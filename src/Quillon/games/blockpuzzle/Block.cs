@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillon;
 using Quillon.Engine;
 using Quillon.Engine.Rendering;
+using Quillon.Engine.Tweening;
 using Quillon.Engine.UI;
 
 namespace GameAdd_BlockPuzzle;
@@ -19,8 +20,6 @@ public sealed class Block : Behaviour
     public int posIndex;
     public Vector3 basePosition;
     public Vector3 baseScale = Vector3.One, scaledScale = Vector3.One;
-    public BlockMovingAnimation? moving;
-    public BlockScaleAnimation? scaling;
     public Draggable? drag;
     public PickBox? collider;
 
@@ -50,15 +49,39 @@ public sealed class Block : Behaviour
         if (drag != null && !drag.IsDragging) drag.Enabled = movable && !IsMoving();
     }
 
+    Tween? _move, _scale;
+
+    /// <summary>Moves the piece linearly to a world position (at once for 0), from wherever it is.</summary>
     public void Move(float duration, Vector3 destination)
     {
-        if (moving == null) { Transform.Position = destination; return; }
-        moving.Begin(duration, destination);
+        _move?.Kill();
+        Tween? move = null;
+        move = _move = Transform.TweenMove(destination, duration, Ease.Linear).OnKill(() => { if (_move == move) _move = null; });
+        if (duration <= 0f) move.Complete();
     }
 
-    public void Scale(bool up, float duration) => scaling?.Begin(up, duration);
+    /// <summary>Up: the piece to full size and its tiles to the board's tile scale; down: to the tray's.
+    /// Linear, from the piece's scale now.</summary>
+    public void Scale(bool up, float duration)
+    {
+        _scale?.Kill();
+        Vector3 fromPiece = Transform.LocalScale, toPiece = up ? Vector3.One : new Vector3(BlockShape.TrayScale);
+        Vector3 fromTile = up ? scaledScale : baseScale, toTile = up ? baseScale : scaledScale;
+        void Step(float f)
+        {
+            Transform.LocalScale = Vector3.Lerp(fromPiece, toPiece, f);
+            var tile = Vector3.Lerp(fromTile, toTile, f);
+            for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).LocalScale = tile;
+        }
+        Tween? scale = null;
+        scale = _scale = Tween.To(() => 0f, Step, 1f, duration, Ease.Linear).SetTarget(Transform).OnKill(() => { if (_scale == scale) _scale = null; });
+        if (duration <= 0f) scale.Complete();
+    }
 
-    public bool IsMoving() => moving != null && moving.Enabled;
+    /// <summary>A running scale jumps to its end.</summary>
+    public void FinishScale() => _scale?.Complete();
+
+    public bool IsMoving() => _move != null;
 
     /// <summary>The board cell under the first child; (−1, −1) without a board.</summary>
     public GridCell GetFirstCoords() => BoardManager.ins?.CellAt(Transform.GetChild(0).Position) ?? InputManager.None;
@@ -91,162 +114,54 @@ public sealed class BlockTile : Behaviour
     public Picture? defaultSprite;
     public int colourIndex;
     public SpriteRenderer? Renderer;
-    public BlockDestroyAnimation? destroyAnimation;
-    public BlockFadeAnimation? fadeAnimation;
 
-    /// <summary>Dims the tile to a colour over a time (at once for 0).</summary>
-    public void Fade(float duration, Color colour) => fadeAnimation?.Begin(duration, colour);
+    Tween? _destroying;
+    Tween? _fade;
 
-    public void FadeSprite(Picture sprite) => fadeAnimation?.BeginSprite(sprite);
+    /// <summary>The clear's turn and shrink has begun (it ends with the tile gone).</summary>
+    public bool IsDestroying => _destroying != null;
 
-    public void Destroy(float duration) => destroyAnimation?.Begin(duration);
-}
-
-/// <summary>Base of the per-object animations: a fraction from 0 to 1 at 1 ÷ duration per second,
-/// then the component switches itself off.</summary>
-public abstract class BlockAnimation : Behaviour
-{
-    protected float fraction, duration;
-
-    protected void Run(float seconds)
+    /// <summary>Changes the tile's colour linearly over a time, at once for 0.</summary>
+    public void Fade(float duration, Color colour)
     {
-        duration = seconds;
-        fraction = 0f;
-        Enabled = true;
-        if (seconds <= 0f) Finish();
+        if (Renderer == null) return;
+        _fade?.Kill();
+        _fade = null;
+        if (duration <= 0f) Renderer.Color = colour;
+        else _fade = Renderer.TweenColor(colour, duration, Ease.Linear);
     }
 
-    protected override void Update()
+    /// <summary>Shows another sprite at once, its colour back to white; a running fade stops.</summary>
+    public void FadeSprite(Picture sprite)
     {
-        fraction = Math.Min(1f, fraction + Time.DeltaTime / duration);
-        Step(fraction);
-        if (fraction >= 1f) Finish();
+        if (Renderer == null) return;
+        _fade?.Kill();
+        _fade = null;
+        Renderer.Picture = sprite;
+        Renderer.Color = Color.White;
     }
 
-    /// <summary>Jumps to the end at once.</summary>
-    public void Finish()
+    /// <summary>A cleared tile turns once about the view axis while it shrinks to nothing, linearly,
+    /// then goes; a dropped piece goes with its last tile. A second call changes nothing.</summary>
+    public void Destroy(float duration)
     {
-        if (!Enabled) return;
-        Step(1f);
-        Enabled = false;
-        Done();
+        if (_destroying != null) return;
+        var scale = Transform.LocalScale;
+        void Step(float f)
+        {
+            Transform.LocalRotation = 360f * f;
+            Transform.LocalScale = scale * (1f - f);
+        }
+        _destroying = Tween.To(() => 0f, Step, 1f, duration, Ease.Linear).SetTarget(Transform).OnComplete(Gone);
+        if (duration <= 0f) _destroying.Complete();
     }
 
-    protected abstract void Step(float f);
-    protected virtual void Done() { }
-}
-
-public sealed class BlockMovingAnimation : BlockAnimation
-{
-    Vector3 _start, _destination;
-
-    public void Begin(float seconds, Vector3 destination)
-    {
-        _start = Transform.Position;
-        _destination = destination;
-        Run(seconds);
-    }
-
-    protected override void Step(float f) => Transform.Position = f >= 1f ? _destination : _start + (_destination - _start) * f;
-}
-
-/// <summary>Up: piece to full size and its tiles to the board's tile scale; down: to the tray's.</summary>
-public sealed class BlockScaleAnimation : BlockAnimation
-{
-    public Block? block;
-    Vector3 _fromPiece, _toPiece, _fromTile, _toTile;
-
-    public void Begin(bool up, float seconds)
-    {
-        if (block == null) return;
-        _fromPiece = Transform.LocalScale;
-        _toPiece = up ? Vector3.One : new Vector3(BlockShape.TrayScale);
-        _fromTile = up ? block.scaledScale : block.baseScale;
-        _toTile = up ? block.baseScale : block.scaledScale;
-        Run(seconds);
-    }
-
-    protected override void Step(float f)
-    {
-        Transform.LocalScale = Vector3.Lerp(_fromPiece, _toPiece, f);
-        var tile = Vector3.Lerp(_fromTile, _toTile, f);
-        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).LocalScale = tile;
-    }
-}
-
-/// <summary>A cleared tile turns once about the view axis while it shrinks to nothing, then goes.</summary>
-public sealed class BlockDestroyAnimation : BlockAnimation
-{
-    Vector3 _scale;
-    public bool IsRunning => Enabled;
-
-    public void Begin(float seconds)
-    {
-        if (Enabled) return;
-        _scale = Transform.LocalScale;
-        Run(seconds);
-    }
-
-    protected override void Step(float f)
-    {
-        Transform.LocalRotation = 360f * f;
-        Transform.LocalScale = _scale * (1f - f);
-    }
-
-    protected override void Done()
+    void Gone()
     {
         var piece = Transform.Parent;
         EngineObject.Destroy(GameObject);
-        // a dropped piece goes with its last tile
-        if (piece != null && piece.GameObject.GetComponent<Block>() is { } b && !b.Tiles.Any(t => t != GetComponent<BlockTile>() && t.IsAlive()))
+        if (piece != null && piece.GameObject.GetComponent<Block>() is { } b && !b.Tiles.Any(t => t != this && t.IsAlive()))
             EngineObject.Destroy(piece.GameObject);
-    }
-}
-
-/// <summary>Changes a tile's colour (over a time, or at once for 0) or its sprite (colour back to white).</summary>
-public sealed class BlockFadeAnimation : BlockAnimation
-{
-    public BlockTile? tile;
-    Color _from, _to;
-
-    public void Begin(float seconds, Color colour)
-    {
-        if (tile?.Renderer == null) return;
-        _from = tile.Renderer.Color;
-        _to = colour;
-        Run(seconds);
-    }
-
-    public void BeginSprite(Picture sprite)
-    {
-        if (tile?.Renderer == null) return;
-        Enabled = false;
-        tile.Renderer.Picture = sprite;
-        tile.Renderer.Color = Color.White;
-    }
-
-    protected override void Step(float f)
-    {
-        if (tile?.Renderer != null) tile.Renderer.Color = Color.Lerp(_from, _to, f);
-    }
-}
-
-/// <summary>A score text that counts up from a start by some points over a time.</summary>
-public sealed class ScoreAddAnimation : BlockAnimation
-{
-    public Text? text;
-    int _start, _points;
-
-    public void Begin(int start, int points, float seconds)
-    {
-        _start = start;
-        _points = points;
-        Run(seconds);
-    }
-
-    protected override void Step(float f)
-    {
-        if (text != null) text.Value = (f >= 1f ? _start + _points : _start + (int)(_points * f)).ToString();
     }
 }
 

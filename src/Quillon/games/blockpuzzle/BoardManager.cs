@@ -327,7 +327,8 @@ public sealed class DestroyManager : Behaviour
 
     public int destroyedLines;
     public (int x, int y)[] desLinesPos = [];
-    public BlockDestroyAnimation?[,] blocksAnimations = new BlockDestroyAnimation?[0, 0];
+    /// <summary>The tiles of the recorded lines still to sweep away, cleared one by one as each goes.</summary>
+    public BlockTile?[,] blocksAnimations = new BlockTile?[0, 0];
     public Vector3 spawnPos;
     public GameObject? greatEffect, goodEffect, excellentEffect;
     public Camera? mainCamera;
@@ -347,7 +348,7 @@ public sealed class DestroyManager : Behaviour
     /// board, or (−1, +2) from it on the 8×8 board.</summary>
     public void Prepare(int n, Vector3 cameraHome)
     {
-        blocksAnimations = new BlockDestroyAnimation?[n, n];
+        blocksAnimations = new BlockTile?[n, n];
         desLinesPos = new (int, int)[n];
         var offset = n == 8 ? new Vector3(-1f, 2f, 0f) : new Vector3(0f, 3f, 0f);
         spawnPos = (cameraHome + offset) with { Z = 0 };
@@ -369,8 +370,8 @@ public sealed class DestroyManager : Behaviour
         for (int i = 0; i < lines.Count && i < desLinesPos.Length; i++)
             desLinesPos[i] = lines[i].IsColumn ? (lines[i].Index, -1) : (-1, lines[i].Index);
         // this sweep's own cells, so a second clear during it never animates them twice
-        var animations = new BlockDestroyAnimation?[n, n];
-        foreach (var (cell, tile) in board.Clear(lines)) animations[cell.X, cell.Y] = tile.destroyAnimation;
+        var animations = new BlockTile?[n, n];
+        foreach (var (cell, tile) in board.Clear(lines)) animations[cell.X, cell.Y] = tile;
         blocksAnimations = animations;
 
         if (destroyedLines >= 2)
@@ -405,7 +406,7 @@ public sealed class DestroyManager : Behaviour
         fx.GetComponent<PraiseEffect>()?.Play();
     }
 
-    IEnumerator Sweep(BlockBoard<BlockTile> board, List<Line> lines, BlockDestroyAnimation?[,] animations)
+    IEnumerator Sweep(BlockBoard<BlockTile> board, List<Line> lines, BlockTile?[,] animations)
     {
         int n = board.Size;
         var wait = new WaitForSeconds(sweepStep);
@@ -414,10 +415,10 @@ public sealed class DestroyManager : Behaviour
             foreach (var line in lines)
             {
                 var c = board.CellOf(line, s);
-                var anim = animations[c.X, c.Y];
-                if (anim == null) continue;
+                var tile = animations[c.X, c.Y];
+                if (tile == null) continue;
                 animations[c.X, c.Y] = null;
-                if (anim.IsAlive() && !anim.IsRunning) anim.Begin(tileSeconds);
+                if (tile.IsAlive() && !tile.IsDestroying) tile.Destroy(tileSeconds);
             }
             yield return wait;
         }

@@ -25,7 +25,6 @@ public sealed class GameManager : Behaviour
     public int score, bestScore;
     public bool gameOver, paused;
     public Text? scoreText, bestScoreText;
-    public ScoreAddAnimation? scoreAnimation, bestScoreAnimation;
     /// <summary>The "+points" pop-up.</summary>
     public Text? addedPointsShell;
     public float _width = 1080, _height = 1920;
@@ -40,8 +39,6 @@ public sealed class GameManager : Behaviour
     {
         ins ??= this;
         Application.TargetFrameRate = 60;
-        if (scoreAnimation != null) scoreAnimation.text ??= scoreText;
-        if (bestScoreAnimation != null) bestScoreAnimation.text ??= bestScoreText;
         bestScore = ProgressManager.GetBestScore();
     }
 
@@ -57,8 +54,8 @@ public sealed class GameManager : Behaviour
         gameOver = false;
         score = 0;
         bestScore = ProgressManager.GetBestScore();
-        if (scoreAnimation != null) scoreAnimation.Enabled = false;
-        if (bestScoreAnimation != null) bestScoreAnimation.Enabled = false;
+        StopCount(scoreText);
+        StopCount(bestScoreText);
         if (scoreText != null) scoreText.Value = "0";
         if (bestScoreText != null) bestScoreText.Value = bestScore.ToString();
         if (addedPointsShell != null) addedPointsShell.GameObject.SetActive(false);
@@ -71,9 +68,23 @@ public sealed class GameManager : Behaviour
         int old = score;
         score += points;
         ShowPoints(points);
-        if (scoreAnimation != null) scoreAnimation.Begin(old, points, 0.4f);
-        else if (scoreText != null) scoreText.Value = score.ToString();
+        CountUp(scoreText, old, points, 0.4f);
         SetBestScore(score);
+    }
+
+    /// <summary>A score text counts from a start by some points over a time: start + the truncated part
+    /// reached, exactly start + points at the end.</summary>
+    static void CountUp(Text? text, int start, int points, float seconds)
+    {
+        if (text == null) return;
+        StopCount(text);
+        Tween.To(() => 0f, f => text.Value = (f >= 1f ? start + points : start + (int)(points * f)).ToString(), 1f, seconds, Ease.Linear)
+            .SetTarget(text);
+    }
+
+    static void StopCount(Text? text)
+    {
+        if (text != null) Tween.Kill(text);
     }
 
     void ShowPoints(int points)
@@ -106,8 +117,7 @@ public sealed class GameManager : Behaviour
         int old = bestScore;
         bestScore = best;
         ProgressManager.SetBestScore(best);
-        if (bestScoreAnimation != null) bestScoreAnimation.Begin(old, best - old, 0.4f);
-        else if (bestScoreText != null) bestScoreText.Value = best.ToString();
+        CountUp(bestScoreText, old, best - old, 0.4f);
     }
 
     public void PauseGame()
@@ -126,7 +136,7 @@ public sealed class GameManager : Behaviour
     {
         StopFade();
         score = 0;
-        if (scoreAnimation != null) scoreAnimation.Enabled = false;
+        StopCount(scoreText);
         if (scoreText != null) scoreText.Value = "0";
         gameOver = false;
         BoardManager.ins?.ResetBoard();

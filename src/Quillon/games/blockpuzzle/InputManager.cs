@@ -163,7 +163,7 @@ public sealed class InputManager : Behaviour
         Return(b);
         // at once: a paused game moves nothing
         Tween.Complete(b.Transform);
-        b.scaling?.Finish();
+        b.FinishScale();
     }
 
     public void ResetDraggedBlock() => ResetBlock();
