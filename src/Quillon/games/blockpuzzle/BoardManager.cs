@@ -11,16 +11,16 @@ namespace GameAdd_BlockPuzzle;
 /// The board of the chosen size and the tray: set-up, piece creation, the fit test, the commit of a
 /// drop, the tray refill, line detection, the space check with revive, and the drop preview.
 /// </summary>
-public sealed class BoardManager : Behaviour
+public sealed class BoardManager : SceneSingleton<BoardManager>
 {
-    public static BoardManager? ins;
+    /// <summary>The scene's one BoardManager, or null when no loaded scene holds one (none is made on demand).</summary>
+    public static BoardManager? ins => HasInstance ? Instance : null;
     public static int BOARD_SIZE = 8;
     public static int SHAPE_TEMPLATE_AMOUNT = 20;
     public const int BLOCKS_AMOUNT = BlockRules.BlocksAmount;
 
     static BoardManager() => AppStatics.Register(() =>
     {
-        ins = null;
         BOARD_SIZE = 8;
         SHAPE_TEMPLATE_AMOUNT = 20;
     });
@@ -47,14 +47,8 @@ public sealed class BoardManager : Behaviour
 
     protected override void Awake()
     {
-        ins ??= this;
         boardTileScale = GameScaler.GetBoardTileScale();
         scaledBlockTileScale = GameScaler.GetScaledBlockTileScale();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ins == this) ins = null;
     }
 
     List<GameObject> Templates => BOARD_SIZE == 10 ? shapeTemplates : shapeTemplates8x8;
@@ -319,11 +313,10 @@ public sealed class BoardManager : Behaviour
 
 /// <summary>The clearing sequence: the cells of the full lines empty at once, the camera shakes and
 /// the praise shows for several lines, points are scored, then the tiles sweep away cell by cell.</summary>
-public sealed class DestroyManager : Behaviour
+public sealed class DestroyManager : SceneSingleton<DestroyManager>
 {
-    public static DestroyManager? ins;
-
-    static DestroyManager() => AppStatics.Register(() => ins = null);
+    /// <summary>The scene's one DestroyManager, or null when no loaded scene holds one (none is made on demand).</summary>
+    public static DestroyManager? ins => HasInstance ? Instance : null;
 
     public int destroyedLines;
     public (int x, int y)[] desLinesPos = [];
@@ -336,11 +329,9 @@ public sealed class DestroyManager : Behaviour
 
     readonly List<Coroutine> _running = new();
 
-    protected override void Awake() => ins ??= this;
-
     protected override void OnDestroy()
     {
-        if (ins == this) ins = null;
+        base.OnDestroy();
         if (PoolingObject.HasInstance) PoolingObject.Instance.OnRemoveAllPool();
     }
 

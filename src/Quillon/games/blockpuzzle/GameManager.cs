@@ -16,11 +16,10 @@ public static class Constants
 }
 
 /// <summary>The score and best score, pause, restart and the game-over sweep.</summary>
-public sealed class GameManager : Behaviour
+public sealed class GameManager : SceneSingleton<GameManager>
 {
-    public static GameManager? ins;
-
-    static GameManager() => AppStatics.Register(() => ins = null);
+    /// <summary>The scene's one GameManager, or null when no loaded scene holds one (none is made on demand).</summary>
+    public static GameManager? ins => HasInstance ? Instance : null;
 
     public int score, bestScore;
     public bool gameOver, paused;
@@ -37,14 +36,8 @@ public sealed class GameManager : Behaviour
 
     protected override void Awake()
     {
-        ins ??= this;
         Application.TargetFrameRate = 60;
         bestScore = ProgressManager.GetBestScore();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ins == this) ins = null;
     }
 
     /// <summary>A board was set up: score 0, the stored best.</summary>
@@ -195,21 +188,18 @@ public static class ProgressManager
 }
 
 /// <summary>The game's three sound channels: music, the drop knock and the clear sounds by lines.</summary>
-public sealed class AudioManager : Behaviour
+public sealed class AudioManager : SceneSingleton<AudioManager>
 {
-    public static AudioManager? ins;
-
-    static AudioManager() => AppStatics.Register(() => ins = null);
+    /// <summary>The scene's one AudioManager, or null when no loaded scene holds one (none is made on demand).</summary>
+    public static AudioManager? ins => HasInstance ? Instance : null;
 
     public AudioSource? music, block, destroy;
     public AudioClip? musicClip, blockClip;
     public AudioClip[] destroyClips = [];
 
-    protected override void Awake() => ins ??= this;
-
     protected override void OnDestroy()
     {
-        if (ins == this) ins = null;
+        base.OnDestroy();
         SoundMgr.StopMusic();
     }
 

@@ -10,11 +10,10 @@ namespace GameAdd_BlockPuzzle;
 /// The drag of tray pieces: pick-up, the drop preview while the piece moves (the target cells and the
 /// lines a drop would clear, in the piece's colour), the snap and commit on release, or the way back.
 /// </summary>
-public sealed class InputManager : Behaviour
+public sealed class InputManager : SceneSingleton<InputManager>
 {
-    public static InputManager? ins;
-
-    static InputManager() => AppStatics.Register(() => ins = null);
+    /// <summary>The scene's one InputManager, or null when no loaded scene holds one (none is made on demand).</summary>
+    public static InputManager? ins => HasInstance ? Instance : null;
 
     public Block? draggedBlock;
     public Vector3 startPos;
@@ -27,13 +26,6 @@ public sealed class InputManager : Behaviour
     public Picture? cellSprite;
 
     public static readonly GridCell None = new(-1, -1);
-
-    protected override void Awake() => ins ??= this;
-
-    protected override void OnDestroy()
-    {
-        if (ins == this) ins = null;
-    }
 
     static bool Refused => GameManager.ins is { gameOver: true } or { paused: true } || ScenesManager.ins is { transition: true };
 

@@ -16,11 +16,10 @@ public enum Scene { Menu = 0, Settings = 1, Game = 2, GameOverScreen = 3 }
 /// The panels inside the scene: the start panel with the board sizes, the game panel, the covering
 /// fade between them, the privacy panel, pause, the revive offer and the end of a game.
 /// </summary>
-public sealed class ScenesManager : Behaviour
+public sealed class ScenesManager : SceneSingleton<ScenesManager>
 {
-    public static ScenesManager? ins;
-
-    static ScenesManager() => AppStatics.Register(() => ins = null);
+    /// <summary>The scene's one ScenesManager, or null when no loaded scene holds one (none is made on demand).</summary>
+    public static ScenesManager? ins => HasInstance ? Instance : null;
 
     public Scene currentScene = Scene.Menu;
     public bool transition;
@@ -40,7 +39,6 @@ public sealed class ScenesManager : Behaviour
 
     protected override void Awake()
     {
-        ins ??= this;
         _onContinue = OnContinueGame;
         _onReplay = OnReplayMiniGame;
         Observer.Instance?.AddObserver(GameEventsConfig.OnContinueMiniGame, _onContinue);
@@ -56,7 +54,7 @@ public sealed class ScenesManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ins == this) ins = null;
+        base.OnDestroy();
         GameManager.ins?.UnpauseGame();
         Time.TimeScale = 1f;
         if (_onContinue != null) Observer.Instance?.RemoveObserver(GameEventsConfig.OnContinueMiniGame, _onContinue);
