@@ -84,6 +84,7 @@ public class BlockRulesTests
 
     [Theory]
     // shape     board  first tile at   fits   on cell
+    [InlineData("Single", 8, -0.5f, -0.5f, true, 0, 0)]     // the half cell of slack ends exactly there
     [InlineData("Single", 8, -0.49f, 0f, true, 0, 0)]
     [InlineData("Single", 8, -0.51f, 0f, false, -1, 0)]   // left of the board: cell −1, not 0
     [InlineData("Square2", 8, -0.9f, -0.9f, false, -1, -1)]
@@ -99,6 +100,16 @@ public class BlockRulesTests
         Assert.Equal(fits, b.FitsAt(Shape(shape), new(ox, oy), out var cell));
         Assert.Equal(new GridCell(x, y), cell);
     }
+
+    [Theory]
+    // shape   board  first tile  free
+    [InlineData("Single", 8, 7, 7, true)]
+    [InlineData("Single", 8, -1, 0, false)]
+    [InlineData("Single", 8, 0, -1, false)]
+    [InlineData("Bar2V", 8, 0, 7, false)]                   // the top tile past the last row
+    [InlineData("Bar2H", 10, 9, 3, false)]                  // the right tile past the last column
+    public void The_free_cell_half_of_the_fit_test_says_no_for_tiles_off_the_board_and_never_throws(string shape, int n, int x, int y, bool free)
+        => Assert.Equal(free, new BlockBoard<T>(n).IsEmpty(Shape(shape).Tiles, x, y));
 
     [Theory]
     // first tile at, size − 1, snapped centre
@@ -192,6 +203,54 @@ public class BlockRulesTests
         Assert.Empty(b.FullLines());                // nothing was placed
     }
 
+    [Fact]
+    public void The_preview_counts_every_tile_of_a_tall_piece_and_names_only_lines_inside_its_box()
+    {
+        // column 2 and row 4 are full already; a bar of three upright at (1, 1) fills column 1 and row 3
+        var b = Board(5,
+            "#####",
+            "#.###",
+            "..#..",
+            "..#..",
+            ".##..");
+        Assert.Equal([new Line(true, 1), new Line(false, 3)], b.LinesCompletedBy(Shape("Bar3V"), 1, 1));
+        // a box hanging over the right edge looks only at the board's own columns
+        Assert.Empty(b.LinesCompletedBy(Shape("Bar3H"), 3, 0));
+    }
+
+    [Fact]
+    public void Clearing_the_whole_board_returns_each_tile_once_and_leaves_every_cell_free()
+    {
+        var b = Board(8,
+            "#......#",
+            "........",
+            "...##...",
+            "........",
+            "........",
+            "........",
+            "........",
+            "#......#");
+        var placed = new List<T>();
+        for (int x = 0; x < 8; x++) for (int y = 0; y < 8; y++) if (b[x, y] is { } t) placed.Add(t);
+        var all = b.ClearAll();
+        Assert.Equal(6, all.Count);
+        Assert.Equal(placed.ToHashSet(), all.ToHashSet());
+        Assert.Equal(64, b.EmptyCount());
+    }
+
+    [Fact]
+    public void A_shape_lists_its_corner_marker_first_when_its_lower_left_cell_is_empty_and_takes_its_longest_row_as_width()
+    {
+        var hook = new BlockShape("Hook", "##/.#");
+        Assert.Equal([new GridCell(0, 0), new GridCell(1, 0), new GridCell(0, 1), new GridCell(1, 1)], hook.Structure);
+        Assert.Equal([false, true, true, true], hook.IsTile);
+        Assert.Equal([new GridCell(1, 0), new GridCell(0, 1), new GridCell(1, 1)], hook.Tiles);
+        var ragged = new BlockShape("Ragged", "#/##");
+        Assert.Equal((2, 2), (ragged.Width, ragged.Height));
+        Assert.Equal([new GridCell(0, 0), new GridCell(1, 0), new GridCell(0, 1)], ragged.Structure);
+        Assert.All(ragged.IsTile, Assert.True);
+    }
+
     [Theory]
     [InlineData(0, Praise.None)]
     [InlineData(1, Praise.None)]
@@ -268,6 +327,8 @@ public class BlockRulesTests
     [InlineData(0.0, 0, 20, 0)]
     [InlineData(0.9999999, 0, 20, 19)]
     [InlineData(0.5, 0, 15, 7)]
+    [InlineData(0.9999999999999999, 0, 20, 19)]   // the largest draw there is stays below the maximum
+    [InlineData(0.9999999, 5, 8, 7)]                // from a minimum above 0
     public void Rand_stays_below_its_maximum(double unit, int min, int max, int expected)
         => Assert.Equal(expected, BlockRules.Rand(new Fixed(unit), min, max));
 }
