@@ -214,8 +214,9 @@ public class BlockRulesTests
             "..#..",
             ".##..");
         Assert.Equal([new Line(true, 1), new Line(false, 3)], b.LinesCompletedBy(Shape("Bar3V"), 1, 1));
-        // a box hanging over the right edge looks only at the board's own columns
+        // a box hanging over the right or top edge looks only at the board's own lines
         Assert.Empty(b.LinesCompletedBy(Shape("Bar3H"), 3, 0));
+        Assert.Empty(new BlockBoard<T>(5).LinesCompletedBy(Shape("Bar3V"), 0, 3));
     }
 
     [Fact]

@@ -90,6 +90,4 @@ public static class BlockShapes
 
     /// <summary>Given on revive: one tile, which fits any free cell.</summary>
     public static readonly BlockShape Revive = new("Revive", "#");
-
-    public static IReadOnlyList<BlockShape> For(int boardSize) => boardSize == 10 ? Board10 : Board8;
 }
