@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using System.Text.Json.Serialization;
 using Quillon;
 using Quillon.Engine;
 using Quillon.Engine.Storage;
@@ -8,9 +7,6 @@ using Quillon.Engine.Tweening;
 using Quillon.Engine.UI;
 
 namespace GameAdd_BlockPuzzle;
-
-/// <summary>The panels of the block-puzzle scene.</summary>
-public enum Scene { Menu = 0, Settings = 1, Game = 2, GameOverScreen = 3 }
 
 /// <summary>
 /// The panels inside the scene: the start panel with the board sizes, the game panel, the covering
@@ -293,29 +289,5 @@ public sealed class ScenesManager : SceneSingleton<ScenesManager>
             panel.GameObject.SetActive(false);
             SlideIn();
         });
-    }
-}
-
-/// <summary>The game's configuration: the privacy-policy page, from Content/Config/blockpuzzle.json.</summary>
-public sealed class BlockPuzzleConfig
-{
-    public const string Path = "Config/blockpuzzle";
-
-    [JsonPropertyName("privacyPolicy")] public string privacyPolicy { get; set; } = "";
-
-    static BlockPuzzleConfig? _current;
-
-    static BlockPuzzleConfig() => AppStatics.Register(() => _current = null);
-
-    /// <summary>Read once; a missing or broken file leaves the address empty (nothing opens).</summary>
-    public static BlockPuzzleConfig Current
-    {
-        get
-        {
-            if (_current != null) return _current;
-            try { _current = Resources.LoadJson<BlockPuzzleConfig>(Path); }
-            catch (Exception e) { Debug.LogWarning($"Block puzzle configuration unreadable: {e.Message}"); }
-            return _current ??= new BlockPuzzleConfig();
-        }
     }
 }
