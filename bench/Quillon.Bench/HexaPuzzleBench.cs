@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using GameAdd_HexaPuzzle;
+using Quillon.Maths;
 using Quillon.Engine;
 using Quillon.Engine.Hosting;
 using Quillon.Engine.Storage;

@@ -52,7 +52,7 @@ record WorldSpec(int World, (int Min, int Max) Cells, (int Min, int Max) Pieces,
 
 static class Generator
 {
-    static bool OnBoard(Cell c) => c.Col >= 0 && c.Row >= 0 && c.Col < Const.BoardColumns && c.Row < Const.BoardRows;
+    static bool OnBoard(GridCell c) => c.X >= 0 && c.Y >= 0 && c.X < Const.BoardColumns && c.Y < Const.BoardRows;
 
     static int Lerp((int Min, int Max) r, float t, Random rng, int jitter = 1)
         => Math.Clamp((int)MathF.Round(r.Min + (r.Max - r.Min) * t) + rng.Next(-jitter, jitter + 1), r.Min, r.Max);
@@ -96,26 +96,26 @@ static class Generator
         var done = new LevelLayout(layout.Cells, layout.Stones, pieces);
         if (TrayPacking.Problem(done) is { } problem) throw new InvalidOperationException(problem);
 
-        var positions = region.OrderBy(c => c, HexRules.CellOrder.Instance).Select(c => stoneCells.Contains(c) ? c + ",1" : c.ToString());
+        var positions = region.OrderBy(c => c, HexRules.CellOrder.Instance).Select(c => CellText.Format(c) + (stoneCells.Contains(c) ? ",1" : ""));
         return new GameLevel { positions = string.Join("|", positions), pieces = done.ToGameLevel().pieces };
     }
 
-    static List<Cell> Written(List<Cell> shape)
+    static List<GridCell> Written(List<GridCell> shape)
     {
         var first = HexRules.Anchor(shape);
         return shape.Where(c => c != first).OrderBy(c => c, HexRules.CellOrder.Instance).Prepend(first).ToList();
     }
 
     /// <summary>A compact blob of <paramref name="count"/> cells inside the board, grown from near its middle.</summary>
-    static HashSet<Cell>? Grow(int count, Random rng)
+    static HashSet<GridCell>? Grow(int count, Random rng)
     {
         if (count > Const.BoardColumns * Const.BoardRows) return null;
-        var start = new Cell(rng.Next(3, 6), rng.Next(2, 5));
-        var region = new HashSet<Cell> { start };
-        var near = new List<Cell>();
+        var start = new GridCell(rng.Next(3, 6), rng.Next(2, 5));
+        var region = new HashSet<GridCell> { start };
+        var near = new List<GridCell>();
         while (region.Count < count)
         {
-            var frontier = new Dictionary<Cell, int>();
+            var frontier = new Dictionary<GridCell, int>();
             foreach (var c in region)
             {
                 HexLayout.Neighbours(c, near);
@@ -130,10 +130,10 @@ static class Generator
         return region;
     }
 
-    static HashSet<Cell>? PickStones(HashSet<Cell> region, int stones, Random rng)
+    static HashSet<GridCell>? PickStones(HashSet<GridCell> region, int stones, Random rng)
     {
-        var chosen = new HashSet<Cell>();
-        var near = new List<Cell>();
+        var chosen = new HashSet<GridCell>();
+        var near = new List<GridCell>();
         for (int tries = 0; chosen.Count < stones && tries < 50; tries++)
         {
             var c = region.ElementAt(rng.Next(region.Count));
@@ -163,21 +163,21 @@ static class Generator
 
     /// <summary>Cuts the cells into connected pieces of the given sizes, each from the edge of what is
     /// left so that the rest stays in one part; null when a cut gets stuck.</summary>
-    static List<List<Cell>>? Carve(HashSet<Cell> cells, List<int> sizes, Random rng)
+    static List<List<GridCell>>? Carve(HashSet<GridCell> cells, List<int> sizes, Random rng)
     {
-        var left = new HashSet<Cell>(cells);
-        var pieces = new List<List<Cell>>();
-        var near = new List<Cell>();
+        var left = new HashSet<GridCell>(cells);
+        var pieces = new List<List<GridCell>>();
+        var near = new List<GridCell>();
         for (int k = 0; k < sizes.Count - 1; k++)
         {
-            int Degree(Cell c) { HexLayout.Neighbours(c, near); return near.Count(left.Contains); }
+            int Degree(GridCell c) { HexLayout.Neighbours(c, near); return near.Count(left.Contains); }
             int min = left.Min(Degree);
             var starts = left.Where(c => Degree(c) == min).ToList();
-            var piece = new List<Cell> { starts[rng.Next(starts.Count)] };
+            var piece = new List<GridCell> { starts[rng.Next(starts.Count)] };
             left.Remove(piece[0]);
             while (piece.Count < sizes[k])
             {
-                var options = new List<(Cell, double)>();
+                var options = new List<(GridCell, double)>();
                 foreach (var p in piece)
                 {
                     HexLayout.Neighbours(p, near);
@@ -202,14 +202,14 @@ static class Generator
     }
 
     /// <summary>A connected shape of 2 to <paramref name="maxSize"/> cells unlike every shape given.</summary>
-    static List<Cell>? ExtraShape(Random rng, int maxSize, List<List<Cell>> others)
+    static List<GridCell>? ExtraShape(Random rng, int maxSize, List<List<GridCell>> others)
     {
         var keys = others.Select(s => new PieceData(0, Written(s), default, false).ShapeKey).ToHashSet();
-        var near = new List<Cell>();
+        var near = new List<GridCell>();
         for (int tries = 0; tries < 40; tries++)
         {
             int size = rng.Next(3, maxSize + 1);
-            var shape = new List<Cell> { new(rng.Next(2, 6), rng.Next(2, 5)) };
+            var shape = new List<GridCell> { new(rng.Next(2, 6), rng.Next(2, 5)) };
             while (shape.Count < size)
             {
                 var c = shape[rng.Next(shape.Count)];
@@ -224,7 +224,7 @@ static class Generator
 
     /// <summary>Tray cells for the pieces: filled row by row from the top with a free cell between pieces
     /// where they fit so, else touching, then the whole set centred in the tray.</summary>
-    static Cell[]? TrayFor(List<PieceData> pieces, Random rng)
+    static GridCell[]? TrayFor(List<PieceData> pieces, Random rng)
     {
         foreach (bool apart in (ReadOnlySpan<bool>)[true, false])
         {
@@ -234,26 +234,26 @@ static class Generator
         return null;
     }
 
-    static Cell[]? Pack(List<PieceData> pieces, bool apart)
+    static GridCell[]? Pack(List<PieceData> pieces, bool apart)
     {
-        var taken = new HashSet<Cell>();
-        var result = new Cell[pieces.Count];
-        var near = new List<Cell>();
+        var taken = new HashSet<GridCell>();
+        var result = new GridCell[pieces.Count];
+        var near = new List<GridCell>();
         for (int i = 0; i < pieces.Count; i++)
         {
-            Cell? best = null;
+            GridCell? best = null;
             (int, int) bestScore = (int.MaxValue, int.MaxValue);
             for (int col = 0; col < Const.TrayColumns; col++)
                 for (int row = Const.TrayRows - 1; row >= 0; row--)
                 {
-                    var cells = HexRules.MatchPositions(pieces[i], new Cell(col, row));
+                    var cells = HexRules.MatchPositions(pieces[i], new GridCell(col, row));
                     if (!cells.All(c => TrayPacking.InTray(c) && !taken.Contains(c))) continue;
                     if (apart && cells.Any(c => { HexLayout.Neighbours(c, near); return near.Any(taken.Contains); })) continue;
                     // in rows from the top, each from the left
-                    var score = (Const.TrayRows - 1 - cells.Max(c => c.Row) + cells.Max(c => c.Row) - cells.Min(c => c.Row), cells.Max(c => c.Col));
-                    if (score.CompareTo(bestScore) < 0) { bestScore = score; best = new Cell(col, row); }
+                    var score = (Const.TrayRows - 1 - cells.Max(c => c.Y) + cells.Max(c => c.Y) - cells.Min(c => c.Y), cells.Max(c => c.X));
+                    if (score.CompareTo(bestScore) < 0) { bestScore = score; best = new GridCell(col, row); }
                 }
-            if (best is not Cell at) return null;
+            if (best is not GridCell at) return null;
             result[i] = at;
             foreach (var c in HexRules.MatchPositions(pieces[i], at)) taken.Add(c);
         }
@@ -261,16 +261,17 @@ static class Generator
     }
 
     /// <summary>The packed set moved so the middle of its tiles sits nearest the tray's middle.</summary>
-    static Cell[]? Centre(List<PieceData> pieces, Cell[] placed)
+    static GridCell[]? Centre(List<PieceData> pieces, GridCell[] placed)
     {
-        Cell[]? best = null;
+        GridCell[]? best = null;
         float bestDistance = float.MaxValue;
         for (int dc = -Const.TrayColumns; dc <= Const.TrayColumns; dc++)
             for (int dr = -Const.TrayRows; dr <= Const.TrayRows; dr++)
             {
-                // the whole set moved as one: an odd number of columns lifts the odd columns' cells a row
-                var moved = placed.Select(p => new Cell(p.Col + dc, p.Row + dr + ((dc & 1) == 1 && (p.Col & 1) == 1 ? 1 : 0))).ToArray();
-                var all = new List<Cell>();
+                // the whole set moved as one, shapes kept
+                var to = new GridCell(dc, dr);
+                var moved = placed.Select(p => HexLayout.Grid.Translate(p, new GridCell(0, 0), to)).ToArray();
+                var all = new List<GridCell>();
                 bool fits = true;
                 for (int i = 0; i < pieces.Count && fits; i++)
                 {
@@ -285,12 +286,12 @@ static class Generator
         return best;
     }
 
-    static bool Connected(HashSet<Cell> cells)
+    static bool Connected(HashSet<GridCell> cells)
     {
         if (cells.Count == 0) return true;
-        var seen = new HashSet<Cell> { cells.First() };
-        var queue = new Queue<Cell>(seen);
-        var near = new List<Cell>();
+        var seen = new HashSet<GridCell> { cells.First() };
+        var queue = new Queue<GridCell>(seen);
+        var near = new List<GridCell>();
         while (queue.Count > 0)
         {
             HexLayout.Neighbours(queue.Dequeue(), near);

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using GameAdd_HexaPuzzle;
+using Quillon.Maths;
 
 namespace Quillon.Tests.HexaPuzzle;
 
@@ -31,9 +32,9 @@ public class HexaPuzzleLevelTests
             Assert.InRange(level.Stones.Count, minStones, maxStones);
             Assert.InRange(level.Pieces.Count - pieces.Count, minExtras, maxExtras);
             Assert.All(level.Pieces, p => Assert.InRange(p.Cells.Count, minSize, maxSize));
-            Assert.All(level.AllCells, c => Assert.True(c.Col < Const.BoardColumns && c.Row < Const.BoardRows, $"{at}: {c} is off the 9 × 7 board"));
+            Assert.All(level.AllCells, c => Assert.True(c.X < Const.BoardColumns && c.Y < Const.BoardRows, $"{at}: {c} is off the 9 × 7 board"));
             // drawn where it snaps: the first cell is the leftmost
-            Assert.All(level.Pieces, p => Assert.True(p.Offsets.All(o => o.Col >= 0), $"{at}: {p} is not written from its leftmost cell"));
+            Assert.All(level.Pieces, p => Assert.True(p.Offsets.All(o => o.X >= 0), $"{at}: {p} is not written from its leftmost cell"));
             Assert.Null(TrayPacking.Problem(level));
 
             // the search runs the snapping rules from the board alone; alike pieces are one piece

@@ -1,5 +1,6 @@
 using System.Numerics;
 using GameAdd_HexaPuzzle;
+using Quillon.Maths;
 using Quillon.Engine;
 using Quillon.Engine.Storage;
 using Quillon.Tests.Shell;
@@ -44,7 +45,7 @@ public class HexaPuzzlePlayTests
         if (settle) play.WaitFor(() => piece.status is Piece.Status.OnBoard or Piece.Status.OnBottom, "the piece to settle", 3f);
     }
 
-    static IReadOnlyList<(PieceData piece, Cell at)> Solution(TileRegion region)
+    static IReadOnlyList<(PieceData piece, GridCell at)> Solution(TileRegion region)
     {
         var solver = new HexSolver(region.level!);
         Assert.Equal(1, solver.Count(2));
@@ -152,7 +153,7 @@ public class HexaPuzzlePlayTests
     public void A_half_placed_level_comes_back_after_a_restart_and_a_placement_that_does_not_fit_starts_over()
     {
         using var data = new TempData();
-        Cell placedAt;
+        GridCell placedAt;
         int placedId;
         using (var play = PlayKit.Boot())
         {
@@ -347,5 +348,43 @@ public class HexaPuzzlePlayTests
         Time.TimeScale = 1f;
         play.WaitFor(() => first.status == Piece.Status.OnBoard && other.status == Piece.Status.OnBottom, "both pieces to settle");
         Assert.Equal(firstData.Cells.Count, region.board.CoveredCount);
+    }
+
+    [Fact]
+    public void Minimising_pauses_play_and_a_returning_piece_waits_under_the_pause()
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        var region = OpenWorld(play, 1);
+        var piece = region.pieces[0];
+        var tray = piece.Transform.Position;
+        DragOnto(play, piece, tray with { Y = 4.7f }, settle: false);
+        Assert.Equal(Piece.Status.OnTween, piece.status);
+        try
+        {
+            Application.SetWindowState(focused: false, minimized: true);
+            play.Step();
+            Assert.NotNull(PlayKit.Shown<DialogPause>());
+            Assert.Equal(0f, Time.TimeScale);
+            var held = piece.Transform.Position;
+            play.Advance(1f);
+            Assert.Equal(held, piece.Transform.Position);
+        }
+        finally { Application.SetWindowState(focused: true, minimized: false); }
+        var pause = play.Dialog<DialogPause>();
+        play.TapOn(pause._Btn_Continue!);
+        play.WaitFor(() => piece.status == Piece.Status.OnBottom, "the piece back in the tray");
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(Vector3.Distance(tray, piece.Transform.Position) < 1e-3f);
+        // once the level is solved, minimising opens nothing over its end
+        HexaPuzzlePlay.PlaceSolved(region.pieces.Count);
+        try
+        {
+            Application.SetWindowState(focused: false, minimized: true);
+            play.Step();
+            Assert.Null(PlayKit.Shown<DialogPause>());
+        }
+        finally { Application.SetWindowState(focused: true, minimized: false); }
+        Assert.Equal("Awesome!", play.Dialog<DialogEnd>(5f)._txt_Title!.Value);
     }
 }

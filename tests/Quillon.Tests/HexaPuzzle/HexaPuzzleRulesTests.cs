@@ -1,5 +1,6 @@
 using System.Numerics;
 using GameAdd_HexaPuzzle;
+using Quillon.Maths;
 
 namespace Quillon.Tests.HexaPuzzle;
 
@@ -10,7 +11,7 @@ public class HexaPuzzleRulesTests
 
     static PieceData Piece(string cells) => Level(string.Join("|", cells.Split('-')), cells + "-0,0").Pieces[0];
 
-    static string Cells(IEnumerable<Cell> cells) => string.Join(" ", cells);
+    static string Cells(IEnumerable<GridCell> cells) => string.Join(" ", cells.Select(CellText.Format));
 
     [Theory]
     [InlineData("0,0-1,0", "2,2", "2,2 3,2")]            // an even move keeps every offset
@@ -21,7 +22,7 @@ public class HexaPuzzleRulesTests
     [InlineData("1,1-0,1", "2,1", "2,1 1,1")]            // a negative odd offset is left as it is
     public void The_odd_column_shift_moves_the_rows_of_positive_odd_column_offsets(string piece, string at, string expected)
     {
-        Assert.True(Cell.TryParse(at, out var c));
+        Assert.True(CellText.TryParse(at, out var c));
         Assert.Equal(expected, Cells(HexRules.MatchPositions(Piece(piece), c)));
     }
 
@@ -37,7 +38,7 @@ public class HexaPuzzleRulesTests
         for (int col = 0; col < Const.BoardColumns; col++)
             for (int row = 0; row < Const.BoardRows; row++)
             {
-                var at = new Cell(col, row);
+                var at = new GridCell(col, row);
                 var placed = HexRules.MatchPositions(piece, at);
                 for (int i = 0; i < placed.Count; i++)
                 {
@@ -47,16 +48,20 @@ public class HexaPuzzleRulesTests
             }
     }
 
-    [Fact]
-    public void Neighbours_are_the_six_cells_one_hexagon_away()
+    [Theory]
+    [InlineData(0, 0, 42f, 36.372f)]
+    [InlineData(1, 0, 105f, 72.744f)]       // an odd column sits half a cell higher
+    [InlineData(2, 3, 168f, 254.604f)]
+    [InlineData(7, 6, 483f, 509.208f)]
+    public void Cell_centres_are_the_boards_own_and_neighbours_touch(int col, int row, float x, float y)
     {
-        var around = new List<Cell>();
-        foreach (var c in new[] { new Cell(2, 3), new Cell(3, 3) })
-        {
-            HexLayout.Neighbours(c, around);
-            Assert.Equal(6, around.Distinct().Count());
-            foreach (var n in around) Assert.Equal(HexLayout.Height, Vector2.Distance(HexLayout.Centre(c), HexLayout.Centre(n)), 0.01f);
-        }
+        var c = new GridCell(col, row);
+        Assert.True(Vector2.Distance(new Vector2(x, y), HexLayout.Centre(c)) < 1e-3f, $"{c} is centred at {HexLayout.Centre(c)}");
+        Assert.Equal(c, HexLayout.CellAt(HexLayout.Centre(c) + new Vector2(30f, -20f)));
+        var around = new List<GridCell>();
+        HexLayout.Neighbours(new GridCell(col + 2, row + 2), around);
+        Assert.Equal(6, around.Count);
+        foreach (var n in around) Assert.Equal(HexLayout.Height, Vector2.Distance(HexLayout.Centre(new GridCell(col + 2, row + 2)), HexLayout.Centre(n)), 0.01f);
     }
 
     // (0,0) (0,1) | (1,0) (1,1) in two columns, a stone on (1,2)
@@ -69,9 +74,9 @@ public class HexaPuzzleRulesTests
     public void A_drop_snaps_only_nearer_than_the_snap_distance_to_a_free_cell(float worldUnits, bool snaps)
     {
         var board = new HexBoard(Snap);
-        var into = new List<Cell>();
+        var into = new List<GridCell>();
         // left of cell (0,0), away from every other cell
-        var point = HexLayout.Centre(new Cell(0, 0)) - new Vector2(worldUnits * Const.UnitsPerWorld, 0);
+        var point = HexLayout.Centre(new GridCell(0, 0)) - new Vector2(worldUnits * Const.UnitsPerWorld, 0);
         Assert.Equal(snaps, board.MatchAt(Snap.Pieces[0], point, SnapUnits, into));
         Assert.Equal(snaps ? "0,0 0,1" : "", Cells(into));
     }
@@ -80,21 +85,21 @@ public class HexaPuzzleRulesTests
     public void A_piece_over_a_stone_or_a_covered_cell_does_not_snap()
     {
         var board = new HexBoard(Snap);
-        var into = new List<Cell>();
+        var into = new List<GridCell>();
         var second = Snap.Pieces[1];
-        Assert.False(board.MatchAt(second, HexLayout.Centre(new Cell(1, 1)), SnapUnits, into));   // its top would be the stone
+        Assert.False(board.MatchAt(second, HexLayout.Centre(new GridCell(1, 1)), SnapUnits, into));   // its top would be the stone
         Assert.Empty(into);
 
-        board.Place(Snap.Pieces[0], new Cell(0, 0));
-        Assert.False(board.Fits(second, new Cell(0, 0)));
+        board.Place(Snap.Pieces[0], new GridCell(0, 0));
+        Assert.False(board.Fits(second, new GridCell(0, 0)));
         // dropped right on the covered cell: the nearest free cell is a column away, too far
-        Assert.False(board.MatchAt(second, HexLayout.Centre(new Cell(0, 0)), SnapUnits, into));
-        Assert.True(board.MatchAt(second, HexLayout.Centre(new Cell(1, 0)), SnapUnits, into));
-        board.Place(second, new Cell(1, 0));
+        Assert.False(board.MatchAt(second, HexLayout.Centre(new GridCell(0, 0)), SnapUnits, into));
+        Assert.True(board.MatchAt(second, HexLayout.Centre(new GridCell(1, 0)), SnapUnits, into));
+        board.Place(second, new GridCell(1, 0));
         Assert.True(board.IsComplete);
         board.Lift(Snap.Pieces[0]);
         Assert.Equal(2, board.CoveredCount);
-        Assert.Equal(-1, board.CoverOf(new Cell(0, 0)));
+        Assert.Equal(-1, board.CoverOf(new GridCell(0, 0)));
     }
 
     [Theory]
@@ -112,7 +117,7 @@ public class HexaPuzzleRulesTests
         var board = new HexBoard(Snap);
         var prefs = LevelPrefs.FromJson(json, out _);
         Assert.Equal(applied, board.Apply(prefs));
-        Assert.Equal(expected, string.Join(" ", Snap.Pieces.Select(p => board.PlacedAt(p.Id)?.ToString() ?? "-")));
+        Assert.Equal(expected, string.Join(" ", Snap.Pieces.Select(p => board.PlacedAt(p.Id) is GridCell c ? CellText.Format(c) : "-")));
         Assert.Equal(expected.Count(ch => ch == ',') * 2, board.CoveredCount);
         if (applied) Assert.Equal(prefs.piecesPrefs.Count(e => e.id < 2), board.ToPrefs().piecesPrefs.Count);
     }
@@ -121,7 +126,7 @@ public class HexaPuzzleRulesTests
     public void A_stored_placement_reads_back_what_was_written_and_flags_what_does_not_read()
     {
         var board = new HexBoard(Snap);
-        board.Place(Snap.Pieces[1], new Cell(1, 0));
+        board.Place(Snap.Pieces[1], new GridCell(1, 0));
         var back = LevelPrefs.FromJson(board.ToPrefs().ToJson(), out bool broken);
         Assert.False(broken);
         Assert.Equal("1:1,0", string.Join(" ", back.piecesPrefs.Select(p => p.id + ":" + p.boardPosition)));
@@ -166,11 +171,11 @@ public class HexaPuzzleRulesTests
     public void A_misplaced_piece_is_hinted_first_and_a_piece_on_its_twins_place_counts_as_placed()
     {
         var board = new HexBoard(Hints);
-        board.Place(Hints.Pieces[2], new Cell(1, 1));   // C in the middle column: no solution place of its shape
+        board.Place(Hints.Pieces[2], new GridCell(1, 1));   // C in the middle column: no solution place of its shape
         Assert.Equal([2, 0], HintOrder(board).Take(2));
 
         board.Clear();
-        board.Place(Hints.Pieces[0], new Cell(2, 0));   // A on C's place: right for its shape
+        board.Place(Hints.Pieces[0], new GridCell(2, 0));   // A on C's place: right for its shape
         // A's own place is still free and shown for A; C's place is taken by A, so C gets none
         Assert.Equal([0, 0, 1, 1], HintOrder(board));
     }

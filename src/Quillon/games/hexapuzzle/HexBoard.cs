@@ -9,31 +9,31 @@ namespace GameAdd_HexaPuzzle;
 /// </summary>
 public sealed class HexBoard
 {
-    readonly Dictionary<Cell, int> _cover = new();
-    readonly Cell?[] _at;
-    readonly List<Cell> _scratch = new();
+    readonly Dictionary<GridCell, int> _cover = new();
+    readonly GridCell?[] _at;
+    readonly List<GridCell> _scratch = new(), _near = new();
 
     public HexBoard(LevelLayout level)
     {
         Level = level;
-        _at = new Cell?[level.Pieces.Count];
+        _at = new GridCell?[level.Pieces.Count];
     }
 
     public LevelLayout Level { get; }
 
     /// <summary>Where a piece's first tile lies on the board; null while it is off the board.</summary>
-    public Cell? PlacedAt(int id) => _at[id];
+    public GridCell? PlacedAt(int id) => _at[id];
     public bool IsOnBoard(int id) => _at[id] != null;
-    public bool IsCovered(Cell c) => _cover.ContainsKey(c);
+    public bool IsCovered(GridCell c) => _cover.ContainsKey(c);
     /// <summary>The piece covering a cell, or -1.</summary>
-    public int CoverOf(Cell c) => _cover.TryGetValue(c, out int id) ? id : -1;
+    public int CoverOf(GridCell c) => _cover.TryGetValue(c, out int id) ? id : -1;
     public int CoveredCount => _cover.Count;
     /// <summary>Every normal cell is covered.</summary>
     public bool IsComplete => _cover.Count == Level.Cells.Count;
 
     /// <summary>The cells the piece would cover with its first tile on <paramref name="c"/>, into
     /// <paramref name="into"/>; true when they are all free normal cells.</summary>
-    public bool Fits(PieceData piece, Cell c, List<Cell> into)
+    public bool Fits(PieceData piece, GridCell c, List<GridCell> into)
     {
         HexRules.MatchPositions(piece, c, into);
         foreach (var cell in into)
@@ -41,10 +41,10 @@ public sealed class HexBoard
         return true;
     }
 
-    public bool Fits(PieceData piece, Cell c) => Fits(piece, c, _scratch);
+    public bool Fits(PieceData piece, GridCell c) => Fits(piece, c, _scratch);
 
     /// <summary>Puts the piece with its first tile on <paramref name="c"/> (it must fit).</summary>
-    public void Place(PieceData piece, Cell c)
+    public void Place(PieceData piece, GridCell c)
     {
         Lift(piece);
         if (!Fits(piece, c, _scratch)) throw new InvalidOperationException($"{piece} does not fit at {c}");
@@ -55,7 +55,7 @@ public sealed class HexBoard
     /// <summary>Takes the piece off the board, uncovering its cells.</summary>
     public void Lift(PieceData piece)
     {
-        if (_at[piece.Id] is not Cell at) return;
+        if (_at[piece.Id] is not GridCell at) return;
         HexRules.MatchPositions(piece, at, _scratch);
         foreach (var cell in _scratch)
             if (_cover.TryGetValue(cell, out int by) && by == piece.Id) _cover.Remove(cell);
@@ -69,18 +69,29 @@ public sealed class HexBoard
     }
 
     /// <summary>The free normal cell whose centre is nearest to <paramref name="point"/>, or null when
-    /// none is free.</summary>
-    public Cell? NearestFree(Vector2 point, out float distance)
+    /// none is free. Only cells nearer than <paramref name="reach"/> are looked for: within
+    /// <see cref="HexLayout.NearReach"/> they are the hexagon under the point and the six around it.</summary>
+    public GridCell? NearestFree(Vector2 point, out float distance, float reach = float.MaxValue)
     {
-        Cell? best = null;
+        GridCell? best = null;
         distance = float.MaxValue;
-        foreach (var c in Level.Cells)
+        if (reach <= HexLayout.NearReach)
         {
-            if (_cover.ContainsKey(c)) continue;
+            var under = HexLayout.CellAt(point);
+            if (under == GridCell.Nowhere) return null;
+            HexLayout.Neighbours(under, _near);
+            _near.Add(under);
+            foreach (var c in _near) Consider(c, ref best, ref distance);
+        }
+        else foreach (var c in Level.Cells) Consider(c, ref best, ref distance);
+        return distance < reach ? best : null;
+
+        void Consider(GridCell c, ref GridCell? best, ref float distance)
+        {
+            if (!Level.Slots.Contains(c) || _cover.ContainsKey(c)) return;
             float d = Vector2.Distance(HexLayout.Centre(c), point);
             if (d < distance) { distance = d; best = c; }
         }
-        return best;
     }
 
     /// <summary>
@@ -88,10 +99,10 @@ public sealed class HexBoard
     /// nearer than <paramref name="maxDistance"/> and the piece fits there, its cells go into
     /// <paramref name="into"/> and the answer is true. Otherwise <paramref name="into"/> is empty.
     /// </summary>
-    public bool MatchAt(PieceData piece, Vector2 firstTile, float maxDistance, List<Cell> into)
+    public bool MatchAt(PieceData piece, Vector2 firstTile, float maxDistance, List<GridCell> into)
     {
         into.Clear();
-        if (NearestFree(firstTile, out float d) is not Cell c || d >= maxDistance) return false;
+        if (NearestFree(firstTile, out _, maxDistance) is not GridCell c) return false;
         if (Fits(piece, c, into)) return true;
         into.Clear();
         return false;
@@ -102,7 +113,7 @@ public sealed class HexBoard
     {
         var prefs = new LevelPrefs();
         foreach (var p in Level.Pieces)
-            if (_at[p.Id] is Cell at) prefs.piecesPrefs.Add(new PiecePrefs { id = p.Id, boardPosition = at.ToString() });
+            if (_at[p.Id] is GridCell at) prefs.piecesPrefs.Add(new PiecePrefs { id = p.Id, boardPosition = CellText.Format(at) });
         return prefs;
     }
 
@@ -119,7 +130,7 @@ public sealed class HexBoard
         {
             var entry = prefs.piecesPrefs.FirstOrDefault(e => e.id == piece.Id);
             if (entry == null) continue;
-            if (!Cell.TryParse(entry.boardPosition, out var at) || !Fits(piece, at, _scratch))
+            if (!CellText.TryParse(entry.boardPosition, out var at) || !Fits(piece, at, _scratch))
             {
                 Clear();
                 return false;
@@ -145,7 +156,7 @@ public sealed class HexBoard
     {
         foreach (var p in Level.Pieces)
         {
-            if (p.IsExtra || hinted.Contains(p.Id) || _at[p.Id] is not Cell at) continue;
+            if (p.IsExtra || hinted.Contains(p.Id) || _at[p.Id] is not GridCell at) continue;
             if (Level.SamePieces(p).Any(q => q.First == at)) continue;
             if (HintPlace(p, shown) is { } place) return (p, place);
         }

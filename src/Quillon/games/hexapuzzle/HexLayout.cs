@@ -11,26 +11,24 @@ public static class HexLayout
 {
     public const float Edge = 42f, Width = 84f, Height = 72.744f;
 
-    static bool Odd(int col) => (col & 1) == 1;
+    /// <summary>Every cell a level may name, with cell (0, 0) centred half a hexagon in from the corner.</summary>
+    public static readonly HexGrid Grid = new(LevelLayout.MaxCoordinate + 1, LevelLayout.MaxCoordinate + 1, Edge, HexOrientation.FlatTop, HexShift.Odd,
+        origin: new Vector2(Edge, Height / 2f)) { CellSize = new Vector2(Width, Height) };
 
-    public static Vector2 Centre(Cell c) => new((1.5f * c.Col + 1f) * Edge, (c.Row + (Odd(c.Col) ? 1f : 0.5f)) * Height);
+    public static Vector2 Centre(GridCell c) => Grid.CellToPosition(c);
 
-    /// <summary>The six cells around <paramref name="c"/>, board limits aside.</summary>
-    public static void Neighbours(Cell c, List<Cell> into)
-    {
-        into.Clear();
-        // an odd column sits half a cell up, so its side neighbours are the next columns' rows r and r + 1
-        int side = Odd(c.Col) ? 1 : -1;
-        into.Add(new Cell(c.Col, c.Row + 1));
-        into.Add(new Cell(c.Col, c.Row - 1));
-        into.Add(new Cell(c.Col + 1, c.Row));
-        into.Add(new Cell(c.Col + 1, c.Row + side));
-        into.Add(new Cell(c.Col - 1, c.Row));
-        into.Add(new Cell(c.Col - 1, c.Row + side));
-    }
+    /// <summary>The cell whose hexagon holds <paramref name="p"/> (also off the grid: ask <see cref="HexGrid.Contains"/>).</summary>
+    public static GridCell CellAt(Vector2 p) => Grid.PositionToCell(p);
+
+    /// <summary>The cells around <paramref name="c"/> that lie on the grid.</summary>
+    public static void Neighbours(GridCell c, List<GridCell> into) => Grid.Neighbours(c, into);
+
+    /// <summary>How far a point may lie from a cell's centre and still be in one of the hexagons
+    /// around the cell its hexagon holds: a second ring's centre is at least 1.5 widths away.</summary>
+    public const float NearReach = 1.5f * Width - Edge;
 
     /// <summary>The middle of the box of the cell centres, the point a board of these cells is centred on.</summary>
-    public static Vector2 Middle(IEnumerable<Cell> cells)
+    public static Vector2 Middle(IEnumerable<GridCell> cells)
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
@@ -44,8 +42,8 @@ public static class HexLayout
     }
 
     /// <summary>The middle of the tray's grid of <see cref="Const.TrayColumns"/> × <see cref="Const.TrayRows"/> cells.</summary>
-    public static readonly Vector2 TrayMiddle = (Centre(new Cell(0, 0)) + Centre(new Cell(Const.TrayColumns - 1, Const.TrayRows - 1))) / 2f;
+    public static readonly Vector2 TrayMiddle = (Centre(new GridCell(0, 0)) + Centre(new GridCell(Const.TrayColumns - 1, Const.TrayRows - 1))) / 2f;
 
     /// <summary>Where a tray cell sits from the tray's centre: the same hexagons at half size.</summary>
-    public static Vector2 TrayPosition(Cell c) => (Centre(c) - TrayMiddle) * Const.TrayScale;
+    public static Vector2 TrayPosition(GridCell c) => (Centre(c) - TrayMiddle) * Const.TrayScale;
 }

@@ -12,23 +12,23 @@ public static class HexRules
     /// in an odd one. A negative odd offset is left as it is, which is why every piece is written
     /// with its first cell leftmost.
     /// </summary>
-    public static void MatchPositions(PieceData piece, Cell c, List<Cell> into)
+    public static void MatchPositions(PieceData piece, GridCell c, List<GridCell> into)
     {
         into.Clear();
-        int d = c.Col - piece.First.Col;
+        int d = c.X - piece.First.X;
         bool oddMove = d % 2 != 0;
-        int shift = c.Col % 2 == 0 ? -1 : 1;
+        int shift = c.X % 2 == 0 ? -1 : 1;
         foreach (var o in piece.Offsets)
         {
             var offset = o;
-            if (oddMove && o.Col % 2 == 1) offset = new Cell(o.Col, o.Row + shift);
+            if (oddMove && o.X % 2 == 1) offset = new GridCell(o.X, o.Y + shift);
             into.Add(c + offset);
         }
     }
 
-    public static List<Cell> MatchPositions(PieceData piece, Cell c)
+    public static List<GridCell> MatchPositions(PieceData piece, GridCell c)
     {
-        var cells = new List<Cell>(piece.Cells.Count);
+        var cells = new List<GridCell>(piece.Cells.Count);
         MatchPositions(piece, c, cells);
         return cells;
     }
@@ -38,8 +38,8 @@ public static class HexRules
     public static string ShapeKey(PieceData piece)
     {
         var sb = new StringBuilder();
-        var cells = new List<Cell>(piece.Cells.Count);
-        foreach (var anchor in (ReadOnlySpan<Cell>)[new Cell(0, 0), new Cell(1, 0)])
+        var cells = new List<GridCell>(piece.Cells.Count);
+        foreach (var anchor in (ReadOnlySpan<GridCell>)[new GridCell(0, 0), new GridCell(1, 0)])
         {
             MatchPositions(piece, anchor, cells);
             foreach (var c in cells.Select(c => c - anchor).Order(CellOrder.Instance)) sb.Append(c).Append(' ');
@@ -49,12 +49,12 @@ public static class HexRules
     }
 
     /// <summary>The cell a piece is written from: leftmost, then lowest.</summary>
-    public static Cell Anchor(IEnumerable<Cell> cells) => cells.Order(CellOrder.Instance).First();
+    public static GridCell Anchor(IEnumerable<GridCell> cells) => cells.Order(CellOrder.Instance).First();
 
     /// <summary>Column first, then row.</summary>
-    public sealed class CellOrder : IComparer<Cell>
+    public sealed class CellOrder : IComparer<GridCell>
     {
         public static readonly CellOrder Instance = new();
-        public int Compare(Cell a, Cell b) => a.Col != b.Col ? a.Col.CompareTo(b.Col) : a.Row.CompareTo(b.Row);
+        public int Compare(GridCell a, GridCell b) => a.X != b.X ? a.X.CompareTo(b.X) : a.Y.CompareTo(b.Y);
     }
 }

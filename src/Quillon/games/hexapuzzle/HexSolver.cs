@@ -4,35 +4,35 @@ namespace GameAdd_HexaPuzzle;
 
 /// <summary>
 /// Counts the ways to cover a level's board with its pieces under the snapping rules: a piece goes
-/// where <see cref="HexRules.MatchPositions(PieceData, Cell, List{Cell})"/> puts only free normal
+/// where <see cref="HexRules.MatchPositions(PieceData, GridCell, List{GridCell})"/> puts only free normal
 /// cells, each piece at most once, any piece may stay in the tray. Pieces of one shape are one
 /// piece used as often as there are copies, so swapping two alike pieces is no new way.
 /// </summary>
 public sealed class HexSolver
 {
-    readonly List<Cell> _cells;
+    readonly List<GridCell> _cells;
     readonly ulong _full;
     readonly List<Placement> _placements = new();
     readonly List<int>[] _byCell;
     readonly int[] _left;
     readonly List<int> _chosen = new();
     int _limit, _found;
-    List<(PieceData piece, Cell at)>? _first;
+    List<(PieceData piece, GridCell at)>? _first;
     readonly List<List<PieceData>> _groups;
 
-    readonly record struct Placement(int Group, Cell At, ulong Mask);
+    readonly record struct Placement(int Group, GridCell At, ulong Mask);
 
     public HexSolver(LevelLayout level, bool withExtras = true)
     {
         _cells = level.Cells.ToList();
         if (_cells.Count > 64) throw new ArgumentException("a board of more than 64 cells", nameof(level));
-        var index = new Dictionary<Cell, int>();
+        var index = new Dictionary<GridCell, int>();
         for (int i = 0; i < _cells.Count; i++) index[_cells[i]] = i;
         _full = _cells.Count == 64 ? ulong.MaxValue : (1UL << _cells.Count) - 1;
         _groups = level.Pieces.Where(p => withExtras || !p.IsExtra).GroupBy(p => p.ShapeKey).Select(g => g.ToList()).ToList();
         _left = _groups.Select(g => g.Count).ToArray();
         _byCell = _cells.Select(_ => new List<int>()).ToArray();
-        var covered = new List<Cell>();
+        var covered = new List<GridCell>();
         for (int g = 0; g < _groups.Count; g++)
             foreach (var at in _cells)
             {
@@ -62,7 +62,7 @@ public sealed class HexSolver
     }
 
     /// <summary>The first way found by the last <see cref="Count"/>: each placed piece and the cell of its first tile.</summary>
-    public IReadOnlyList<(PieceData piece, Cell at)>? FirstSolution => _first;
+    public IReadOnlyList<(PieceData piece, GridCell at)>? FirstSolution => _first;
 
     public static int CountSolutions(LevelLayout level, int limit = 2, bool withExtras = true) => new HexSolver(level, withExtras).Count(limit);
 
@@ -105,10 +105,10 @@ public sealed class HexSolver
         return false;
     }
 
-    List<(PieceData, Cell)> Record()
+    List<(PieceData, GridCell)> Record()
     {
         var used = new Dictionary<int, int>();
-        var result = new List<(PieceData, Cell)>();
+        var result = new List<(PieceData, GridCell)>();
         foreach (int p in _chosen)
         {
             var pl = _placements[p];

@@ -21,7 +21,7 @@ public static class HexaPuzzleArt
 
     public static readonly Color BoardFrame = Color.Hex("#140E33");
     public static readonly Color BoardFrameEdge = Color.Hex("#4ED0FF").WithAlpha(0.35f);
-    public static readonly Color Cell = Color.Hex("#3B2F80");
+    public static readonly Color GridCell = Color.Hex("#3B2F80");
     public static readonly Color CellLight = Color.Hex("#4C3FA0");
     public static readonly Color Stone = Color.Hex("#6F6A86");
     public static readonly Color StoneDark = Color.Hex("#4A465E");
@@ -107,7 +107,7 @@ public static class HexaPuzzleArt
             var c = origin + new Vector2(col * 1.5f * edge, (row + ((col & 1) == 1 ? 0.5f : 0f)) * 1.732f * edge);
             if (piece < 0)
             {
-                Fill(g, c, edge * 0.95f, Cell * tint);
+                Fill(g, c, edge * 0.95f, GridCell * tint);
                 Stroke(g, c, edge * 0.95f, 2f * s, CellLight * tint);
             }
             else PieceTile(g, c, edge * 0.97f, PieceColor(piece) * tint, tint.A);

@@ -29,7 +29,7 @@ public sealed class HexaPuzzleGame : IMiniGame
         if (level == null) yield break;
         HexSolver.CountSolutions(level, 2);
         var board = new HexBoard(level);
-        board.MatchAt(level.Pieces[0], HexLayout.Centre(level.Pieces[0].First), 50f, new List<Cell>());
+        board.MatchAt(level.Pieces[0], HexLayout.Centre(level.Pieces[0].First), 50f, new List<GridCell>());
         yield return null;
     }
 }

@@ -104,6 +104,14 @@ public static class HexaPuzzleScenes
         utils.hintLayer = GameObject.Create("Hints", boardLayer.Transform).Transform;
         utils.dragLayer = GameObject.Create("Drag", play.Transform).Transform;
 
+        var celebration = new GameObject("Celebration").AddComponent<ParticleEmitter>();
+        celebration.Transform.Position = new Vector3(BoardAt / Const.UnitsPerWorld, 0f);
+        celebration.SortingOrder = MonoUtils.OrderDragged + 10;
+        var stars = celebration.Particles.Apply(ParticlePreset.RisingStars, scale: 0.5f);
+        stars.Colors = [HexaPuzzleArt.Accent, HexaPuzzleArt.PieceColors[1], HexaPuzzleArt.PieceColors[5], HexaPuzzleArt.PieceColors[0], Color.White];
+        stars.EmitRadius = 1.4f;
+        utils.celebration = celebration;
+
         var controller = new GameObject("MainController").AddComponent<MainController>();
         controller.tileRegion = region;
 

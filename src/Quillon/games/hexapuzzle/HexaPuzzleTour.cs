@@ -5,13 +5,15 @@ using Quillon.Engine.Tweening;
 
 namespace GameAdd_HexaPuzzle;
 
-/// <summary>The game's tour stops: the world select, and an Expert level half solved with a piece held over its place and a hint showing.</summary>
+/// <summary>The game's tour stops: the world select, an Expert level half solved with a piece held over its
+/// place and a hint showing, and the same level solved, fading out under rising stars.</summary>
 public static class HexaPuzzleTour
 {
     public static readonly IReadOnlyList<TourStop> Stops =
     [
         new(HexaPuzzleScenes.SelectWorldName, () => Open(HexaPuzzleScenes.SelectWorldName, null), 1.5f),
         new(HexaPuzzleScenes.MainName, () => Open(HexaPuzzleScenes.MainName, HalfSolved), 1.2f),
+        new("hexapuzzle-solved", () => Open(HexaPuzzleScenes.MainName, () => HexaPuzzlePlay.PlaceSolved(int.MaxValue)), 0.75f),
     ];
 
     static void Open(string scene, Action? setup)

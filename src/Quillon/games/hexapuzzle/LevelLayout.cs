@@ -6,23 +6,23 @@ public sealed class LevelLayout
     /// <summary>Columns and rows a cell may use, board or tray: anything further is a broken file.</summary>
     public const int MaxCoordinate = 32;
 
-    public LevelLayout(IReadOnlyList<Cell> cells, IReadOnlyList<Cell> stones, IReadOnlyList<PieceData> pieces)
+    public LevelLayout(IReadOnlyList<GridCell> cells, IReadOnlyList<GridCell> stones, IReadOnlyList<PieceData> pieces)
     {
         Cells = cells;
         Stones = stones;
         Pieces = pieces;
-        Slots = new HashSet<Cell>(cells);
+        Slots = new HashSet<GridCell>(cells);
     }
 
     /// <summary>The fillable cells, in file order.</summary>
-    public IReadOnlyList<Cell> Cells { get; }
-    public IReadOnlyList<Cell> Stones { get; }
+    public IReadOnlyList<GridCell> Cells { get; }
+    public IReadOnlyList<GridCell> Stones { get; }
     public IReadOnlyList<PieceData> Pieces { get; }
     /// <summary>The fillable cells as a set (the Part's <c>slots</c>).</summary>
-    public IReadOnlySet<Cell> Slots { get; }
+    public IReadOnlySet<GridCell> Slots { get; }
 
     /// <summary>Every drawn board cell, normal and stone, in file order.</summary>
-    public IEnumerable<Cell> AllCells => Cells.Concat(Stones);
+    public IEnumerable<GridCell> AllCells => Cells.Concat(Stones);
 
     /// <summary>The pieces alike to <paramref name="piece"/> (itself included), in level order.</summary>
     public IEnumerable<PieceData> SamePieces(PieceData piece) => Pieces.Where(p => p.ShapeKey == piece.ShapeKey);
@@ -36,13 +36,13 @@ public sealed class LevelLayout
         if (string.IsNullOrWhiteSpace(level.positions)) { error = "the level has no board cells"; return null; }
         if (string.IsNullOrWhiteSpace(level.pieces)) { error = "the level has no pieces"; return null; }
 
-        var cells = new List<Cell>();
-        var stones = new List<Cell>();
-        var seen = new HashSet<Cell>();
+        var cells = new List<GridCell>();
+        var stones = new List<GridCell>();
+        var seen = new HashSet<GridCell>();
         foreach (var token in level.positions.Split('|'))
         {
             var parts = token.Split(',');
-            if (parts.Length is < 2 or > 3 || !Cell.TryParse(parts[0], parts[1], out var c) || !InRange(c))
+            if (parts.Length is < 2 or > 3 || !CellText.TryParse(parts[0], parts[1], out var c) || !InRange(c))
             {
                 error = $"the board cell \"{token}\" is not \"col,row\" inside the board";
                 return null;
@@ -59,10 +59,10 @@ public sealed class LevelLayout
             bool extra = tokens.Count > 0 && tokens[^1] == "r";
             if (extra) tokens.RemoveAt(tokens.Count - 1);
             if (tokens.Count < 2) { error = $"piece {pieces.Count} has no cells"; return null; }
-            var pieceCells = new List<Cell>();
+            var pieceCells = new List<GridCell>();
             foreach (var t in tokens)
             {
-                if (!Cell.TryParse(t, out var c) || !InRange(c))
+                if (!CellText.TryParse(t, out var c) || !InRange(c))
                 {
                     error = $"piece {pieces.Count} has the cell \"{t}\", not \"col,row\" inside the board";
                     return null;
@@ -75,7 +75,7 @@ public sealed class LevelLayout
             pieces.Add(new PieceData(pieces.Count, pieceCells, tray, extra));
         }
 
-        var covered = new HashSet<Cell>();
+        var covered = new HashSet<GridCell>();
         foreach (var p in pieces.Where(p => !p.IsExtra))
             foreach (var c in p.Cells)
             {
@@ -86,12 +86,12 @@ public sealed class LevelLayout
         return new LevelLayout(cells, stones, pieces);
     }
 
-    static bool InRange(Cell c) => c.Col >= 0 && c.Row >= 0 && c.Col <= MaxCoordinate && c.Row <= MaxCoordinate;
+    static bool InRange(GridCell c) => c.X >= 0 && c.Y >= 0 && c.X <= MaxCoordinate && c.Y <= MaxCoordinate;
 
     /// <summary>Writes the level back into its two strings.</summary>
     public GameLevel ToGameLevel() => new()
     {
-        positions = string.Join("|", Cells.Select(c => c.ToString()).Concat(Stones.Select(s => s + ",1"))),
-        pieces = string.Join("|", Pieces.Select(p => string.Join("-", p.Cells.Append(p.Tray).Select(c => c.ToString())) + (p.IsExtra ? "-r" : ""))),
+        positions = string.Join("|", Cells.Select(CellText.Format).Concat(Stones.Select(s => CellText.Format(s) + ",1"))),
+        pieces = string.Join("|", Pieces.Select(p => string.Join("-", p.Cells.Append(p.Tray).Select(CellText.Format)) + (p.IsExtra ? "-r" : ""))),
     };
 }

@@ -21,20 +21,31 @@ public sealed class MainController : SceneSingleton<MainController>
     /// <summary>The world and level on screen, and the level whose layout is played.</summary>
     public int world = 1, level = 1, layoutLevel = 1;
 
+    PlayPause? _pause;
+
     protected override void Awake()
     {
         _btnBack?.OnClick.AddListener(OnBackClick);
         _btnSetting?.OnClick.AddListener(OnSettingClick);
         _btnHint?.OnClick.AddListener(ShowHint);
-        ListenToApp();
+        _pause = GameObject.AddComponent<PlayPause>();
+        this.Listen(GameEventsConfig.OnPlayNextLevelMiniGame, OnNextLevel);
+        this.Listen(GameEventsConfig.OnReplayMiniGame, OnReplay);
     }
 
-    protected override void OnEnable() => BackKey.Register(this, BackLayer.Scene, OnBackKey);
+    protected override void OnEnable() => TakeBackKey();
 
-    protected override void OnDestroy()
+    /// <summary>In play as on the end: the back key leaves for the world select, as the back button does.
+    /// Minimising still pauses, and dialogs and ad cards above take the key first.</summary>
+    void TakeBackKey() => BackKey.Register(this, BackLayer.Scene, OnBackKey);
+
+    /// <summary>A round is on (or over): minimising pauses it, the pause holds it.</summary>
+    void SetInPlay(bool inPlay)
     {
-        StopListening();
-        base.OnDestroy();
+        if (_pause == null) return;
+        _pause.InPlay = inPlay;
+        // the pause takes the back key when play starts; this game's key stays the back button's
+        TakeBackKey();
     }
 
     protected override void Start()
@@ -63,6 +74,7 @@ public sealed class MainController : SceneSingleton<MainController>
         region.levelNumber = level;
         region.Load(layout, Utils.GetLevelData(world, level));
         GameState.canPlay = true;
+        SetInPlay(true);
         if (_txtLevel != null) _txtLevel.Value = "Level " + level;
         if (_txtWorld != null) _txtWorld.Value = Const.WORLD_NAME[world - 1];
         RaisePlayCounter();
@@ -85,6 +97,7 @@ public sealed class MainController : SceneSingleton<MainController>
     public void OnComplete(int tileCount)
     {
         GameState.canPlay = false;
+        SetInPlay(false);
         Utils.SetLevelData(world, level, tileRegion!.levelPrefs);
         if (level == LevelController.GetNextLevel(world)) LevelController.SetNextLevel(world, level + 1);
         MonoUtils.Instance.PlayComplete();
@@ -117,6 +130,7 @@ public sealed class MainController : SceneSingleton<MainController>
         CancelInvoke(nameof(ShowEnd));
         tileRegion?.Replay();
         GameState.canPlay = true;
+        SetInPlay(true);
     }
 
     // ---- the buttons ----
@@ -136,8 +150,7 @@ public sealed class MainController : SceneSingleton<MainController>
     public void OnSettingClick()
     {
         SoundMgr.Instance.OnPlayClickSound();
-        HoldPlay(true);
-        DialogManager.Instance.ShowDialog(DialogIndex.DialogSetting, new DialogSettingParam { isMenu = false, callback = () => HoldPlay(false) }, null);
+        DialogManager.Instance.ShowDialog(DialogIndex.DialogSetting, new DialogSettingParam { isMenu = false }, null);
     }
 
     public void OnBackClick()
@@ -153,45 +166,14 @@ public sealed class MainController : SceneSingleton<MainController>
         return true;
     }
 
-    // ---- glue ----
-
-    float _heldScale = 1f;
-    bool _held;
-
-    void HoldPlay(bool hold)
-    {
-        if (hold == _held) return;
-        _held = hold;
-        if (hold)
-        {
-            _heldScale = Time.TimeScale;
-            Time.TimeScale = 0f;
-        }
-        else Time.TimeScale = _heldScale;
-    }
-
-    CallBackObsever? _onNext, _onReplay;
-
-    void ListenToApp()
-    {
-        _onNext = OnNextLevel;
-        _onReplay = OnReplay;
-        Observer.Instance?.AddObserver(GameEventsConfig.OnPlayNextLevelMiniGame, _onNext);
-        Observer.Instance?.AddObserver(GameEventsConfig.OnReplayMiniGame, _onReplay);
-    }
-
-    void StopListening()
-    {
-        if (Observer.Instance is not { } bus) return;
-        if (_onNext != null) bus.RemoveObserver(GameEventsConfig.OnPlayNextLevelMiniGame, _onNext);
-        if (_onReplay != null) bus.RemoveObserver(GameEventsConfig.OnReplayMiniGame, _onReplay);
-    }
+    // ---- bad files ----
 
     /// <summary>A level file that is missing or broken: a short message and back to the world select, progress untouched.</summary>
     void ContentFailed(string error)
     {
         Debug.LogWarning("Hexa puzzle: " + error);
         GameState.canPlay = false;
+        SetInPlay(false);
         DialogManager._txtFloating.OnSetup("Level not available", -1f, true);
         LoadingSceneMgr.Instance.LoadSceneByName(HexaPuzzleScenes.SelectWorldName, null);
     }

@@ -1,6 +1,7 @@
 using Quillon;
 using Quillon.Engine;
 using Quillon.Engine.Audio;
+using Quillon.Engine.Rendering;
 
 namespace GameAdd_HexaPuzzle;
 
@@ -11,6 +12,8 @@ public sealed class MonoUtils : SceneSingleton<MonoUtils>
 
     public Transform? boardLayer, trayLayer, dragLayer, hintLayer;
     public BoardFrame? boardFrame;
+    /// <summary>Stars rising from the board when it is full.</summary>
+    public ParticleEmitter? celebration;
     public AudioClip? clipSelect, clipOnBoard, clipOnTray, clipComplete;
 
     static void Play(AudioClip? clip, float volume = 1f)
@@ -21,5 +24,9 @@ public sealed class MonoUtils : SceneSingleton<MonoUtils>
     public void PlaySelect() => Play(clipSelect, 0.8f);
     public void PlayOnBoard() => Play(clipOnBoard);
     public void PlayOnTray() => Play(clipOnTray, 0.6f);
-    public void PlayComplete() => Play(clipComplete);
+    public void PlayComplete()
+    {
+        Play(clipComplete);
+        celebration?.Emit(48);
+    }
 }

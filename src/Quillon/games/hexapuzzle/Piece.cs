@@ -17,16 +17,16 @@ public sealed class Piece : Behaviour
 
     public int id;
     /// <summary>Its first solution cell.</summary>
-    public Cell center;
-    public List<Cell> defaultPositions = new();
+    public GridCell center;
+    public List<GridCell> defaultPositions = new();
     /// <summary>Each solution cell less the first.</summary>
-    public List<Cell> tilePositions = new();
+    public List<GridCell> tilePositions = new();
     /// <summary>The board cells it covers now.</summary>
-    public List<Cell> boardPositions = new();
+    public List<GridCell> boardPositions = new();
     /// <summary>The board cells under it during a drag, when it would snap there.</summary>
-    public List<Cell> matches = new();
+    public List<GridCell> matches = new();
     public List<Tile> tiles = new();
-    public Cell bottomPosition;
+    public GridCell bottomPosition;
     public Status status = Status.OnBottom;
     public bool isExtra;
     public Vector2 beginPosition, beginTouchPosition, upDelta;

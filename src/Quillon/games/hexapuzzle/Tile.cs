@@ -18,9 +18,9 @@ public sealed class Tile : Renderer
     /// <summary>A piece covers this board cell.</summary>
     public bool hasCover;
     /// <summary>A board cell's cell, or a piece tile's solution cell.</summary>
-    public Cell position;
+    public GridCell position;
     /// <summary>The board cell a piece's tile covers now.</summary>
-    public Cell? boardPosition;
+    public GridCell? boardPosition;
     /// <summary>The piece this tile belongs to (none for a board cell).</summary>
     public Piece? piece;
     /// <summary>A board cell under a dragged piece that would snap: drawn in that piece's colour.</summary>
@@ -54,9 +54,9 @@ public sealed class Tile : Renderer
                 HexaPuzzleArt.StoneTile(g, Vector2.Zero, CellRadius);
                 break;
             case Type.Normal:
-                HexaPuzzleArt.Fill(g, Vector2.Zero, CellRadius, HexaPuzzleArt.Cell);
+                HexaPuzzleArt.Fill(g, Vector2.Zero, CellRadius, HexaPuzzleArt.GridCell);
                 HexaPuzzleArt.Fill(g, new Vector2(0, 4f), CellRadius * 0.78f, HexaPuzzleArt.CellLight);
-                HexaPuzzleArt.Fill(g, Vector2.Zero, CellRadius * 0.7f, HexaPuzzleArt.Cell);
+                HexaPuzzleArt.Fill(g, Vector2.Zero, CellRadius * 0.7f, HexaPuzzleArt.GridCell);
                 if (highlight is Color h)
                 {
                     HexaPuzzleArt.Fill(g, Vector2.Zero, CellRadius, h.WithAlpha(0.45f));

@@ -16,8 +16,8 @@ public sealed class TileRegion : SceneSingleton<TileRegion>
     public static TileRegion? instance => HasInstance ? Instance : null;
 
     /// <summary>The normal board cells by cell; stones are not in it.</summary>
-    public readonly Dictionary<Cell, Tile> slots = new();
-    public readonly Dictionary<Cell, Tile> stones = new();
+    public readonly Dictionary<GridCell, Tile> slots = new();
+    public readonly Dictionary<GridCell, Tile> stones = new();
     /// <summary>In level order.</summary>
     public readonly List<Piece> pieces = new();
     public readonly List<HintEffect> hintPieces = new();
@@ -32,7 +32,7 @@ public sealed class TileRegion : SceneSingleton<TileRegion>
 
     readonly HashSet<int> _hinted = new(), _shown = new();
     readonly List<Tile> _highlighted = new();
-    readonly List<Cell> _scratch = new();
+    readonly List<GridCell> _scratch = new();
     Vector2 _middle;
 
     protected override void Update()
@@ -58,7 +58,7 @@ public sealed class TileRegion : SceneSingleton<TileRegion>
         LoadPieces(prefs);
     }
 
-    Tile CreateCell(Cell c, Tile.Type type, Transform parent)
+    Tile CreateCell(GridCell c, Tile.Type type, Transform parent)
     {
         var go = GameObject.Create(type + " " + c, parent);
         go.Transform.LocalPosition = new Vector3(GetLocalPosition(c), 0f);
@@ -85,7 +85,7 @@ public sealed class TileRegion : SceneSingleton<TileRegion>
         {
             var piece = CreatePiece(data, utils!.trayLayer!);
             pieces.Add(piece);
-            if (b.PlacedAt(data.Id) is Cell at)
+            if (b.PlacedAt(data.Id) is GridCell at)
             {
                 piece.Transform.SetParent(utils.boardLayer, false);
                 piece.Transform.LocalScale = Vector3.One;
@@ -162,13 +162,13 @@ public sealed class TileRegion : SceneSingleton<TileRegion>
     // ---- where things are ----
 
     /// <summary>A board cell's centre in the board layer's units (the board centred on the layer).</summary>
-    public Vector2 GetLocalPosition(Cell c) => HexLayout.Centre(c) - _middle;
+    public Vector2 GetLocalPosition(GridCell c) => HexLayout.Centre(c) - _middle;
 
-    public Vector3 CellWorldPosition(Cell c) => utils!.boardLayer!.TransformPoint(new Vector3(GetLocalPosition(c), 0f));
+    public Vector3 CellWorldPosition(GridCell c) => utils!.boardLayer!.TransformPoint(new Vector3(GetLocalPosition(c), 0f));
 
-    public Vector3 TrayWorldPosition(Cell c) => utils!.trayLayer!.TransformPoint(new Vector3(HexLayout.TrayPosition(c), 0f));
+    public Vector3 TrayWorldPosition(GridCell c) => utils!.trayLayer!.TransformPoint(new Vector3(HexLayout.TrayPosition(c), 0f));
 
-    public List<Cell> GetMatchPositions(Piece piece, Cell c) => HexRules.MatchPositions(piece.data!, c);
+    public List<GridCell> GetMatchPositions(Piece piece, GridCell c) => HexRules.MatchPositions(piece.data!, c);
 
     // ---- matching ----
 
@@ -209,7 +209,7 @@ public sealed class TileRegion : SceneSingleton<TileRegion>
     }
 
     /// <summary>The piece lies on <paramref name="cells"/> (its first tile on the first).</summary>
-    public void Cover(Piece piece, List<Cell> cells)
+    public void Cover(Piece piece, List<GridCell> cells)
     {
         board!.Place(piece.data!, cells[0]);
         for (int i = 0; i < cells.Count; i++)
@@ -239,7 +239,7 @@ public sealed class TileRegion : SceneSingleton<TileRegion>
         if (board == null || !board.IsComplete) return;
         levelPrefs = board.ToPrefs();
         var onBoard = pieces.Where(p => p.status == Piece.Status.OnBoard).SelectMany(p => p.tiles)
-            .OrderByDescending(t => t.boardPosition is Cell c ? c.Col + c.Row : int.MinValue).ToList();
+            .OrderByDescending(t => t.boardPosition is GridCell c ? c.X + c.Y : int.MinValue).ToList();
         var rest = pieces.Where(p => p.status != Piece.Status.OnBoard).SelectMany(p => p.tiles);
         var order = onBoard.Concat(rest).ToList();
         for (int i = 0; i < order.Count; i++)
