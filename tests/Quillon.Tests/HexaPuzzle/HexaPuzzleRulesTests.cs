@@ -82,6 +82,23 @@ public class HexaPuzzleRulesTests
     }
 
     [Fact]
+    public void The_nearest_free_cell_looked_for_around_the_point_is_the_one_a_search_of_every_cell_finds()
+    {
+        var level = Level("0,0|0,1|1,0|1,1|2,0|2,1|2,2|3,1|3,2,1", "0,0-0,1-0,0|1,0-1,1-3,0|2,0-2,1-2,2-6,0|3,1-9,0");
+        var board = new HexBoard(level);
+        board.Place(level.Pieces[1], new GridCell(1, 0));
+        var rng = new Random(3);
+        for (int i = 0; i < 2000; i++)
+        {
+            var p = new Vector2(rng.NextSingle() * 340f - 40f, rng.NextSingle() * 300f - 40f);
+            var all = board.NearestFree(p, out float d);
+            var expected = all is GridCell c && d < SnapUnits ? all : null;
+            Assert.Equal(expected, board.NearestFree(p, out _, SnapUnits));
+        }
+        Assert.Null(board.NearestFree(new Vector2(float.NaN, 0f), out _, SnapUnits));
+    }
+
+    [Fact]
     public void A_piece_over_a_stone_or_a_covered_cell_does_not_snap()
     {
         var board = new HexBoard(Snap);
