@@ -1,9 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using GameAdd_HexaPuzzle;
-using Quillon.Maths;
 using Quillon.Engine;
-using Quillon.Engine.Hosting;
 using Quillon.Engine.Storage;
 
 namespace Quillon.Bench;
@@ -22,22 +20,18 @@ public class HexaPuzzleBench : GameFrameBench
     [GlobalSetup(Target = nameof(LargestLevelDragging))]
     public void SetupDrag()
     {
-        UseTempData();
-        _host = new HeadlessHost(() => { AdConfig.Current = AdConfig.NoFill(); AppHost.Boot(); });
-        Screens.OpenMenu(_host);
         int largest = Enumerable.Range(1, Const.LevelsPerWorld)
             .OrderByDescending(n => HexaPuzzleContent.Read(Const.WorldCount, n, out _) is { } l ? l.Cells.Count * 100 + l.Pieces.Count : 0).First();
-        PlayerPrefs.SetInt(LevelController.Key(Const.WorldCount), largest);
-        GameState.chosenWorld = Const.WorldCount;
-        ViewMgr.Instance.SwitchView(ViewIndex.EmptyView);
-        SceneManager.LoadScene(HexaPuzzleScenes.MainName);
-        if (!_host.RunUntil(() => TileRegion.instance is { } r && r.pieces.Count > 0, 10f)) throw new TimeoutException("the level never came");
+        BootIntoGame("Hexa Puzzle", () => PlayerPrefs.SetInt(LevelController.Key(Const.WorldCount), largest));
+        var select = HexaPuzzleSelect.Instance;
+        select.OpenWorld(Const.WorldCount);
+        WaitFor(() => TileRegion.instance is { } r && r.pieces.Count > 0 && !LoadingSceneMgr.Instance.uiObject!.ActiveSelf, "the Expert level");
         var region = TileRegion.Instance;
         HexaPuzzlePlay.PlaceSolved(region.level!.Pieces.Count(p => !p.IsExtra) / 2);
         while (region.CanShowHint) region.ShowHint();
         _held = HexaPuzzlePlay.HoldOverPlace() ?? throw new InvalidOperationException("no piece to hold");
         _at = _held.Transform.Position;
-        _host.Step(30);
+        _host!.Step(30);
         Console.WriteLine($"// world 4 level {largest}: {region.level.Cells.Count} cells, {region.pieces.Count} pieces, {region.hintPieces.Count} hints, "
             + $"matched {_held.matches.Count} of {_held.tiles.Count}");
     }
@@ -50,4 +44,6 @@ public class HexaPuzzleBench : GameFrameBench
         TileRegion.Instance.CheckMatch(_held);
         _host!.Step();
     }
+
+    protected override bool InPlay => GameState.canPlay && TileRegion.instance != null;
 }

@@ -1,32 +1,20 @@
-using System.Text.Json;
 using Quillon.Engine;
 
 namespace GameAdd_HexaPuzzle;
 
-/// <summary>Reads a level file and tells what is wrong with it.</summary>
+/// <summary>Reads a level file through the content loader and tells what is wrong with it.</summary>
 public static class HexaPuzzleContent
 {
-    static readonly JsonSerializerOptions Json = new() { IncludeFields = true, PropertyNameCaseInsensitive = true, AllowTrailingCommas = true };
-
     /// <summary>World <paramref name="world"/>'s level <paramref name="level"/>; null and the reason when it is missing or broken.</summary>
     public static LevelLayout? Read(int world, int level, out string? error)
     {
-        var path = GameLevel.PathOf(world, level);
-        var text = Resources.LoadText(path);
-        if (text == null)
+        LevelLayout? layout = null;
+        var loaded = Resources.Load<GameLevel>(GameLevel.PathOf(world, level), $"world {world} level {level}", data =>
         {
-            error = path + " is missing";
-            return null;
-        }
-        GameLevel? data;
-        try { data = JsonSerializer.Deserialize<GameLevel>(text, Json); }
-        catch (JsonException e)
-        {
-            error = $"{path} does not parse: {e.Message}";
-            return null;
-        }
-        var layout = LevelLayout.Parse(data, out error);
-        if (error != null) error = path + ": " + error;
-        return layout;
+            layout = LevelLayout.Parse(data, out var problem);
+            return problem;
+        });
+        error = loaded.Error;
+        return loaded.Ok ? layout : null;
     }
 }

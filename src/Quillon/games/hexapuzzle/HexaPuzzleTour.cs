@@ -1,7 +1,5 @@
 using Quillon;
-using Quillon.Engine;
 using Quillon.Engine.Hosting;
-using Quillon.Engine.Tweening;
 
 namespace GameAdd_HexaPuzzle;
 
@@ -11,25 +9,23 @@ public static class HexaPuzzleTour
 {
     public static readonly IReadOnlyList<TourStop> Stops =
     [
-        new(HexaPuzzleScenes.SelectWorldName, () => Open(HexaPuzzleScenes.SelectWorldName, null), 1.5f),
-        new(HexaPuzzleScenes.MainName, () => Open(HexaPuzzleScenes.MainName, HalfSolved), 1.2f),
-        new("hexapuzzle-solved", () => Open(HexaPuzzleScenes.MainName, () => HexaPuzzlePlay.PlaceSolved(int.MaxValue)), 0.75f),
+        new(HexaPuzzleScenes.SelectWorldName, () => GameTour.Open(HexaPuzzleScenes.SelectWorldName), 1.5f),
+        new(HexaPuzzleScenes.MainName, () => Expert(HalfSolved), 1.2f),
+        new("hexapuzzle-solved", () => Expert(() => HexaPuzzlePlay.PlaceSolved(int.MaxValue)), 0.75f),
     ];
 
-    static void Open(string scene, Action? setup)
+    static bool Ready() => TileRegion.instance is { level: not null } region && region.pieces.Count > 0;
+
+    static void Expert(Action setup)
     {
-        ViewMgr.Instance.SwitchView(ViewIndex.EmptyView);
-        if (DialogManager.Instance.currentDialog is { } d) DialogManager.Instance.HideDialog(d.index);
-        GameState.chosenWorld = 4;
-        var op = SceneManager.LoadSceneAsync(scene);
-        if (op != null && setup != null) op.Completed += _ => Tween.DelayedCall(0.2f, setup);
+        GameState.chosenWorld = Const.WorldCount;
+        GameTour.Open(HexaPuzzleScenes.MainName, Ready, setup);
     }
 
     static void HalfSolved()
     {
-        var region = TileRegion.instance;
-        if (region?.level == null) return;
-        HexaPuzzlePlay.PlaceSolved(region.level.Pieces.Count(p => !p.IsExtra) / 2);
+        var region = TileRegion.Instance;
+        HexaPuzzlePlay.PlaceSolved(region.level!.Pieces.Count(p => !p.IsExtra) / 2);
         var held = HexaPuzzlePlay.HoldOverPlace();
         if (region.pieces.FirstOrDefault(p => p != held && !p.isExtra && p.status == Piece.Status.OnBottom) is { } other) region.ShowHint(other);
     }

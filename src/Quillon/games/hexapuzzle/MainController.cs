@@ -66,7 +66,7 @@ public sealed class MainController : SceneSingleton<MainController>
         var layout = HexaPuzzleContent.Read(world, layoutLevel, out var error);
         if (layout == null)
         {
-            ContentFailed(error ?? "the level is missing");
+            LevelFailed(error ?? "the level is missing");
             return;
         }
         var region = tileRegion!;
@@ -168,13 +168,13 @@ public sealed class MainController : SceneSingleton<MainController>
 
     // ---- bad files ----
 
-    /// <summary>A level file that is missing or broken: a short message and back to the world select, progress untouched.</summary>
-    void ContentFailed(string error)
+    /// <summary>A level file that is missing or broken: a short message and back to the world select (the
+    /// game's start panel, where the other worlds still play), progress untouched.</summary>
+    void LevelFailed(string error)
     {
-        Debug.LogWarning("Hexa puzzle: " + error);
         GameState.canPlay = false;
         SetInPlay(false);
-        DialogManager._txtFloating.OnSetup("Level not available", -1f, true);
+        ContentFailed.Tell("Hexa puzzle", error);
         LoadingSceneMgr.Instance.LoadSceneByName(HexaPuzzleScenes.SelectWorldName, null);
     }
 }
