@@ -11,6 +11,7 @@ public sealed class HintEffect : Behaviour
     /// <summary>The piece whose solution place the copy shows.</summary>
     public PieceData? shows;
     public TileRegion? region;
+    int[]? _alike;
     public float alpha = 0.65f;
 
     public const float StartScale = 7f, DropSeconds = 0.3f, PulseSeconds = 0.6f, PulseLow = 0.2f, PulseHigh = 0.65f;
@@ -30,7 +31,9 @@ public sealed class HintEffect : Behaviour
     {
         var board = region?.board;
         if (board == null || shows == null) return;
-        bool taken = board.Level.SamePieces(shows).Any(p => board.PlacedAt(p.Id) == shows.First);
+        _alike ??= board.Level.SamePieces(shows).Select(p => p.Id).ToArray();
+        bool taken = false;
+        foreach (int id in _alike) taken |= board.PlacedAt(id) == shows.First;
         foreach (var t in tiles) if (t.IsAlive() && t.Enabled == taken) t.Enabled = !taken;
     }
 
