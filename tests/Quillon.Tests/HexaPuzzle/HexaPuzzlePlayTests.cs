@@ -387,4 +387,26 @@ public class HexaPuzzlePlayTests
         finally { Application.SetWindowState(focused: true, minimized: false); }
         Assert.Equal("Awesome!", play.Dialog<DialogEnd>(5f)._txt_Title!.Value);
     }
+
+    [Fact]
+    public void The_tours_level_is_played_whatever_the_progress_and_leaves_the_store_untouched()
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        play.OpenMenu();
+        PlayerPrefs.SetInt(LevelController.Key(4), 9);
+        var stored = PlayerPrefs.GetString(Utils.LevelDataKey(4, 60));
+        int moves = PlayerPrefs.GetInt(Utils.MoveKey(4, 60));
+        foreach (var stop in HexaPuzzleTour.Stops.Skip(1))
+        {
+            stop.Enter();
+            play.WaitFor(() => MainController.HasInstance && TileRegion.instance is { } r && r.board!.CoveredCount > 0, "the stop's board", 5f);
+            Assert.Equal("Level 60", MainController.Instance._txtLevel!.Value);
+            play.Advance(1.5f);
+        }
+        Assert.NotNull(play.Dialog<DialogEnd>());
+        Assert.Equal(9, PlayerPrefs.GetInt(LevelController.Key(4)));
+        Assert.Equal(stored, PlayerPrefs.GetString(Utils.LevelDataKey(4, 60)));
+        Assert.Equal(moves, PlayerPrefs.GetInt(Utils.MoveKey(4, 60)));
+    }
 }

@@ -7,6 +7,12 @@ public static class GameState
     /// <summary>The level being played (set when the game scene starts).</summary>
     public static int chosenLevel = 1;
     public static bool canPlay = true;
+    /// <summary>A level shown rather than played (the tour's): the game scene opens this world's level
+    /// whatever the progress, and nothing of it is stored.</summary>
+    public static (int world, int level)? showcase;
+
+    /// <summary>What is played now goes into the store.</summary>
+    public static bool OnRecord => showcase == null;
 
     static GameState() => Quillon.AppStatics.Register(Reset);
 
@@ -15,5 +21,6 @@ public static class GameState
         chosenWorld = 1;
         chosenLevel = 1;
         canPlay = true;
+        showcase = null;
     }
 }

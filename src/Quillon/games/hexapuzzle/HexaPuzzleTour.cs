@@ -3,7 +3,7 @@ using Quillon.Engine.Hosting;
 
 namespace GameAdd_HexaPuzzle;
 
-/// <summary>The game's tour stops: the world select, an Expert level half solved with a piece held over its
+/// <summary>The game's tour stops: the world select, the last Expert level half solved with a piece held over its
 /// place and a hint showing, and the same level solved, fading out under rising stars.</summary>
 public static class HexaPuzzleTour
 {
@@ -16,9 +16,10 @@ public static class HexaPuzzleTour
 
     static bool Ready() => TileRegion.instance is { level: not null } region && region.pieces.Count > 0;
 
+    // the largest Expert level, whatever the player's progress, and none of it stored
     static void Expert(Action setup)
     {
-        GameState.chosenWorld = Const.WorldCount;
+        GameState.showcase = (Const.WorldCount, Const.LevelsPerWorld);
         GameTour.Open(HexaPuzzleScenes.MainName, Ready, setup);
     }
 

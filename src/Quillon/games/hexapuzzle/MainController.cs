@@ -58,9 +58,10 @@ public sealed class MainController : SceneSingleton<MainController>
 
     void StartLevel()
     {
+        if (GameState.showcase is { } show) GameState.chosenWorld = show.world;
         world = Math.Clamp(GameState.chosenWorld, 1, Const.WorldCount);
         GameState.chosenWorld = world;
-        level = LevelController.GetNextLevel(world);
+        level = GameState.showcase?.level ?? LevelController.GetNextLevel(world);
         GameState.chosenLevel = level;
         layoutLevel = LevelController.LayoutFor(level, Rng.Shared);
         var layout = HexaPuzzleContent.Read(world, layoutLevel, out var error);
@@ -72,7 +73,7 @@ public sealed class MainController : SceneSingleton<MainController>
         var region = tileRegion!;
         region.world = world;
         region.levelNumber = level;
-        region.Load(layout, Utils.GetLevelData(world, level));
+        region.Load(layout, GameState.OnRecord ? Utils.GetLevelData(world, level) : new LevelPrefs());
         GameState.canPlay = true;
         SetInPlay(true);
         if (_txtLevel != null) _txtLevel.Value = "Level " + level;
@@ -81,7 +82,10 @@ public sealed class MainController : SceneSingleton<MainController>
         ShowHintArt(world == 1 && level == 1 && region.board!.CoveredCount == 0);
     }
 
-    public void RaisePlayCounter() => Utils.RaiseMoveCount(world, level);
+    public void RaisePlayCounter()
+    {
+        if (GameState.OnRecord) Utils.RaiseMoveCount(world, level);
+    }
 
     void ShowHintArt(bool show)
     {
@@ -98,8 +102,11 @@ public sealed class MainController : SceneSingleton<MainController>
     {
         GameState.canPlay = false;
         SetInPlay(false);
-        Utils.SetLevelData(world, level, tileRegion!.levelPrefs);
-        if (level == LevelController.GetNextLevel(world)) LevelController.SetNextLevel(world, level + 1);
+        if (GameState.OnRecord)
+        {
+            Utils.SetLevelData(world, level, tileRegion!.levelPrefs);
+            if (level == LevelController.GetNextLevel(world)) LevelController.SetNextLevel(world, level + 1);
+        }
         MonoUtils.Instance.PlayComplete();
         Invoke(nameof(ShowEnd), Const.FadeStagger * tileCount + Const.EndDialogDelay);
     }

@@ -313,6 +313,6 @@ public sealed class TileRegion : SceneSingleton<TileRegion>
     {
         if (board == null) return;
         levelPrefs = board.ToPrefs();
-        Utils.SetLevelData(world, levelNumber, levelPrefs);
+        if (GameState.OnRecord) Utils.SetLevelData(world, levelNumber, levelPrefs);
     }
 }
