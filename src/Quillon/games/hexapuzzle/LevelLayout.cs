@@ -18,7 +18,7 @@ public sealed class LevelLayout
     public IReadOnlyList<GridCell> Cells { get; }
     public IReadOnlyList<GridCell> Stones { get; }
     public IReadOnlyList<PieceData> Pieces { get; }
-    /// <summary>The fillable cells as a set (the Part's <c>slots</c>).</summary>
+    /// <summary>The fillable cells as a set (a board's <c>slots</c>).</summary>
     public IReadOnlySet<GridCell> Slots { get; }
 
     /// <summary>Every drawn board cell, normal and stone, in file order.</summary>

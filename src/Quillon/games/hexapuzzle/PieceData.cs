@@ -19,7 +19,7 @@ public sealed class PieceData
     public int Id { get; }
     /// <summary>Where it lies in the solution; the first cell is the one it is placed by.</summary>
     public IReadOnlyList<GridCell> Cells { get; }
-    /// <summary>The first solution cell (the Part's <c>center</c>).</summary>
+    /// <summary>The first solution cell (a piece's <c>center</c>).</summary>
     public GridCell First => Cells[0];
     /// <summary>Each cell less the first.</summary>
     public IReadOnlyList<GridCell> Offsets { get; }
