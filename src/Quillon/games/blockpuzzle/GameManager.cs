@@ -15,7 +15,9 @@ public sealed class GameManager : SceneSingleton<GameManager>
     public static GameManager? ins => HasInstance ? Instance : null;
 
     public int score, bestScore;
-    public bool gameOver, paused;
+    public bool gameOver;
+    /// <summary>Play is held (pause or settings dialog, an ad card): a held piece goes home.</summary>
+    public bool paused => PlayPause.Current?.IsHeld ?? false;
     public Text? scoreText, bestScoreText;
     /// <summary>The "+points" pop-up.</summary>
     public Text? addedPointsShell;
@@ -106,18 +108,6 @@ public sealed class GameManager : SceneSingleton<GameManager>
         CountUp(bestScoreText, old, best - old, 0.4f);
     }
 
-    public void PauseGame()
-    {
-        paused = true;
-        Time.TimeScale = 0f;
-    }
-
-    public void UnpauseGame()
-    {
-        paused = false;
-        Time.TimeScale = 1f;
-    }
-
     public void RestartGame()
     {
         StopFade();
@@ -145,6 +135,7 @@ public sealed class GameManager : SceneSingleton<GameManager>
     IEnumerator FadeOut()
     {
         gameOver = true;
+        ScenesManager.ins?.SetInPlay(false);
         if (ScenesManager.ins != null) ScenesManager.ins.transition = true;
         InputManager.ins?.ResetBlock();
         var board = BoardManager.ins!.boardBlocks;
