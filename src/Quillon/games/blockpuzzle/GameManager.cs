@@ -94,7 +94,7 @@ public sealed class GameManager : SceneSingleton<GameManager>
         rt.LocalScale = new Vector3(0.6f);
         pop.TweenFade(1f, 0.15f);
         rt.TweenScale(1f, 0.25f, Ease.OutBack);
-        rt.TweenLocalMoveY(rt.LocalPosition.Y + 120f, 0.9f, Ease.OutCubic);
+        rt.TweenAnchoredPositionY(rt.AnchoredPosition.Y + 120f, 0.9f, Ease.OutCubic);
         pop.TweenFade(0f, 0.3f).SetDelay(0.6f);
     }
 

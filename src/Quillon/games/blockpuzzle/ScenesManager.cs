@@ -90,7 +90,7 @@ public sealed class ScenesManager : SceneSingleton<ScenesManager>
     {
         if (rt == null) return;
         Tween.Kill(rt);
-        Tween.To(() => rt.AnchoredPosition, p => rt.AnchoredPosition = p, to, 0.5f, Ease.InOutCubic).SetDelay(0.33f).SetTarget(rt).SetUpdate(unscaled: true);
+        rt.TweenAnchoredPosition(to, 0.5f, Ease.InOutCubic).SetDelay(0.33f).SetUpdate(unscaled: true);
     }
 
     public void LoadGame10x10() => LoadGame(10);
