@@ -262,13 +262,16 @@ public sealed class ScenesManager : SceneSingleton<ScenesManager>
 
     // ---- privacy ----
 
+    public const string PrivacyUnavailable = "Privacy policy not available";
+
+    /// <summary>Opens the configured page through the platform's opener; without a usable
+    /// configuration the player reads why nothing opens and the panel stays.</summary>
     void OnClickPrivacyLink()
     {
         SoundMgr.Instance.OnPlayClickSound();
-        string url = BlockPuzzleConfig.Current.privacyPolicy;
-        // only a web address, only through the platform's opener
-        if (!Application.IsWebLink(url) || !Application.OpenURL(url))
-            DialogManager._txtFloating.OnSetup("Privacy policy not available", -1f, true);
+        var config = BlockPuzzleConfig.Current;
+        if (!config.Ok) ContentFailed.Tell("Block puzzle", config.Error, PrivacyUnavailable);
+        else if (!Application.OpenURL(config.Value.privacyPolicy)) DialogManager._txtFloating.OnSetup(PrivacyUnavailable, -1f, true);
     }
 
     void OnAcceptPrivacy()
