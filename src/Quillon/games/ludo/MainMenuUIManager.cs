@@ -1,67 +1,10 @@
-using System.Numerics;
 using Quillon;
 using Quillon.Engine;
 using Quillon.Engine.Rendering;
-using Quillon.Engine.Storage;
-using Quillon.Engine.Tweening;
 using Quillon.Engine.UI;
 using static MiniGame_Ludo.Token;
 
 namespace MiniGame_Ludo;
-
-/// <summary>A yes / no question over the screen, with its own back key (no).</summary>
-public sealed class QuestionDialog : Behaviour
-{
-    public Text? _txtMessage;
-    public Button? _btnYes, _btnNo;
-    Action<bool>? _callback;
-
-    protected override void Awake()
-    {
-        _btnYes?.OnClick.AddListener(Yes);
-        _btnNo?.OnClick.AddListener(No);
-    }
-
-    public bool IsShown => GameObject.ActiveSelf;
-
-    public void ShowDialog(string message, Action yes, Action? no = null)
-    {
-        if (_txtMessage != null) _txtMessage.Value = message;
-        _callback = ok => (ok ? yes : no)?.Invoke();
-        GameObject.SetActive(true);
-        BackKey.Register(this, BackLayer.Dialog, () => { No(); return true; });
-        Transform.LocalScale = new Vector3(0.9f, 0.9f, 1);
-        Transform.TweenScale(1f, 0.12f).SetUpdate(unscaled: true);
-    }
-
-    public void Yes() => Close(true);
-
-    public void No() => Close(false);
-
-    void Close(bool answer)
-    {
-        SoundMgr.Instance.OnPlayClickSound();
-        var callback = _callback;
-        _callback = null;
-        GameObject.SetActive(false);
-        callback?.Invoke(answer);
-    }
-
-    /// <summary>The dim, a panel with the question, and Yes / No.</summary>
-    public static QuestionDialog Build(UiNode canvas)
-    {
-        QuestionDialog q = null!;
-        canvas.Child("QuestionDialog", d => d.Fill().Image(Theme.Dim).Hits().With(out q)
-            .Child("Panel", p => p.Anchor(Anchors.Middle).Size(900, 520).Image(Theme.Panel, i => { i.CornerRadius = 48; i.ShadowOffset = new(0, -16); })
-                .Label("Message", "", Theme.HeadingSize - 8, Theme.PanelText, out q._txtMessage, t => t.TopBand(280, inset: 60)
-                    .Style<Text>(x => { x.BestFit = true; }))
-                .Child("Buttons", b => b.BottomBand(180).Place(0, 40).Row(spacing: 40)
-                    .SecondaryButton("No", "No", 300, out q._btnNo, height: 120)
-                    .PrimaryButton("Yes", "Yes", 300, out q._btnYes)))
-            .Hidden());
-        return q;
-    }
-}
 
 /// <summary>The stand-alone menu: how many colours play, which one is yours, and play.</summary>
 public sealed class MainMenuUIManager : Behaviour
@@ -175,46 +118,5 @@ public sealed class MainMenuUIManager : Behaviour
                     else x.Label("Text", label, Theme.HeadingSize, Theme.Text, t => t.Fill());
                 })));
         return (b!, mark!);
-    }
-}
-
-/// <summary>The board opened from the stand-alone menu: a back button that asks before ending the
-/// game (in play the back key pauses, as in every game), and the pause button.</summary>
-public sealed class GamePlayUIManager : Behaviour
-{
-    public Button? _btnBack, _btnPause;
-    public QuestionDialog? _question;
-
-    protected override void Awake()
-    {
-        _btnBack?.OnClick.AddListener(AskToEnd);
-        _btnPause?.OnClick.AddListener(GameMaster.Pause);
-    }
-
-    protected override void OnEnable() => BackKey.Register(this, BackLayer.Scene, () => { AskToEnd(); return true; });
-
-    /// <summary>The board stands still while the player decides: no computer turn behind the question.</summary>
-    void AskToEnd()
-    {
-        if (_question == null || _question.IsShown) return;
-        var question = _question;
-        var play = PlayPause.Current;
-        play?.Hold(question);
-        question.ShowDialog("Are you sure want to end this game?",
-            () =>
-            {
-                play?.Release(question);
-                LoadingSceneMgr.Instance.LoadSceneByName(MainMenuUIManager.SceneName, null);
-            },
-            () => play?.Release(question));
-    }
-
-    public static void Build(UiNode root)
-    {
-        GamePlayUIManager m = null!;
-        root.With(out m)
-            .IconButton("Back", Glyph.Back, out m._btnBack, b => b.Place(Anchors.TopLeft, 108, -108).Pivot(Anchors.Middle))
-            .IconButton("Pause", Glyph.Pause, out m._btnPause, b => b.Place(Anchors.TopRight, -108, -108).Pivot(Anchors.Middle));
-        m._question = QuestionDialog.Build(root);
     }
 }
