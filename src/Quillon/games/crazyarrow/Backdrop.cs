@@ -17,7 +17,7 @@ public sealed class Backdrop : Renderer
         var r = new Rect(-9, -12, 18, 24);
         g.FillRectGradient(r, Theme.BackgroundBottom, Theme.BackgroundBottom, Theme.BackgroundTop, Theme.BackgroundTop);
         var glow = CrazyArrowArt.Accent;
-        for (int i = 0; i < 5; i++) g.FillCircle(_glowCentre, 6.2f - i * 0.8f, glow.WithAlpha(0.035f));
+        for (int i = 0; i < 12; i++) g.FillCircle(_glowCentre, 6.4f - i * 0.4f, glow.WithAlpha(0.016f));
         for (float y = _laneFrom; y < _laneTo; y += 0.45f) g.FillCircle(new Vector2(0, y), 0.05f, Theme.TextSecondary.WithAlpha(0.25f));
     }
 }

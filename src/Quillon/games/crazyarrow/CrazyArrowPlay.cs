@@ -7,17 +7,28 @@ namespace GameAdd_CrazyArrow;
 /// arrow in the target, and throws it as a tap would. The tour and the benchmark play with it.</summary>
 public static class CrazyArrowPlay
 {
-    /// <summary>Degrees kept free on both sides of where an arrow lands: half the widest free arc,
-    /// within sensible bounds, so each arrow goes into the middle of the most room there is.</summary>
-    public static float Clearance(GameAdd_CrazyArrowMgr mgr)
+    /// <summary>Degrees kept to the nearest arrow where a throw is aimed, and at the least where it lands.</summary>
+    public const float AimRoom = 3.5f, LandRoom = 1f;
+
+    /// <summary>Where to land the waiting arrow: the tightest clear place (arrows packed side by side,
+    /// wide arcs kept for later), else the place with most room.</summary>
+    public static float Aim(GameAdd_CrazyArrowMgr mgr)
     {
         var angles = mgr._circleCenter?.ArrowAngles() ?? [];
-        float half = CrazyArrowRules.WidestGap(angles) / 2f;
-        return Math.Clamp(half - 4f, CrazyArrowRules.MinGapDegrees + 2f, 60f);
+        float dps = CrazyArrowRules.DegreesPerSecond(mgr.numberLevel);
+        return CrazyArrowRules.PackedLanding(angles, dps, mgr.FlightSeconds, CrazyArrowRules.LaneGapDegrees, mgr.LateSeconds,
+                CrazyArrowRules.MinGapDegrees + AimRoom)
+            ?? (CrazyArrowRules.BestClearance(angles, dps, mgr.FlightSeconds, CrazyArrowRules.LaneGapDegrees, mgr.LateSeconds, out var most) >= 0f ? most : 0f);
     }
 
-    /// <summary>True when a throw now is a safe one.</summary>
-    public static bool ClearNow(GameAdd_CrazyArrowMgr mgr) => mgr.IsClearToThrow(Clearance(mgr));
+    /// <summary>True when a throw <paramref name="leadSeconds"/> from now (a tap lands on the next
+    /// frame) goes in at the aimed place, clear of every arrow.</summary>
+    public static bool ClearNow(GameAdd_CrazyArrowMgr mgr, float leadSeconds = 0f)
+    {
+        if (mgr._currentArrow == null || !mgr.IsClearToThrow(CrazyArrowRules.MinGapDegrees + LandRoom, leadSeconds)) return false;
+        float lands = CrazyArrowRules.LandingAngle(mgr.RotationIn(leadSeconds), CrazyArrowRules.DegreesPerSecond(mgr.numberLevel), mgr.FlightSeconds);
+        return MathF.Abs(CrazyArrowRules.Wrap(lands - Aim(mgr))) <= 2f;
+    }
 
     /// <summary>Throws <paramref name="count"/> arrows (or as many as the level has), each at a clear moment.</summary>
     public static IEnumerator ThrowClear(GameAdd_CrazyArrowMgr mgr, int count)

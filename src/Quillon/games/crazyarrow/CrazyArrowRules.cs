@@ -45,6 +45,13 @@ public static class CrazyArrowRules
     /// <summary>Two stuck arrows closer than this touch (their balls overlap).</summary>
     public static float MinGapDegrees => 2f * MathF.Asin(BallRadius / BallDistance) * 180f / MathF.PI;
 
+    /// <summary>A stuck arrow this close to the lane is in the way of a shaft flying up it.</summary>
+    public static float LaneGapDegrees => MathF.Asin((BallRadius + ShaftWidth) / BallDistance) * 180f / MathF.PI;
+
+    /// <summary>The last part of a flight, when the flying arrow reaches the balls of the stuck ones
+    /// (its tip below them up to its ball past them).</summary>
+    public static float LateSeconds(float velocity) => velocity <= 0f ? 0f : (ShaftLength + 2 * BallRadius) / velocity;
+
     /// <summary>Arrows placed before play keep this far apart, so they never sit on each other.</summary>
     public const float PreplacedSpacing = 30f;
 
@@ -120,6 +127,47 @@ public static class CrazyArrowRules
             }
         }
         return true;
+    }
+
+    /// <summary>The most room a throw can find: over every place it could land, the clearance from
+    /// the nearest arrow, among the places none crosses the lane on the way to; -1 when there is none.
+    /// <paramref name="landing"/> is where that room is.</summary>
+    public static float BestClearance(IReadOnlyList<float> inTarget, float degreesPerSecond, float flightSeconds, float laneClearance,
+        float lateSeconds, out float landing)
+    {
+        float best = -1f;
+        landing = 0f;
+        for (int k = 0; k < 720; k++)
+        {
+            float at = k * 0.5f;
+            float rotation = -at - degreesPerSecond * flightSeconds;
+            if (!ClearThrow(inTarget, rotation, degreesPerSecond, flightSeconds, 0f, laneClearance, lateSeconds)) continue;
+            float room = 360f;
+            foreach (var a in inTarget) room = MathF.Min(room, MathF.Abs(Wrap(a - at)));
+            if (room > best) { best = room; landing = Wrap(at); }
+        }
+        return best;
+    }
+
+    /// <summary>The tightest place a throw can land with at least <paramref name="minRoom"/> degrees
+    /// to the nearest arrow and no arrow crossing the lane on the way: throwing there packs the arrows
+    /// side by side and keeps the wide arcs for later. Null when there is no such place.</summary>
+    public static float? PackedLanding(IReadOnlyList<float> inTarget, float degreesPerSecond, float flightSeconds, float laneClearance,
+        float lateSeconds, float minRoom)
+    {
+        float? landing = null;
+        float tightest = float.MaxValue;
+        for (int k = 0; k < 720; k++)
+        {
+            float at = k * 0.5f;
+            float room = 360f;
+            foreach (var a in inTarget) room = MathF.Min(room, MathF.Abs(Wrap(a - at)));
+            if (room < minRoom || room >= tightest) continue;
+            if (!ClearThrow(inTarget, -at - degreesPerSecond * flightSeconds, degreesPerSecond, flightSeconds, 0f, laneClearance, lateSeconds)) continue;
+            tightest = room;
+            landing = Wrap(at);
+        }
+        return landing;
     }
 
     /// <summary>The widest free arc between the arrows at <paramref name="inTarget"/> (360 when none).</summary>

@@ -146,6 +146,11 @@ public sealed class GameAdd_CrazyArrowMgr : SceneSingleton<GameAdd_CrazyArrowMgr
     public void OnSpawCircleLeft(int count)
     {
         int pairs = Math.Max(1, _sprArrow.Count);
+        if (_parentCircle != null)
+        {
+            Tween.Kill(_parentCircle);
+            _parentCircle.LocalPosition = _parentCircle.LocalPosition with { X = 0f };
+        }
         for (int i = 0; i < _circles.Count; i++)
         {
             var circle = _circles[i];
@@ -186,7 +191,10 @@ public sealed class GameAdd_CrazyArrowMgr : SceneSingleton<GameAdd_CrazyArrowMgr
 
     void HideCircle(int index)
     {
-        if (index >= 0 && index < _circles.Count) _circles[index].GameObject.SetActive(false);
+        if (index < 0 || index >= _circles.Count) return;
+        _circles[index].GameObject.SetActive(false);
+        // the row slides over so the circles left stay centred under the launch point
+        _parentCircle?.TweenLocalMoveX(-(index + 1) * _circleSpacing / 2f, 0.2f, Ease.OutCubic);
     }
 
     /// <summary>A thrown arrow is in the target (stuck, or in beside the arrow it touched).</summary>
@@ -321,14 +329,22 @@ public sealed class GameAdd_CrazyArrowMgr : SceneSingleton<GameAdd_CrazyArrowMgr
         }
     }
 
+    /// <summary>The part of a flight in which stuck arrows near the lane are in the way.</summary>
+    public float LateSeconds => CrazyArrowRules.LateSeconds(_numberVelocity);
+
     /// <summary>True when an arrow waits and throwing it now lands it clear of every arrow in the
-    /// target, with <paramref name="landingClearance"/> degrees to spare on both sides.</summary>
-    public bool IsClearToThrow(float landingClearance)
+    /// target, with <paramref name="landingClearance"/> degrees to spare on both sides, and no arrow
+    /// crosses its lane on the way.</summary>
+    public bool IsClearToThrow(float landingClearance, float leadSeconds = 0f)
     {
         if (_currentArrow == null || IsEndLevel || _levelOver || _circleCenter == null || _inFlight.Count > 0) return false;
-        return CrazyArrowRules.ClearThrow(_circleCenter.ArrowAngles(), _circleCenter.Transform.LocalRotation,
-            CrazyArrowRules.DegreesPerSecond(numberLevel), FlightSeconds, landingClearance, CrazyArrowRules.MinGapDegrees * 0.7f, 0.12f);
+        return CrazyArrowRules.ClearThrow(_circleCenter.ArrowAngles(), RotationIn(leadSeconds),
+            CrazyArrowRules.DegreesPerSecond(numberLevel), FlightSeconds, landingClearance, CrazyArrowRules.LaneGapDegrees, LateSeconds);
     }
+
+    /// <summary>Where the target will stand in <paramref name="seconds"/> if it goes on turning.</summary>
+    public float RotationIn(float seconds)
+        => _circleCenter == null ? 0f : _circleCenter.Transform.LocalRotation + (_circleCenter.IsTurning ? CrazyArrowRules.DegreesPerSecond(numberLevel) * seconds : 0f);
 
     /// <summary>Throws the waiting arrow, as a tap does.</summary>
     public bool ThrowNow()

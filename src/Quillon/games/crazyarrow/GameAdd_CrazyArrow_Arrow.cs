@@ -29,6 +29,12 @@ public sealed class GameAdd_CrazyArrow_Arrow : Behaviour, ITriggerEnter2D, IPool
 
     Picture? _ballPicture;
 
+    // the ball keeps its light at the top left and its number upright however the arrow turns
+    protected override void LateUpdate()
+    {
+        if (_circle != null && _circle.Transform.Rotation != 0f) _circle.Transform.Rotation = 0f;
+    }
+
     /// <summary>The look and the label of a fresh arrow (0: no label).</summary>
     public void OnInit(Picture lineSprite, Picture circleSprite, int number)
     {
