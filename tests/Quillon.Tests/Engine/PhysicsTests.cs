@@ -243,6 +243,11 @@ public class PhysicsTests
         copies[1].Velocity = Vector2.Zero;
         host.Step(2);
         Assert.Equal(new[] { "enter Dart0", "enter Dart1" }, log.Log);
+        if (!fromLive) return;
+        // the original still has its own body and shapes
+        original.Transform.Position = new Vector3(0, 3, 0);
+        host.Step(2);
+        Assert.Equal(new[] { "enter Dart0", "enter Dart1", "enter Dart" }, log.Log);
         Assert.NotSame(copies[0], copies[1]);
         Assert.NotEqual(copies[0].Position, copies[1].Position);
     }
