@@ -22,20 +22,22 @@ public static class CrazyArrowPlay
     }
 
     /// <summary>True when a throw <paramref name="leadSeconds"/> from now (a tap lands on the next
-    /// frame) goes in at the aimed place, clear of every arrow.</summary>
-    public static bool ClearNow(GameAdd_CrazyArrowMgr mgr, float leadSeconds = 0f)
+    /// frame) goes in at the aimed place, clear of every arrow; not <paramref name="packed"/>, at the
+    /// first moment it lands well clear of them (quicker, but it leaves less room for the last arrows).</summary>
+    public static bool ClearNow(GameAdd_CrazyArrowMgr mgr, float leadSeconds = 0f, bool packed = true)
     {
+        if (!packed) return mgr._currentArrow != null && mgr.IsClearToThrow(CrazyArrowRules.MinGapDegrees + 8f, leadSeconds);
         if (mgr._currentArrow == null || !mgr.IsClearToThrow(CrazyArrowRules.MinGapDegrees + LandRoom, leadSeconds)) return false;
         float lands = CrazyArrowRules.LandingAngle(mgr.RotationIn(leadSeconds), CrazyArrowRules.DegreesPerSecond(mgr.numberLevel), mgr.FlightSeconds);
         return MathF.Abs(CrazyArrowRules.Wrap(lands - Aim(mgr))) <= 2f;
     }
 
     /// <summary>Throws <paramref name="count"/> arrows (or as many as the level has), each at a clear moment.</summary>
-    public static IEnumerator ThrowClear(GameAdd_CrazyArrowMgr mgr, int count)
+    public static IEnumerator ThrowClear(GameAdd_CrazyArrowMgr mgr, int count, bool packed = true)
     {
         for (int thrown = 0; thrown < count; thrown++)
         {
-            while (!ClearNow(mgr))
+            while (!ClearNow(mgr, 0f, packed))
             {
                 if (mgr.IsEndLevel || mgr.IsLevelOver) yield break;
                 yield return null;

@@ -14,10 +14,10 @@ public static class CrazyArrowTour
 
     static bool LevelOnScreen() => GameAdd_CrazyArrowMgr.HasInstance && GameAdd_CrazyArrowMgr.Instance._currentArrow != null;
 
-    /// <summary>Four arrows thrown at clear moments, as taps would throw them.</summary>
+    /// <summary>Five arrows thrown at the first clear moments, as taps would throw them.</summary>
     static void ThrowSome()
     {
         var mgr = GameAdd_CrazyArrowMgr.Instance;
-        mgr.StartCoroutine(CrazyArrowPlay.ThrowClear(mgr, 4));
+        mgr.StartCoroutine(CrazyArrowPlay.ThrowClear(mgr, 5, packed: false));
     }
 }

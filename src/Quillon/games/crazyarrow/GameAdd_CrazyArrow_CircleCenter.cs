@@ -122,10 +122,15 @@ public sealed class GameAdd_CrazyArrow_CircleCenter : Behaviour
         Transform.TweenLocalRotate(Transform.LocalRotation + turn, 2f);
     }
 
-    /// <summary>A loss: it stops and punches by its start scale.</summary>
+    /// <summary>How hard a loss punches, as a share of the start scale. A punch of the whole start
+    /// scale (twice the size, then down to a dot, ten times in a second) throws the arrows across the
+    /// screen and makes the target vanish; a fifth of it reads as a shudder.</summary>
+    public float _punchShare = 0.2f;
+
+    /// <summary>A loss: it stops and punches by (a share of) its start scale.</summary>
     public void OnDoFail()
     {
         _turning = false;
-        Transform.TweenPunchScale(_scaleStart, 1f, 10, 1f);
+        Transform.TweenPunchScale(_scaleStart * _punchShare, 1f, 10, 1f);
     }
 }
