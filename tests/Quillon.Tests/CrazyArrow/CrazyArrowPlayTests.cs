@@ -266,4 +266,40 @@ public class CrazyArrowPlayTests
         Assert.Equal("Level " + plays, mgr._txtLevel!.Value);
         Assert.Equal(plays, PlayerPrefs.GetInt(CrazyArrowRules.PrefLevel, 0));
     }
+    /// <summary>A game can always end: taps at random moments, round after round, always reach a
+    /// dialog (a win, a revive offer, "Try Again") within the time the arrows need, and every dialog
+    /// leads on to a new level.</summary>
+    [Fact]
+    public void Random_taps_always_end_the_level_and_every_end_leads_on()
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        var mgr = Open(play, 12);
+        var random = new Random(5);
+        int losses = 0;
+        for (int round = 0; round < 12; round++)
+        {
+            int level = mgr.numberLevel;
+            float until = (float)play.Host.Now + 30f;
+            while (PlayKit.Shown<DialogEnd>() == null && PlayKit.Shown<DialogRevive>() == null)
+            {
+                Assert.True(play.Host.Now < until, $"round {round} (level {level}) never ended");
+                play.Step(random.Next(1, 40));
+                if (mgr._currentArrow != null) Tap(play);
+            }
+            if (PlayKit.Shown<DialogRevive>() is { } revive)
+            {
+                losses++;
+                play.Dialog<DialogRevive>();
+                play.TapOn(revive._btn_Cancel!);
+            }
+            var end = play.Dialog<DialogEnd>(3f);
+            if (end._btn_Next!.GameObject.ActiveSelf) play.TapOn(end._btn_Next);
+            else play.TapOn(end._btn_Replay!);
+            play.WaitFor(() => mgr._currentArrow != null && !mgr.IsLevelOver && PlayKit.Shown<DialogEnd>() == null, "the next round");
+            Assert.Equal(CrazyArrowRules.NumberDefault(mgr.numberLevel), InTarget(mgr));
+        }
+        Assert.True(losses > 0);
+        Assert.Equal(0, Quillon.Engine.Engine.ExceptionCount);
+    }
 }
