@@ -12,7 +12,7 @@ public struct Vec3
 
     public Vec3(float x, float y, float z = 0f) => (this.x, this.y, this.z) = (x, y, z);
 
-    public readonly bool IsFinite => float.IsFinite(x) && float.IsFinite(y) && float.IsFinite(z);
+    public readonly bool Finite() => float.IsFinite(x) && float.IsFinite(y) && float.IsFinite(z);
 
     public override readonly string ToString() => $"({x}, {y}, {z})";
 }
@@ -69,7 +69,7 @@ public static class MazeContent
         NumberHandling = JsonNumberHandling.AllowReadingFromString,
     };
 
-    public static readonly JsonSerializerOptions WriteJson = new() { IncludeFields = true, WriteIndented = true };
+    public static readonly JsonSerializerOptions WriteJson = new() { IncludeFields = true };
 
     public static string Write(MapConfig map) => JsonSerializer.Serialize(map, WriteJson);
 
@@ -96,19 +96,19 @@ public static class MazeContent
         if (map.time <= 0) return $"the countdown is {map.time} seconds";
         foreach (var j in map.wallConnects)
         {
-            if (j == null || !j.postion.IsFinite || !j.euler.IsFinite) return "a wall joint has no place";
+            if (j == null || !j.postion.Finite() || !j.euler.Finite()) return "a wall joint has no place";
             if (j.type == null || !templates.Contains(j.type)) return $"unknown joint \"{j.type}\"";
         }
         foreach (var w in map.walls)
         {
-            if (w == null || !w.position.IsFinite || !w.euler.IsFinite) return "a wall has no place";
+            if (w == null || !w.position.Finite() || !w.euler.Finite()) return "a wall has no place";
             if (!float.IsFinite(w.width) || w.width <= 0f || w.width > 200f) return $"a wall is {w.width} long";
         }
         var gates = new Dictionary<string, int>();
         int characters = 0, tombs = 0;
         foreach (var o in map.obstacles)
         {
-            if (o == null || !o.position.IsFinite) return "an obstacle has no place";
+            if (o == null || !o.position.Finite()) return "an obstacle has no place";
             if (o.nameObstacle == null || !templates.Contains(o.nameObstacle)) return $"unknown obstacle \"{o.nameObstacle}\"";
             if (o.nameObstacle == MazeTemplates.Player) characters++;
             else if (o.nameObstacle == MazeTemplates.Tomb) tombs++;
