@@ -83,17 +83,38 @@ public sealed class GameController : SceneSingleton<GameController>
     /// <summary>Clears the map and builds level <paramref name="level"/>, which becomes the current one.</summary>
     public void OnPlayLevel(int level)
     {
-        CancelInvoke();
-        EndCountdown();
-        IsPlaying = false;
-        ForgetFingers();
-        if (_mapLoader == null) return;
-        _mapLoader.DisableMap();
-        if (!_mapLoader.LoadMap(level, ref _timeCount, null))
+        if (!ClearLevel()) return;
+        if (!_mapLoader!.LoadMap(level, ref _timeCount, null))
         {
             ContentFailed(_mapLoader.Error ?? $"map {level} did not load");
             return;
         }
+        Begin(level);
+    }
+
+    /// <summary>Plays a map that has been read already (made in code, say); its level is the current one.</summary>
+    public void OnPlayLevel(MapConfig map)
+    {
+        if (!ClearLevel()) return;
+        _mapLoader!.LoadMap(map, ref _timeCount, null);
+        Begin(map.level);
+    }
+
+    /// <summary>Nothing of the level before goes on: no end on its way, no countdown, no drawing, no
+    /// piece on the map (their walks and slides stop as they go back to the pool).</summary>
+    bool ClearLevel()
+    {
+        CancelInvoke();
+        EndCountdown();
+        IsPlaying = false;
+        ForgetFingers();
+        if (_mapLoader == null) return false;
+        _mapLoader.DisableMap();
+        return true;
+    }
+
+    void Begin(int level)
+    {
         _currentLevel = level;
         if (_txtLevel != null) _txtLevel.Value = "Level " + level;
         OnPlay();
