@@ -84,4 +84,208 @@ public class MazePlayTests
         Assert.Equal("Level 2", game._txtLevel!.Value);
         Assert.Equal(0, Quillon.Engine.Engine.ExceptionCount);
     }
+
+    const string P = MazeTemplates.Player, T = MazeTemplates.Tomb, F = MazeTemplates.Fire, S = MazeTemplates.Skull, G = "MG_Blue";
+
+    /// <summary>The maze open on a map made in code.</summary>
+    static GameController OpenOn(PlayKit play, MapConfig map)
+    {
+        var game = Open(play);
+        game.OnPlayLevel(map);
+        play.Step(2);
+        return game;
+    }
+
+    static Vector2 Cell(int cell) => new(MazeFixtures.X(cell), 0f);
+
+    static Vector2 Screen(Vector2 world) => PlayKit.ScreenPoint(new Vector3(world, 0f));
+
+    static List<Vector3> Line(Vector2 from, Vector2 to, float spacing = 0.25f)
+        => MazePlay.Resample([from, to], spacing).Select(p => new Vector3(p, 0f)).ToList();
+
+    static void WalkTo(PlayKit play, PlayerController c, params Vector2[] stops)
+    {
+        var points = new List<Vector3>();
+        var from = Flat(c.Transform.Position);
+        foreach (var s in stops) { points.AddRange(Line(from, s).Skip(1)); from = s; }
+        c.DoMoveWithPath(points, null);
+        play.WaitFor(() => !c.IsMoving, "the walk to end");
+    }
+
+    [Fact]
+    public void A_press_not_on_an_idle_character_draws_nothing()
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        var game = OpenOn(play, MazeFixtures.Corridor(7, (P, 0), (T, 6)));
+        var c = Character(game);
+
+        // pressed beside it: no finger taken, no path, no walk
+        play.Input.Press(Screen(Cell(1))).MoveTo(Screen(Cell(2))).MoveTo(Screen(Cell(3)));
+        play.Step(4);
+        Assert.Empty(game.Fingers);
+        Assert.Empty(EngineObject.FindObjectsOfType<DrawnPath>());
+        play.Input.Release(Screen(Cell(3)));
+        play.Advance(0.5f);
+        Assert.False(c.IsMoving);
+        Assert.Equal(Cell(0), Flat(c.Transform.Position));
+
+        // pressed on it while it walks: nothing either, and the walk goes on to its own end
+        c.DoMoveWithPath(Line(Cell(0), Cell(4)), null);
+        play.Step(5);
+        Assert.True(c.IsMoving);
+        DrawThrough(play, [Flat(c.Transform.Position), Cell(5), Cell(6)]);
+        Assert.Empty(game.Fingers);
+        play.WaitFor(() => !c.IsMoving, "the walk to end");
+        Assert.True(Vector2.Distance(Cell(4), Flat(c.Transform.Position)) < 1e-3f);
+    }
+
+    [Fact]
+    public void A_path_through_a_wall_is_cut_at_the_wall_and_keeps_half_a_unit_from_it()
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        var game = OpenOn(play, MazeFixtures.Corridor(7, (P, 0), (T, 6)));
+        // up into the wall above, through it, along beyond it, and back into the corridor
+        var stroke = new[] { Cell(0), new(0.3f, 0f), new(0f, 0.3f), new(0f, 0.6f), new(0f, 2.5f), new(3f, 2.5f), new(6f, 2.6f), new(6f, 0f) };
+        play.Input.Press(Screen(stroke[0]));
+        foreach (var p in stroke.Skip(1)) play.Input.MoveTo(Screen(p));
+        play.Step(stroke.Length + 1);
+        var path = EngineObject.FindObjectOfType<DrawnPath>()!;
+        var points = path.Points.Select(Flat).ToList();
+        // the first move only starts the path at the character
+        Assert.Equal(Cell(0), points[0]);
+        Assert.Contains(points, p => Vector2.Distance(p, new Vector2(0f, 0.3f)) < 1e-3f);
+        Assert.Contains(points, p => Vector2.Distance(p, new Vector2(6f, 0f)) < 1e-3f);
+        float face = MazeTemplates.Cell / 2f - MazeTemplates.WallThickness / 2f;
+        foreach (var p in points.Skip(1))
+        {
+            Assert.True(p.Y < face - MazeTemplates.Clearance + 1e-3f, $"{p} is in or past the wall");
+            Assert.Null(Physics2D.OverlapCircle(p, MazeTemplates.Clearance - 1e-3f, MazeScene.CannotDrawMask));
+        }
+        Assert.Equal(3, points.Count);
+        play.Input.Release(Screen(stroke[^1]));
+        play.Flush();
+        Assert.Empty(EngineObject.FindObjectsOfType<DrawnPath>());
+    }
+
+    [Fact]
+    public void A_ten_unit_walk_takes_half_a_second_and_the_character_looks_the_way_it_goes()
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        var game = OpenOn(play, MazeFixtures.Corridor(7, (P, 0), (T, 6)));
+        var c = Character(game);
+        // six units right in short steps, then four back left
+        var points = Line(Cell(0), new Vector2(6f, 0f)).Skip(1).Concat(Line(new Vector2(6f, 0f), new Vector2(2f, 0f)).Skip(1)).ToList();
+        c.DoMoveWithPath(points, null);
+        int frames = 0;
+        bool right = false, left = false;
+        while (c.IsMoving && frames < 200)
+        {
+            play.Step();
+            frames++;
+            float look = c._visual!.LocalScale.X;
+            if (c._sprite!.Picture == c._sprLeft) { right |= look > 0f; left |= look < 0f; }
+        }
+        Assert.InRange(frames * (1f / 60f), 0.5f - 0.02f, 0.5f + 0.04f);
+        Assert.True(right && left, "sideways both ways");
+        Assert.Equal(new Vector2(2f, 0f), Flat(c.Transform.Position));
+        Assert.Same(c._sprDown, c._sprite!.Picture);
+        Assert.Equal(1f, c._visual!.LocalScale.X);
+        Assert.Equal(0, c.QueuedPoints);
+    }
+
+    public static TheoryData<string, (string name, int cell)[], float, float> Skulls => new()
+    {
+        // against the corridor's end: stays
+        { "wall near", [(S, 6)], MazeFixtures.X(6), MazeFixtures.X(6) },
+        // slides until the window ahead of it meets the end wall
+        { "wall far", [(S, 2)], MazeFixtures.X(6) + 0.975f - 2f, MazeFixtures.X(6) + 0.975f - 2f + SkullObstacle.MaxStep },
+        { "skull", [(S, 2), (S, 5)], MazeFixtures.X(5) - 0.75f - 2f, MazeFixtures.X(5) - 0.75f - 2f + SkullObstacle.MaxStep },
+        { "fire", [(S, 2), (F, 5)], MazeFixtures.X(5) - 0.7f - 2f, MazeFixtures.X(5) - 0.7f - 2f + SkullObstacle.MaxStep },
+    };
+
+    [Theory]
+    [MemberData(nameof(Skulls))]
+    public void A_pushed_skull_stays_against_a_near_wall_and_else_slides_until_it_meets_something(string what, (string name, int cell)[] pieces, float min, float max)
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        var map = MazeFixtures.Corridor(7, [(P, 0), (T, 0), .. pieces]);
+        map.obstacles.RemoveAt(1);   // no tomb: the corridor is only for pushing
+        var game = OpenOn(play, map);
+        var c = Character(game);
+        var skull = game._mapLoader!.Pieces(MapLoader.ObstaclesName).Select(g => g.GetComponent<SkullObstacle>()).First(s => s != null)!;
+        float at = skull.Transform.Position.X;
+        // up to it from the left: it is pushed right
+        c.DoMoveWithPath(Line(Cell(0), new Vector2(at - 1.45f, 0f)), null);
+        play.WaitFor(() => !c.IsMoving, "the walk to end");
+        if (what != "wall near")
+        {
+            play.WaitFor(() => skull.IsMoving, "the skull to slide", 1f);
+            // it slides by game time: not at all under a cover
+            var cover = new object();
+            PlayPause.Current!.Hold(cover);
+            var held = skull.Transform.Position;
+            play.Advance(0.5f);
+            Assert.Equal(held, skull.Transform.Position);
+            PlayPause.Current.Release(cover);
+        }
+        play.Advance(1.5f);
+        Assert.False(skull.IsMoving, what);
+        Assert.InRange(skull.Transform.Position.X, min - 1e-3f, max + 1e-3f);
+        Assert.Equal(0f, skull.Transform.Position.Y);
+        Assert.True(game.IsPlaying);
+    }
+
+    [Fact]
+    public void Stopping_on_a_gate_comes_out_of_its_partner_past_the_fire_between_and_walking_through_does_not()
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        var game = OpenOn(play, MazeFixtures.Corridor(8, (P, 0), (G, 1), (F, 4), (G, 6), (T, 7)));
+        var c = Character(game);
+        var gates = game._mapLoader!.Pieces(MapLoader.ObstaclesName).Select(g => g.GetComponent<MagicGateObstacle>()).Where(g => g != null).ToList();
+        Assert.Same(gates[1], gates[0]!._gateConnect);
+        Assert.Same(gates[0], gates[1]!._gateConnect);
+
+        WalkTo(play, c, Cell(2));
+        play.Advance(0.5f);
+        Assert.Equal(Cell(2), Flat(c.Transform.Position));
+        Assert.False(gates[0]!.IsTrigger);
+
+        WalkTo(play, c, new Vector2(MazeFixtures.X(1) + 0.3f, 0f));
+        play.Step(3);
+        Assert.True(c.IsMoving, "taken by the gate");
+        Assert.True(gates[0]!.IsTrigger && gates[1]!.IsTrigger);
+        play.WaitFor(() => !c.IsMoving, "the character to come out");
+        Assert.Equal(Cell(6), Flat(c.Transform.Position));
+        Assert.True(gates[1]!.IsOnGate);
+        Assert.Equal(MagicGateObstacle.InUseLayer, gates[0]!.GameObject.Layer);
+        Assert.True(game.IsPlaying, "the fire between the gates was not touched");
+        play.Advance(0.5f);
+        Assert.Equal(Cell(6), Flat(c.Transform.Position));   // standing on the partner does not send it back
+
+        WalkTo(play, c, new Vector2(MazeFixtures.X(6) - 2f, 0f));
+        play.Step(3);
+        Assert.False(gates[0]!.IsTrigger || gates[1]!.IsTrigger || gates[1]!.IsOnGate);
+        Assert.Equal(MazeScene.GateLayer, gates[0]!.GameObject.Layer);
+        Assert.True(game.IsPlaying);
+    }
+
+    [Fact]
+    public void Two_fingers_steer_two_characters_at_once()
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        var game = OpenOn(play, MazeFixtures.Corridor(9, (P, 0), (P, 8), (T, 4)));
+        var (a, b) = (game._mapLoader!.Characters()[0], game._mapLoader.Characters()[1]);
+        play.Fingers(12, (Screen(Cell(0)), Screen(new Vector2(6f, 0f))), (Screen(Cell(8)), Screen(new Vector2(18f, 0f))));
+        Assert.True(a.IsMoving && b.IsMoving);
+        play.WaitFor(() => !a.IsMoving && !b.IsMoving, "both walks to end");
+        Assert.True(Vector2.Distance(Flat(a.Transform.Position), new Vector2(6f, 0f)) < 0.6f);
+        Assert.True(Vector2.Distance(Flat(b.Transform.Position), new Vector2(18f, 0f)) < 0.6f);
+        Assert.Empty(game.Fingers);
+    }
 }

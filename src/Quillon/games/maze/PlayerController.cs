@@ -17,8 +17,8 @@ public sealed class PlayerController : Behaviour, ITriggerEnter2D, ITriggerStay2
 {
     bool _isMove;
     bool _teleporting;
-    readonly Queue<Vector3> _movePoints = new();
-    readonly ParamObstacle _param = new();
+    Queue<Vector3> _movePoints = new();
+    ParamObstacle _param = new();
 
     public float _timeFade = 0.2f;
     /// <summary>The side view, drawn facing right: mirrored when walking left.</summary>
@@ -36,6 +36,13 @@ public sealed class PlayerController : Behaviour, ITriggerEnter2D, ITriggerStay2
     /// <summary>Walking, or coming through a gate: a finger cannot take it.</summary>
     public bool IsMoving => _isMove || _teleporting;
     public int QueuedPoints => _movePoints.Count;
+
+    // a copy walks its own queue (a clone would otherwise share the template's)
+    protected override void OnCloned()
+    {
+        _movePoints = new Queue<Vector3>();
+        _param = new ParamObstacle();
+    }
 
     protected override void Awake()
     {
