@@ -62,7 +62,9 @@ public class MazePlayTests
             Assert.True(Vector2.Distance(Flat(character.Transform.Position), leg[0]) < 0.01f, "the leg starts where the character stands");
             DrawThrough(play, MazePlay.Resample(leg, 0.3f));
             play.WaitFor(() => !character.IsMoving || !game.IsPlaying, "the walk to end", 20f);
+            // stopped on a gate: it comes out of the partner
             play.Step(3);
+            play.WaitFor(() => !character.IsMoving || !game.IsPlaying, "the gate to let it out");
         }
     }
 
@@ -287,5 +289,117 @@ public class MazePlayTests
         Assert.True(Vector2.Distance(Flat(a.Transform.Position), new Vector2(6f, 0f)) < 0.6f);
         Assert.True(Vector2.Distance(Flat(b.Transform.Position), new Vector2(18f, 0f)) < 0.6f);
         Assert.Empty(game.Fingers);
+    }
+
+    [Fact]
+    public void Winning_level_30_stores_31_then_plays_a_random_level_whose_win_stores_the_one_after()
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        play.OpenMenu();
+        PlayerPrefs.SetInt(MazeRules.KeyLevel, 30);
+        var game = Open(play);
+        Assert.Equal(30, game._currentLevel);
+        Win(play, game);                                   // three legs: two gates on the way
+        var end = play.Dialog<DialogEnd>();
+        Assert.Equal("Amazing!", end._txt_Title!.Value);
+        Assert.Equal(31, PlayerPrefs.GetInt(MazeRules.KeyLevel, 1));
+        play.TapOn(end._btn_Next!);
+        play.WaitFor(() => game.IsPlaying, "a random level");
+        int r = game._currentLevel;
+        Assert.InRange(r, 1, 30);
+        Win(play, game);
+        play.Dialog<DialogEnd>();
+        Assert.Equal(r + 1, PlayerPrefs.GetInt(MazeRules.KeyLevel, 1));
+    }
+
+    public static TheoryData<string> Losses => ["fire", "time"];
+
+    [Theory]
+    [MemberData(nameof(Losses))]
+    public void Touching_fire_or_running_out_of_time_loses_and_replay_plays_the_level_again(string how)
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        play.OpenMenu();
+        PlayerPrefs.SetInt(MazeRules.KeyLevel, 3);
+        var game = Open(play);
+        var map = MazeFixtures.Corridor(5, (P, 0), (F, 2), (T, 4));
+        map.level = 3;
+        map.time = how == "time" ? 2 : 100;
+        game.OnPlayLevel(map);
+        var c = Character(game);
+        if (how == "fire") c.DoMoveWithPath(Line(Cell(0), Cell(3)), null);
+        var end = play.Dialog<DialogEnd>(4f);
+        Assert.False(game.IsPlaying);
+        Assert.Equal("Amazing!", end._txt_Title!.Value);
+        Assert.True(end._btn_Replay!.GameObject.ActiveSelf);
+        Assert.False(end._btn_Next!.GameObject.ActiveSelf);
+        if (how == "time") Assert.Equal("00:00", game._txtTime!.Value);
+        Assert.False(c.IsMoving);
+        Assert.Equal(3, PlayerPrefs.GetInt(MazeRules.KeyLevel, 1));
+        play.TapOn(end._btn_Replay);
+        play.WaitFor(() => game.IsPlaying, "the level again");
+        Assert.Equal(3, game._currentLevel);
+        Assert.Equal("Maze 3", game._mapLoader!.Current!.mapname);
+    }
+
+    [Fact]
+    public void Replay_in_the_middle_of_a_walk_starts_the_level_with_the_character_idle_at_its_place()
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        play.OpenMenu();
+        PlayerPrefs.SetInt(MazeRules.KeyLevel, 6);
+        var game = Open(play);
+        var c = Character(game);
+        var start = c.Transform.Position;
+        var solution = MazeSolver.Solve(game._mapLoader!.Current!, out _)!;
+        c.DoMoveWithPath(MazePlay.Resample(solution.Legs[0], 0.3f).Select(p => new Vector3(p, 0f)), null);
+        play.Advance(0.3f);
+        Assert.True(c.IsMoving);
+        play.TapOn(game._btnPause!);
+        var pause = play.Dialog<DialogPause>();
+        play.TapOn(pause._Btn_Replay!);
+        play.WaitFor(() => game.IsPlaying && !pause.GameObject.ActiveSelf, "the level again");
+        var again = Character(game);
+        Assert.False(again.IsMoving);
+        Assert.Equal(0, again.QueuedPoints);
+        Assert.Equal(start, again.Transform.Position);
+        play.Advance(1f);
+        Assert.Equal(start, again.Transform.Position);
+        Assert.Equal(6, game._currentLevel);
+        Assert.InRange(game._timeCount, game._mapLoader.Current!.time - 1.2f, game._mapLoader.Current.time);
+    }
+
+    [Fact]
+    public void A_loaded_map_written_back_is_the_file_it_came_from()
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        play.OpenMenu();
+        PlayerPrefs.SetInt(MazeRules.KeyLevel, 29);
+        var game = Open(play);
+        var creator = game.GameObject.AddComponent<MapCreator>();
+        var map = game._mapLoader!.Current!;
+        (creator._MapName, creator._TimeLevel, creator._LevelNumber, creator._map) = (map.mapname, map.time, map.level, game._mapLoader._mapPool);
+        string file = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Content", MazeContent.PathOf(29) + ".json"));
+        Assert.Equal(file.TrimEnd(), creator.FuncBuildMap());
+        creator._TimeLevel = 0;
+        Assert.Null(creator.FuncBuildMap());
+        Assert.Contains(Quillon.Engine.Debug.Recent, e => e.Message == MapCreator.MissingInfo);
+    }
+
+    [Fact]
+    public void A_missing_map_says_so_and_leads_home_with_the_level_kept()
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot(table: "id\tinter\ttitle\tscenename\n10\tfalse\tMaze\tGameAdd_Maze\n");
+        play.OpenMenu();
+        PlayerPrefs.SetInt(MazeRules.KeyLevel, 7);
+        play.TapOn(PlayKit.Card(Title)._btnMiniGame!);
+        play.WaitFor(() => PlayKit.OnMenu, "the home menu", 10f);
+        Assert.Equal("Level not available", DialogManager._txtFloating._txt_MessageShow?.Value);
+        Assert.Equal(7, PlayerPrefs.GetInt(MazeRules.KeyLevel, 1));
     }
 }

@@ -6,6 +6,7 @@ using MiniGame_TicTacToe;
 using Quillon.Engine;
 using Quillon.Engine.Storage;
 using Quillon.Engine.UI;
+using Quillon.Tests.Maze;
 using static MiniGame_Ludo.Token;
 
 namespace Quillon.Tests.Shell;
@@ -20,7 +21,7 @@ public class PlayPauseTests
     /// settings button when it has one in play.</summary>
     sealed record Play(Func<string> Moving, Action Nudge, Button? Settings = null);
 
-    public static TheoryData<string> Games => ["Tic Tac Toe", "Air Hockey", "Ludo", "Ludo stand-alone", "Water Sort"];
+    public static TheoryData<string> Games => ["Tic Tac Toe", "Air Hockey", "Ludo", "Ludo stand-alone", "Water Sort", "Maze"];
 
     static PlayKit Boot(string game, AdConfig? ads = null) => game == "Ludo stand-alone"
         ? PlayKit.Boot(ads: ads, scene: LudoScene.GamePlayName,
@@ -72,6 +73,19 @@ public class PlayPauseTests
                     "the stand-alone board", 20f);
                 play.Advance(0.3f);
                 return LudoPlay();
+            case "Maze":
+            {
+                MazePlayTests.OpenFromMenu(play);
+                play.WaitFor(() => GameAdd_Maze.GameController.HasInstance && GameAdd_Maze.GameController.Instance.IsPlaying, "a maze level");
+                var maze = GameAdd_Maze.GameController.Instance;
+                var c = maze._mapLoader!.Characters()[0];
+                var leg = GameAdd_Maze.MazeSolver.Solve(maze._mapLoader.Current!, out _)!.Legs[0];
+                // the countdown and a walk half way along the way out and back
+                var there = GameAdd_Maze.MazePlay.Resample(leg, 0.3f);
+                there = there.Take(there.Count / 2).ToList();
+                var walk = there.Concat(Enumerable.Reverse(there)).Select(p => new Vector3(p, 0f)).ToList();
+                return new Play(() => $"{maze._timeCount:F4} {c.Transform.Position}", () => { if (!c.IsMoving) c.DoMoveWithPath(walk, null); });
+            }
             default:
             {
                 play.OpenMenu();
