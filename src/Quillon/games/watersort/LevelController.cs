@@ -1,10 +1,6 @@
-using System.Numerics;
 using Quillon;
 using Quillon.Engine;
-using Quillon.Engine.Audio;
-using Quillon.Engine.Rendering;
 using Quillon.Engine.Storage;
-using Quillon.Engine.Tweening;
 using Quillon.Engine.UI;
 
 namespace GameAdd_WaterSort;
@@ -47,25 +43,23 @@ public sealed class LevelController : SceneSingleton<LevelController>
     /// <summary>Reads the three content files; on a fault says so and goes home.</summary>
     bool LoadContent()
     {
-        var config = WaterSortContent.Parse<WaterSoftConfig>(Resources.LoadText(WaterSortContent.ConfigPath), "the water-sort configuration", out var e1);
-        var layouts = WaterSortContent.Parse<LayoutConfig>(Resources.LoadText(WaterSortContent.LayoutsPath), "the bottle layouts", out var e2);
-        var levels = WaterSortContent.Parse<LevelConfig>(Resources.LoadText(WaterSortContent.LevelsPath), "the level list", out var e3);
-        string? error = e1 ?? e2 ?? e3;
-        if (error == null && config != null && layouts != null && levels != null) error = WaterSortContent.Problem(levels, layouts, config);
-        if (error != null)
+        var config = Resources.Load<WaterSoftConfig>(WaterSortContent.ConfigPath, "the water-sort configuration", c => c.Problem());
+        var layouts = Resources.Load<LayoutConfig>(WaterSortContent.LayoutsPath, "the bottle layouts", l => l.Problem());
+        if (!config.Ok || !layouts.Ok)
         {
-            Fail(error);
+            ContentFailed.GoHome("Water sort", config.Error ?? layouts.Error!);
             return false;
         }
-        ConfigColecter.instance = new ConfigColecter.Holder { softConfig = config!, layoutConfig = layouts!, levelConfig = levels! };
+        // each level needs a layout for its bottles and layers the tuning lets in
+        var levels = Resources.Load<LevelConfig>(WaterSortContent.LevelsPath, "the level list",
+            l => WaterSortContent.Problem(l, layouts.Value, config.Value));
+        if (!levels.Ok)
+        {
+            ContentFailed.GoHome("Water sort", levels.Error);
+            return false;
+        }
+        ConfigColecter.instance = new ConfigColecter.Holder { softConfig = config.Value, layoutConfig = layouts.Value, levelConfig = levels.Value };
         return true;
-    }
-
-    void Fail(string error)
-    {
-        Debug.LogWarning("Water sort: " + error);
-        DialogManager._txtFloating.OnSetup("Level not available", -1f, true);
-        Observer.Instance?.Notify(GameEventsConfig.OnBackHomeMenu);
     }
 
     /// <summary>The stored level and unlock count; values out of range are brought back, stored and logged.</summary>
@@ -97,7 +91,7 @@ public sealed class LevelController : SceneSingleton<LevelController>
         int index = WaterSortRules.LevelIndex(levelPlay, levelNow, levelUnlock);
         if (index < 0 || index >= content.levelConfig.levels.Count)
         {
-            Fail($"level {levelPlay} asks for entry {index} of {content.levelConfig.levels.Count}");
+            ContentFailed.GoHome("Water sort", $"level {levelPlay} asks for entry {index} of {content.levelConfig.levels.Count}");
             return;
         }
         IndexPlaying = index;
@@ -128,153 +122,5 @@ public sealed class LevelController : SceneSingleton<LevelController>
         var current = manager.currentDialog;
         if (current.IsAlive() && current!.index == DialogIndex.DialogEnd) manager.HideDialog(DialogIndex.DialogEnd, then);
         else then();
-    }
-}
-
-/// <summary>Builds a level: the layout for its bottle count, each bottle filled from the data.</summary>
-public sealed class LevelSpawner : Behaviour
-{
-    public BottleController? bottleTemplate;
-
-    public void OnSpawnLevel(LevelInfo info)
-    {
-        if (Transform.ChildCount > 0) EngineObject.Destroy(Transform.GetChild(0).GameObject);
-        var content = ConfigColecter.instance!;
-        var slots = content.layoutConfig.For(info.bottles.Count)!;
-        var level = new GameObject("Level");
-        level.Transform.SetParent(Transform, false);
-        var spawned = new List<BottleController>();
-        for (int i = 0; i < info.bottles.Count; i++)
-        {
-            var holder = EngineObject.Instantiate(bottleTemplate!.Holder.GameObject, level.Transform);
-            holder.Name = "Bottle" + i;
-            holder.Transform.LocalPosition = new Vector3(slots[i].x, slots[i].y, 0);
-            holder.Transform.LocalScale = new Vector3(slots[i].scale, slots[i].scale, 1f);
-            holder.SetActive(true);
-            var bottle = holder.GetComponentInChildren<BottleController>()!;
-            SetLiquidToBottle(bottle, info.bottles[i], content.softConfig);
-            spawned.Add(bottle);
-        }
-        GPController.Instance.OnLevelSpawned(level, spawned);
-    }
-
-    static void SetLiquidToBottle(BottleController bottle, BottleInfo info, WaterSoftConfig config)
-    {
-        bottle.levelsInit.Clear();
-        foreach (var l in info.liquids) bottle.levelsInit.Add(new LiquidLevel(l.color, config.PercentOf(l), l.amount));
-        bottle.OnSpawnBottle();
-    }
-}
-
-/// <summary>The heads-up buttons and the level's end: undo and hint through a video, reload through
-/// an interstitial, pause (which stops time), and the end dialog.</summary>
-public sealed class DisplayController : SceneSingleton<DisplayController>
-{
-    public Button? _btnUndo, _btnHint, _btnReload, _btnPause;
-    public CanvasGroup? _playInterface;
-    public ParticleEmitter? _celebration;
-    public AudioClip? _clipEnd;
-    public AudioClip? _music;
-    public float _timePlayAnim = 0.2f;
-    // pauses the level under every cover: no travel, no pouring, no stream while it holds
-    PlayPause? _pause;
-
-    protected override void Awake()
-    {
-        _pause = GameObject.AddComponent<PlayPause>();
-        _btnUndo?.OnClick.AddListener(OnClickUndo);
-        _btnHint?.OnClick.AddListener(OnClickHint);
-        _btnReload?.OnClick.AddListener(OnClickReload);
-        _btnPause?.OnClick.AddListener(OnClickPause);
-        var events = EventListenner.Instance;
-        events.OnLevelDone += OnLevelDone;
-        events.OnLevelIsOver += OnLevelIsOver;
-        events.OnLevelIsSpawn += OnLevelIsSpawn;
-    }
-
-    protected override void OnDestroy() => SoundMgr.StopMusic();
-
-    static void Click() => SoundMgr.Instance.OnPlayClickSound();
-
-    static void Floating(string text) => DialogManager._txtFloating.OnSetup(text, -1f, true);
-
-    public void OnClickUndo()
-    {
-        Click();
-        var gp = GPController.Instance;
-        if (!gp.IsCanUndo())
-        {
-            Floating("You haven't taken a step yet!");
-            return;
-        }
-        AdMgr.Instance.OnRewardView(() => EventListenner.Instance.OnUseUndo?.Invoke(),
-            () => Floating("Reward Video Not Ready! Please try again later."));
-    }
-
-    public void OnClickHint()
-    {
-        Click();
-        if (GPController.Instance.pouring) return;
-        EventListenner.Instance.OnUseHint?.Invoke();
-    }
-
-    public void OnClickReload()
-    {
-        Click();
-        AdMgr.Instance.OnInterstitialView(() => Observer.Instance?.Notify(GameEventsConfig.OnReplayMiniGame));
-    }
-
-    public void OnClickPause() => _pause?.Pause();
-
-    void SetInteractive(bool on)
-    {
-        if (_playInterface == null) return;
-        _playInterface.Interactable = on;
-        _playInterface.BlocksRaycasts = on;
-    }
-
-    public void OnLevelDone(int level)
-    {
-        SoundMgr.StopMusic();
-        if (_clipEnd != null) SoundMgr.Instance.OnPlayEffectSound(_clipEnd, 1f);
-        _celebration?.Emit(60);
-        Invoke(nameof(FadeOutAndShowWin), 1f);
-    }
-
-    void FadeOutAndShowWin() => FadeOut(() => ShowEnd(DialogEndState.WinNext, "Awesome!"));
-
-    public void OnLevelIsOver() => FadeOut(() => ShowEnd(DialogEndState.Lose, "You Lose!"));
-
-    void FadeOut(Action then)
-    {
-        // the level is over: the end dialog is on its way
-        if (_pause != null) _pause.InPlay = false;
-        SetInteractive(false);
-        if (_playInterface == null) { then(); return; }
-        _playInterface.TweenFade(0f, _timePlayAnim).OnComplete(() =>
-        {
-            _playInterface.GameObject.SetActive(false);
-            then();
-        });
-    }
-
-    static void ShowEnd(DialogEndState state, string text)
-        => DialogManager.Instance.ShowDialog(DialogIndex.DialogEnd, new DialogEndParam
-        {
-            endState = state,
-            typeShow = DialogEndTypeShow.None,
-            txtShow = [text],
-            imgShow = null,
-        }, null);
-
-    public void OnLevelIsSpawn(int index)
-    {
-        CancelInvoke();
-        if (_pause != null) _pause.InPlay = true;
-        if (_music != null) SoundMgr.PlayMusic(_music);
-        if (_playInterface == null) return;
-        _playInterface.GameObject.SetActive(true);
-        Tween.Kill(_playInterface);
-        _playInterface.TweenFade(1f, _timePlayAnim).OnComplete(() => SetInteractive(true));
     }
 }

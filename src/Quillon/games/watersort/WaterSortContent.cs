@@ -2,46 +2,6 @@ using System.Text.Json;
 
 namespace GameAdd_WaterSort;
 
-#pragma warning disable IDE1006 // field names are the content files' keys
-
-public sealed class BottleInfo
-{
-    /// <summary>Bottom layer first; empty for an empty bottle.</summary>
-    public List<LiquidLevel> liquids = new();
-}
-
-public sealed class LevelInfo
-{
-    public string name = "Level ";
-    public List<BottleInfo> bottles = new();
-}
-
-/// <summary>The level list: entry n is level n.</summary>
-public sealed class LevelConfig
-{
-    public List<LevelInfo> levels = new();
-}
-
-/// <summary>Where a layout puts one bottle, in world units from the level's origin (its rest position).</summary>
-public sealed class BottleSlot
-{
-    public float x, y;
-    /// <summary>The bottle's size against the standard one (fewer bottles are drawn larger).</summary>
-    public float scale = 1f;
-}
-
-/// <summary>One layout per bottle count: layout k places k + 2 bottles.</summary>
-public sealed class LayoutConfig
-{
-    public List<List<BottleSlot>> layouts = new();
-
-    /// <summary>The layout for that many bottles; null when there is none or it has a hole.</summary>
-    public List<BottleSlot>? For(int bottleCount)
-        => layouts != null && bottleCount - 2 >= 0 && bottleCount - 2 < layouts.Count
-            && layouts[bottleCount - 2] is { } slots && slots.Count == bottleCount && !slots.Contains(null!)
-            ? slots : null;
-}
-
 /// <summary>The game's three content files: reading them and telling what is wrong with them.</summary>
 public static class WaterSortContent
 {
@@ -49,33 +9,8 @@ public static class WaterSortContent
     public const string LayoutsPath = "WaterSort/watersort_layouts";
     public const string ConfigPath = "WaterSort/watersort_config";
 
-    public static readonly JsonSerializerOptions Json = new()
-    {
-        IncludeFields = true,
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
+    /// <summary>How the level tool writes the files (read back with the engine's content loader).</summary>
     public static readonly JsonSerializerOptions WriteJson = new() { IncludeFields = true };
-
-    /// <summary>Parses the text of a file; null and the reason when it does not parse.</summary>
-    public static T? Parse<T>(string? text, string what, out string? error) where T : class
-    {
-        error = null;
-        if (text == null) { error = $"{what} is missing"; return null; }
-        try
-        {
-            var v = JsonSerializer.Deserialize<T>(text, Json);
-            if (v == null) error = $"{what} is empty";
-            return v;
-        }
-        catch (JsonException e)
-        {
-            error = $"{what} does not parse: {e.Message}";
-            return null;
-        }
-    }
 
     /// <summary>What is wrong with the level list against the layouts and the configuration, or null.</summary>
     public static string? Problem(LevelConfig levels, LayoutConfig layouts, WaterSoftConfig config)
