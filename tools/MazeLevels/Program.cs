@@ -37,9 +37,9 @@ for (int level = 1; level <= MazeContent.LevelCount; level++)
         int time = (int)MathF.Ceiling((25f + 0.5f * solution.Length) / 5f) * 5;
         map = LayOut(maze, level, time);
         string? text = creator.FuncBuildMap();
-        var read = MazeContent.Parse(text, $"map {level}", out var error);
-        if (read == null) { Console.Error.WriteLine(error); return 1; }
-        var check = MazeSolver.Solve(read, out reason);
+        var read = Resources.Parse<MapConfig>(text, $"map {level}", MazeContent.Check);
+        if (!read.Ok) { Console.Error.WriteLine(read.Error); return 1; }
+        var check = MazeSolver.Solve(read.Value, out reason);
         if (check == null) { Console.Error.WriteLine($"level {level}: the written map does not hold: {reason}"); return 1; }
         File.WriteAllText(Path.Combine(outDir, $"maze_{level}.json"), text + "\n");
         Console.WriteLine($"level {level}: {maze.Cols}x{maze.Rows}, {maze.Fires.Count} fire, {maze.Skulls.Count} skulls, {maze.Gates.Count} gate pairs, " +

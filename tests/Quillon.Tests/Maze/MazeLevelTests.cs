@@ -1,5 +1,6 @@
 using System.Numerics;
 using GameAdd_Maze;
+using Quillon.Engine;
 
 namespace Quillon.Tests.Maze;
 
@@ -9,9 +10,9 @@ public class MazeLevelTests
 
     static MapConfig Map(int level)
     {
-        var map = MazeContent.Parse(File(level), $"map {level}", out var error);
-        Assert.True(map != null, error);
-        return map!;
+        var map = Resources.Parse<MapConfig>(File(level), $"map {level}", MazeContent.Check);
+        Assert.True(map.Ok, map.Error);
+        return map.Value;
     }
 
     [Fact]
@@ -52,14 +53,16 @@ public class MazeLevelTests
     [InlineData("{\"time\":30,\"obstacles\":[{\"nameObstacle\":\"Maze_Tomb\"}]}", "no character")]
     [InlineData("{\"time\":30,\"obstacles\":[{\"nameObstacle\":\"Maze_Player\"}]}", "no tomb")]
     [InlineData("{\"time\":30,\"obstacles\":[{\"nameObstacle\":\"Dragon\"}]}", "unknown obstacle")]
-    [InlineData("{\"time\":30,\"walls\":[{\"width\":\"NaN\"}]}", "long")]
-    [InlineData("{\"time\":30,\"wallConnects\":[{\"postion\":{\"x\":\"NaN\"},\"type\":\"Maze_WallConnect_L\"}]}", "no place")]
+    [InlineData("{\"time\":30,\"walls\":[{\"width\":\"NaN\"}]}", "wrong kind of value at $.walls[0].width")]
+    [InlineData("{\"time\":30,\"walls\":[{\"width\":-3}]}", "long")]
+    [InlineData("{\"time\":30,\"wallConnects\":[{\"postion\":{\"x\":1e39},\"type\":\"Maze_WallConnect_L\"}]}", "no place")]   // too large for a float: infinite
     [InlineData("{\"time\":30,\"obstacles\":[{\"nameObstacle\":\"Maze_Player\"},{\"nameObstacle\":\"Maze_Tomb\"},{\"nameObstacle\":\"MG_Blue\"}]}", "partner")]
     public void A_broken_map_is_named_not_thrown(string text, string problem)
     {
-        Assert.Null(MazeContent.Parse(text, "map 3", out var error));
-        Assert.Contains(problem, error);
-        Assert.StartsWith("map 3", error);
+        var map = Resources.Parse<MapConfig>(text, "map 3", MazeContent.Check);
+        Assert.False(map.Ok);
+        Assert.Contains(problem, map.Error);
+        Assert.StartsWith("map 3", map.Error);
     }
 
     [Fact]

@@ -3,7 +3,6 @@ using GameAdd_Maze;
 using Quillon.Engine;
 using Quillon.Engine.Physics;
 using Quillon.Engine.Storage;
-using Quillon.Engine.UI;
 using Quillon.Tests.Shell;
 
 namespace Quillon.Tests.Maze;
@@ -16,27 +15,9 @@ public class MazePlayTests
 
     static GameController Open(PlayKit play)
     {
-        OpenFromMenu(play);
+        play.OpenGame(Title);
         play.WaitFor(() => GameController.HasInstance && GameController.Instance.IsPlaying, "a level in play");
         return GameController.Instance;
-    }
-
-    /// <summary>From the menu into the maze, scrolling the list first when its card is below the fold.</summary>
-    internal static void OpenFromMenu(PlayKit play)
-    {
-        if (!PlayKit.OnMenu) play.OpenMenu();
-        else play.Advance(0.5f);
-        var card = PlayKit.Card(Title);
-        var list = EngineObject.FindObjectOfType<ScrollRect>()!;
-        var view = list.Viewport.GetScreenRect();
-        for (int i = 0; i < 5 && !view.Contains(PlayKit.ScreenPoint(card._btnMiniGame!)); i++)
-        {
-            play.DragAlong(view.Center, view.Center + new Vector2(0, view.Height * 0.4f), 12);
-            play.Advance(1f);
-        }
-        play.TapOn(card._btnMiniGame!);
-        play.WaitFor(() => SceneManager.ActiveScene.Name == MazeScene.Name && !LoadingSceneMgr.Instance.uiObject!.ActiveSelf, "the maze scene");
-        play.Advance(1f);
     }
 
     static PlayerController Character(GameController game) => game._mapLoader!.Characters()[0];
@@ -390,16 +371,29 @@ public class MazePlayTests
         Assert.Contains(Quillon.Engine.Debug.Recent, e => e.Message == MapCreator.MissingInfo);
     }
 
-    [Fact]
-    public void A_missing_map_says_so_and_leads_home_with_the_level_kept()
+    [Theory]
+    [InlineData(null)]
+    [InlineData("not json")]
+    [InlineData("{\"time\":30,\"walls\":null,\"wallConnects\":null,\"obstacles\":null}")]
+    [InlineData("{\"time\":30,\"obstacles\":[{\"nameObstacle\":\"Maze_Player\"},{\"nameObstacle\":\"Maze_Dragon\"}]}")]
+    [InlineData("{\"time\":30,\"walls\":[{\"width\":\"NaN\"}]}")]
+    public void A_missing_or_broken_map_says_so_and_leads_home_with_the_level_kept(string? file)
     {
         using var data = new TempData();
         using var play = PlayKit.Boot(table: "id\tinter\ttitle\tscenename\n10\tfalse\tMaze\tGameAdd_Maze\n");
         play.OpenMenu();
+        if (file != null)
+        {
+            var path = Path.Combine(Resources.Root, MazeContent.PathOf(7) + ".json");
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllText(path, file);
+        }
         PlayerPrefs.SetInt(MazeRules.KeyLevel, 7);
         play.TapOn(PlayKit.Card(Title)._btnMiniGame!);
+        play.WaitFor(() => SceneManager.ActiveScene.Name == MazeScene.Name, "the maze scene");
         play.WaitFor(() => PlayKit.OnMenu, "the home menu", 10f);
         Assert.Equal("Level not available", DialogManager._txtFloating._txt_MessageShow?.Value);
         Assert.Equal(7, PlayerPrefs.GetInt(MazeRules.KeyLevel, 1));
+        Assert.Equal(0, Quillon.Engine.Engine.ExceptionCount);
     }
 }

@@ -7,7 +7,6 @@ using MiniGame_TicTacToe;
 using Quillon.Engine;
 using Quillon.Engine.Storage;
 using Quillon.Engine.UI;
-using Quillon.Tests.Maze;
 using static MiniGame_Ludo.Token;
 
 namespace Quillon.Tests.Shell;
@@ -93,7 +92,7 @@ public class PlayPauseTests
                 return LudoPlay();
             case "Maze":
             {
-                MazePlayTests.OpenFromMenu(play);
+                play.OpenGame(game);
                 play.WaitFor(() => GameAdd_Maze.GameController.HasInstance && GameAdd_Maze.GameController.Instance.IsPlaying, "a maze level");
                 var maze = GameAdd_Maze.GameController.Instance;
                 var c = maze._mapLoader!.Characters()[0];

@@ -86,7 +86,8 @@ public sealed class GameController : SceneSingleton<GameController>
         if (!ClearLevel()) return;
         if (!_mapLoader!.LoadMap(level, ref _timeCount, null))
         {
-            ContentFailed(_mapLoader.Error ?? $"map {level} did not load");
+            // the player is told and goes home; the stored level stays
+            ContentFailed.GoHome("Maze", _mapLoader.Error ?? $"map {level} did not load");
             return;
         }
         Begin(level);
@@ -201,15 +202,6 @@ public sealed class GameController : SceneSingleton<GameController>
 
     /// <summary>Past the authored levels, any of them at random.</summary>
     static int Playable(int level) => MazeRules.LevelToPlay(Math.Max(level, 1), Rng.Shared);
-
-    /// <summary>A map that is missing or wrong: the player is told and goes home; progress stays.</summary>
-    void ContentFailed(string error)
-    {
-        // hook: the kit's "content failed" step replaces this
-        Debug.LogWarning("Maze: " + error);
-        DialogManager._txtFloating.OnSetup("Level not available", -1f, true);
-        Observer.Instance?.Notify(GameEventsConfig.OnBackHomeMenu);
-    }
 
     // ---- buttons ----
 

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace GameAdd_Maze;
 
@@ -52,7 +51,7 @@ public sealed class MapConfig
     public List<Obstacle> obstacles = new();
 }
 
-/// <summary>Reading and writing map files, and telling what is wrong with one.</summary>
+/// <summary>Where map files are, writing one, and telling what is wrong with one.</summary>
 public static class MazeContent
 {
     public const int LevelCount = 30;
@@ -61,31 +60,13 @@ public static class MazeContent
     /// <summary>The content path of a level's map.</summary>
     public static string PathOf(int level) => $"{Folder}/maze_{level}";
 
-    public static readonly JsonSerializerOptions ReadJson = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        NumberHandling = JsonNumberHandling.AllowReadingFromString,
-    };
-
+    /// <summary>How the level writer writes a map (read back with the engine's content loader).</summary>
     public static readonly JsonSerializerOptions WriteJson = new() { IncludeFields = true };
 
     public static string Write(MapConfig map) => JsonSerializer.Serialize(map, WriteJson);
 
-    /// <summary>The map in a file's text; null and the reason when it does not parse or does not hold.</summary>
-    public static MapConfig? Parse(string? text, string what, out string? error, IReadOnlySet<string>? templates = null)
-    {
-        error = null;
-        if (text == null) { error = $"{what} is missing"; return null; }
-        MapConfig? map;
-        try { map = JsonSerializer.Deserialize<MapConfig>(text, ReadJson); }
-        catch (JsonException e) { error = $"{what} does not parse: {e.Message}"; return null; }
-        if (map == null) { error = $"{what} is empty"; return null; }
-        error = Problem(map, templates ?? MazeTemplates.Names);
-        if (error != null) { error = $"{what}: {error}"; return null; }
-        return map;
-    }
+    /// <summary>The content loader's check of a map read from a file.</summary>
+    public static string? Check(MapConfig map) => Problem(map, MazeTemplates.Names);
 
     /// <summary>What makes a map unplayable, or null: missing lists, unknown templates, numbers that are
     /// not finite, no character, no tomb, a gate without its partner.</summary>

@@ -51,13 +51,14 @@ public sealed class MapLoader : Behaviour
     /// when the file is missing or wrong, and nothing is built.</summary>
     public bool LoadMap(int level, ref float timeCount, Action? loadComplete)
     {
-        var map = MazeContent.Parse(Resources.LoadText(MazeContent.PathOf(level)), $"map {level}", out var error, _dicPref.Keys.ToHashSet());
-        if (map == null)
+        var templates = _dicPref.Keys.ToHashSet();
+        var loaded = Resources.Load<MapConfig>(MazeContent.PathOf(level), $"map {level}", m => MazeContent.Problem(m, templates));
+        if (!loaded.Ok)
         {
-            Error = error;
+            Error = loaded.Error;
             return false;
         }
-        LoadMap(map, ref timeCount, loadComplete);
+        LoadMap(loaded.Value, ref timeCount, loadComplete);
         return true;
     }
 

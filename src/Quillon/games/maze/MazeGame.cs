@@ -18,9 +18,9 @@ public sealed class MazeGame : IMiniGame
     /// <summary>The map reader and the solver once, so the first level does not wait for code to compile.</summary>
     public IEnumerable<object?> WarmUp()
     {
-        var map = MazeContent.Parse(Resources.LoadText(MazeContent.PathOf(1)), "map 1", out _);
+        var map = Resources.Load<MapConfig>(MazeContent.PathOf(1), "map 1", MazeContent.Check);
         yield return null;
-        if (map != null) MazeSolver.Solve(map, out _);
+        if (map.Ok) MazeSolver.Solve(map.Value, out _);
         yield return null;
     }
 }
