@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quillon;
-using Quillon.Engine;
 using Quillon.Engine.Hosting;
 
 namespace GameAdd_Maze;
@@ -10,20 +9,11 @@ public static class MazeTour
 {
     public static readonly IReadOnlyList<TourStop> Stops =
     [
-        new(MazeScene.Name, () => { ViewMgr.Instance.SwitchView(ViewIndex.EmptyView); SceneManager.LoadScene(MazeScene.Name); }, 2.0f),
-        new("maze-drawing", () => InScene(() => MazePlay.DrawPart(24, 0.6f)), 0.6f),
+        new(MazeScene.Name, () => GameTour.Open(MazeScene.Name), 2.0f),
+        new("maze-drawing", () => GameTour.InScene(MazeScene.Name, Ready, () => MazePlay.DrawPart(24, 0.6f)), 0.6f),
     ];
 
-    static void InScene(Action setup)
-    {
-        if (SceneManager.ActiveScene.Name == MazeScene.Name && GameController.HasInstance)
-        {
-            setup();
-            return;
-        }
-        var op = SceneManager.LoadSceneAsync(MazeScene.Name);
-        if (op != null) op.Completed += _ => setup();
-    }
+    static bool Ready() => GameController.HasInstance && GameController.Instance.IsPlaying;
 }
 
 /// <summary>Drives the scene to a chosen position: used by the tour and the benchmark.</summary>
@@ -37,7 +27,6 @@ public static class MazePlay
     public static InputType? DrawPart(int level, float fraction)
     {
         if (!GameController.HasInstance) return null;
-        if (DialogManager.Instance.currentDialog is { } d) DialogManager.Instance.HideDialog(d.index);
         var game = GameController.Instance;
         game.OnPlayLevel(level);
         var loader = game._mapLoader;
@@ -47,8 +36,7 @@ public static class MazePlay
         var input = game.BeginDrawing(ScriptFinger, characters[0]);
         var points = Resample(solution.Legs[0], 0.3f);
         int count = Math.Max(2, (int)(points.Count * fraction));
-        game.Draw(Vector2.Zero, input);
-        foreach (var p in points.Take(count).Skip(1)) game.DrawAt(new Vector3(p, 0f), input);
+        foreach (var p in points.Take(count)) game.DrawAt(new Vector3(p, 0f), input);
         return input;
     }
 
