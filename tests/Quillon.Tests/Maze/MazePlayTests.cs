@@ -2,6 +2,7 @@ using System.Numerics;
 using GameAdd_Maze;
 using Quillon.Engine;
 using Quillon.Engine.Physics;
+using Quillon.Engine.Rendering;
 using Quillon.Engine.Storage;
 using Quillon.Tests.Shell;
 
@@ -58,6 +59,8 @@ public class MazePlayTests
         Assert.Equal(1, game._currentLevel);
         Assert.Equal(MazeRules.CountdownText(game._timeCount), game._txtTime!.Value);
         Assert.InRange(game._timeCount, 37f, 40f);
+        // 5 × 7 cells of 3 units and a unit of margin all round fill 70 % of the height
+        Assert.Equal(MazeRules.FitCamera(MazeScene.CameraSize, 9f / 16f, -7.5f, 7.5f, -10.5f, 10.5f), Camera.Main!.OrthographicSize, 3);
         Win(play, game);
         var end = play.Dialog<DialogEnd>();
         Assert.Equal("Amazing!", end._txt_Title!.Value);
@@ -223,6 +226,24 @@ public class MazePlayTests
     }
 
     [Fact]
+    public void Playing_the_map_again_stops_a_sliding_skull_where_the_map_puts_it()
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        var map = MazeFixtures.Corridor(9, (P, 0), (S, 2), (T, 8));
+        var game = OpenOn(play, map);
+        var skull = game._mapLoader!.Pieces(MapLoader.ObstaclesName).Select(g => g.GetComponent<SkullObstacle>()).First(s => s != null)!;
+        Character(game).DoMoveWithPath(Line(Cell(0), new Vector2(MazeFixtures.X(2) - 1.45f, 0f)), null);
+        play.WaitFor(() => skull.IsMoving, "the skull to slide");
+        game.OnPlayLevel(map);
+        var again = game._mapLoader.Pieces(MapLoader.ObstaclesName).Select(g => g.GetComponent<SkullObstacle>()).First(s => s != null)!;
+        Assert.Same(skull, again);                               // the pool's copy, back in its place
+        play.Advance(0.5f);
+        Assert.False(again.IsMoving);
+        Assert.Equal(new Vector3(Cell(2), 0f), again.Transform.Position);
+    }
+
+    [Fact]
     public void Stopping_on_a_gate_comes_out_of_its_partner_past_the_fire_between_and_walking_through_does_not()
     {
         using var data = new TempData();
@@ -241,6 +262,8 @@ public class MazePlayTests
         WalkTo(play, c, new Vector2(MazeFixtures.X(1) + 0.3f, 0f));
         play.Step(3);
         Assert.True(c.IsMoving, "taken by the gate");
+        play.Advance(0.1f);
+        Assert.InRange(c._sprite!.Fade, -0.99f, 0.99f);   // fading out
         Assert.True(gates[0]!.IsTrigger && gates[1]!.IsTrigger);
         play.WaitFor(() => !c.IsMoving, "the character to come out");
         Assert.Equal(Cell(6), Flat(c.Transform.Position));
