@@ -312,6 +312,10 @@ public class MazePlayTests
         play.WaitFor(() => game.IsPlaying, "a random level");
         int r = game._currentLevel;
         Assert.InRange(r, 1, 30);
+        // fitted afresh: a smaller map after the largest is not left zoomed out
+        var joints = game._mapLoader!.Current!.wallConnects;
+        Assert.Equal(MazeRules.FitCamera(MazeScene.CameraSize, 9f / 16f, joints.Min(j => j.postion.x), joints.Max(j => j.postion.x),
+            joints.Min(j => j.postion.y), joints.Max(j => j.postion.y)), Camera.Main!.OrthographicSize, 3);
         Win(play, game);
         play.Dialog<DialogEnd>();
         Assert.Equal(r + 1, PlayerPrefs.GetInt(MazeRules.KeyLevel, 1));

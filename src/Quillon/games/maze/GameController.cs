@@ -228,6 +228,8 @@ public sealed class GameController : SceneSingleton<GameController>
         // a cover (pause, settings, an ad) cuts every drawing short: its path is dropped
         if (Time.TimeScale == 0f) { ForgetFingers(); return; }
         InputMobile();
+        // the hand over a character a press would take
+        if (_dicInput.Count == 0 && OnRaycastGetPlayer(Input.MousePosition) != null) Cursor.ShowHand();
     }
 
     /// <summary>Each finger: a press on an idle character takes it, moves draw its path, lifting walks it.</summary>
