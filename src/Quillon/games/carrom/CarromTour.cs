@@ -1,0 +1,87 @@
+using System.Numerics;
+using Quillon;
+using Quillon.Engine;
+using Quillon.Engine.Hosting;
+using Quillon.Engine.Tweening;
+
+namespace MiniGame_Carrom;
+
+/// <summary>The tour: the start menu, then a match against the computer with the aim drawn.</summary>
+public static class CarromTour
+{
+    public static readonly IReadOnlyList<TourStop> Stops =
+    [
+        new(CarromScene.Name, Open, 2.0f),
+        new("carrom-match", () => InScene(MatchInProgress), 2.4f),
+    ];
+
+    // the kit's tour helper replaces these two
+    static void Open()
+    {
+        ViewMgr.Instance.SwitchView(ViewIndex.EmptyView);
+        SceneManager.LoadScene(CarromScene.Name);
+    }
+
+    static void InScene(Action setup)
+    {
+        if (SceneManager.ActiveScene.Name == CarromScene.Name && CarromMgr.HasInstance && !CarromMgr.Instance.IsPlaying)
+        {
+            setup();
+            return;
+        }
+        ViewMgr.Instance.SwitchView(ViewIndex.EmptyView);
+        var op = SceneManager.LoadSceneAsync(CarromScene.Name);
+        if (op != null) op.Completed += _ => setup();
+    }
+
+    /// <summary>Against the computer, after the break: a few pieces pocketed and scattered, the red
+    /// recovered, a heart gone, and the player's striker pulled back with the aim at two thirds power.</summary>
+    static void MatchInProgress()
+    {
+        Rng.Seed(4);
+        var menu = EngineObject.FindObjectOfType<MenuCarrom>()!;
+        var mgr = CarromMgr.Instance;
+        mgr.Referee.playerBottomFirst = false;
+        menu.Play(true);
+        Tween.DelayedCall(1.0f, () =>
+        {
+            var r = mgr.Referee;
+            r.Player1.Earn = 3;
+            r.Player2.Earn = 2;
+            r.Player2.Hearts = 2;
+            Scatter(mgr);
+            menu.OnMessageText(true, CarromMgr.RedRecovered);
+        });
+        Tween.DelayedCall(1.6f, () =>
+        {
+            var s = mgr._player_1!;
+            var from = new Vector2(s.Transform.Position.X, s.Transform.Position.Y);
+            s._directionControl?.OnShowLineWithLength(0.66f, new Vector2(0.35f, 1f));
+            s._directionControl?.OnShowLineWithLength(0.66f, new Vector2(0.35f, 1f));
+            _ = from;
+        });
+    }
+
+    /// <summary>The rosette broken: pieces spread over the board, some gone into the holes.</summary>
+    static void Scatter(CarromMgr mgr)
+    {
+        var spots = new Vector2[]
+        {
+            new(-2.8f, 2.2f), new(-1.2f, 1.5f), new(0.4f, 2.6f), new(1.9f, 1.1f), new(3.2f, 2.9f), new(-3.4f, -0.4f),
+            new(-1.6f, -1.2f), new(0.9f, -0.5f), new(2.4f, -1.8f), new(3.6f, 0.3f), new(-0.3f, 0.6f), new(-2.2f, -2.3f),
+            new(1.3f, 3.6f), new(0.2f, -1.9f),
+        };
+        int k = 0;
+        foreach (var rb in mgr._pockets.ToList())
+        {
+            if (!rb.IsAlive()) continue;
+            if (rb.GameObject.Name == CarromMgr.Red) { rb.GameObject.SetActive(false); continue; }
+            if (k < spots.Length)
+            {
+                rb.Position = spots[k++];
+                rb.Velocity = Vector2.Zero;
+            }
+            else EngineObject.Destroy(rb.GameObject);
+        }
+    }
+}
