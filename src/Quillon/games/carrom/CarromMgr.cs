@@ -155,7 +155,7 @@ public sealed class CarromMgr : SceneSingleton<CarromMgr>
         float r = CarromLayout.PieceRadius;
         int mask = (1 << PieceLayer) | (1 << StrikerLayer);
         var at = StrikerPlacement.NearestFreeAround(Vector2.Zero, 0.05f, CarromLayout.HalfSurface - r,
-            p => Physics2D.OverlapCircle(p, r, mask, hitTriggers: false) == null) ?? Vector2.Zero;
+            p => Physics2D.OverlapCircle(p, r + 0.01f, mask, hitTriggers: false) == null) ?? Vector2.Zero;
         _redPocket.Transform.Position = new Vector3(at, 0);
         _redPocket.SetActive(true);
         if (rb != null)

@@ -37,6 +37,7 @@ public static class CarromScene
         var cam = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
         cam.BackgroundColor = Theme.BackgroundBottom;
         cam.OrthographicSize = 9.6f;
+        new GameObject("Backdrop").AddComponent<CarromBackdrop>().SortingOrder = -100;
 
         var mgr = new GameObject("CarromMgr").AddComponent<CarromMgr>();
         mgr._mainCamera = cam;
@@ -255,15 +256,13 @@ public static class CarromScene
             .Image(Color.Hex("#0A0820").WithAlpha(0.4f), i => i.RaycastTarget = true)
             .IconButton("Back", Glyph.Home, out menu._btnBack, b => b.Place(Anchors.TopLeft, 108, -108).Pivot(Anchors.Middle))
             .Do(_ => menu._btnBackRect = menu._btnBack!.RectTransform)
-            .Child("Layout", l => l.Anchor(Anchors.Middle).Place(0, 80).Size(760, 1180).Column(spacing: 40)
-                .Child("TitleSlot", t => t.Size(760, 800)
-                    .Child("Title", out menu._title, tt => tt.Fill()
-                        .Child("Board", b => b.Place(Anchors.Top, 0, -300).Size(520).Image(MenuBoard))
-                        .Label("Name", "Carrom", Theme.TitleSize + 24, Theme.Text, n => n.Place(Anchors.Top, 0, -640).Size(760, 150))
-                        .Label("Tagline", "Pocket your nine, cover the red", Theme.BodySize, Theme.TextSecondary, n => n.Place(Anchors.Top, 0, -750).Size(760, 60)
-                            .Style<Text>(x => x.Weight = FontWeight.Regular))))
-                .Child("ComputerSlot", c => c.Size(680, 140).PrimaryButton("Computer", "VS Computer", 680, out menu._btnComputer))
-                .Child("TwoPlayerSlot", c => c.Size(680, 140).SecondaryButton("TwoPlayer", "Two Players", 680, out menu._btnTwoPlayer, height: 140)))
+            .Child("Title", out menu._title, t => t.Place(0, 330).Size(760, 860)
+                .Child("Board", b => b.Place(0, 120).Size(600).Image(MenuBoard))
+                .Label("Name", "Carrom", Theme.TitleSize + 24, Theme.Text, n => n.Place(0, -270).Size(760, 150))
+                .Label("Tagline", "Pocket your nine, cover the red", Theme.BodySize, Theme.TextSecondary, n => n.Place(0, -370).Size(760, 60)
+                    .Style<Text>(x => x.Weight = FontWeight.Regular)))
+            .Child("ComputerSlot", c => c.Place(0, -300).Size(680, 140).PrimaryButton("Computer", "VS Computer", 680, out menu._btnComputer))
+            .Child("TwoPlayerSlot", c => c.Place(0, -480).Size(680, 140).SecondaryButton("TwoPlayer", "Two Players", 680, out menu._btnTwoPlayer, height: 140))
             .Do(_ =>
             {
                 menu._btnComputerRect = menu._btnComputer!.RectTransform;
@@ -279,18 +278,18 @@ public static class CarromScene
         var own = side == 0 ? PieceKind.White : PieceKind.Black;
         overlay.Child("Panel" + (side + 1), c => c.Place(0, sign * PanelY).Size(960, 132)
             .Image(Theme.BackgroundTop.WithAlpha(0.85f), out panel.Card, i => { i.CornerRatio = 0.5f; i.OutlineWidth = 4; i.OutlineColor = ring.WithAlpha(0.35f); i.ShadowOffset = new(0, -8); })
-            .Child("Striker", k => k.Place(Anchors.Left, 76, 0).Size(84).Image(StrikerPicture(side)))
-            .Label("Name", side == 0 ? "Player 1" : "Player 2", Theme.BodySize, Theme.Text, out panel.Name, n => n.Place(Anchors.Left, 270, 0).Size(220, 70)
+            .Child("Striker", k => k.Place(-404, 0).Size(84).Image(StrikerPicture(side)))
+            .Label("Name", side == 0 ? "Player 1" : "Player 2", Theme.BodySize, Theme.Text, out panel.Name, n => n.Place(-218, 0).Size(240, 70)
                 .Style<Text>(t => t.Alignment = TextAnchor.MiddleLeft))
-            .Child("Hearts", out panel.Hearts, h => h.Place(520, 0).Size(170, 60).Row(spacing: 8)
+            .Child("Hearts", out panel.Hearts, h => h.Place(0, 0).Size(170, 60).Row(spacing: 8)
                 .Child("Heart1", x => x.Size(50).Image(CarromArt.HeartPicture))
                 .Child("Heart2", x => x.Size(50).Image(CarromArt.HeartPicture))
                 .Child("Heart3", x => x.Size(50).Image(CarromArt.HeartPicture)))
-            .Child("Own", o => o.Place(Anchors.Right, -300, 0).Size(56).Image(CarromArt.PiecePicture(own)))
-            .Label("Earn", "0/9", Theme.BodySize, Theme.Text, out panel.Earn, e => e.Place(Anchors.Right, -205, 0).Size(120, 70)
+            .Child("Own", o => o.Place(140, 0).Size(60).Image(CarromArt.PiecePicture(own)))
+            .Label("Earn", "0/9", Theme.BodySize, Theme.Text, out panel.Earn, e => e.Place(240, 0).Size(120, 70)
                 .Style<Text>(t => { t.MonospacedDigits = true; t.Alignment = TextAnchor.MiddleLeft; }))
-            .Child("RedIcon", r => r.Place(Anchors.Right, -110, 0).Size(56).Image(CarromArt.PiecePicture(PieceKind.Red), out panel.RedIcon))
-            .Label("Red", "0", Theme.BodySize, Theme.Text, out panel.Red, e => e.Place(Anchors.Right, -44, 0).Size(60, 70)
+            .Child("RedIcon", r => r.Place(350, 0).Size(60).Image(CarromArt.PiecePicture(PieceKind.Red), out panel.RedIcon))
+            .Label("Red", "0", Theme.BodySize, Theme.Text, out panel.Red, e => e.Place(418, 0).Size(50, 70)
                 .Style<Text>(t => { t.MonospacedDigits = true; t.Alignment = TextAnchor.MiddleLeft; })));
         // the slider runs under the baseline as long as it, so its handle sits under the striker
         panel.Slider = Slider.Create(overlay.Rect, "Slider" + (side + 1), new Vector2(SliderWidth, 30),

@@ -54,11 +54,9 @@ public static class CarromTour
         });
         Tween.DelayedCall(1.6f, () =>
         {
-            var s = mgr._player_1!;
-            var from = new Vector2(s.Transform.Position.X, s.Transform.Position.Y);
-            s._directionControl?.OnShowLineWithLength(0.66f, new Vector2(0.35f, 1f));
-            s._directionControl?.OnShowLineWithLength(0.66f, new Vector2(0.35f, 1f));
-            _ = from;
+            // a pull held for a while: the power circle has grown to its size
+            var aim = mgr._player_1!._directionControl;
+            for (int i = 0; i < 20; i++) aim?.OnShowLineWithLength(0.66f, new Vector2(0.35f, 1f));
         });
     }
 

@@ -28,18 +28,19 @@ public sealed class CarromAI
 public sealed class striker : Behaviour, ICollisionEnter2D
 {
     CarromSide _side = new();
-    bool _awake;
 
-    /// <summary>The referee's side this striker plays for; its panel follows it.</summary>
+    /// <summary>The referee's side this striker plays for; its panel follows it, also while the
+    /// striker itself is put away (the panel is on the canvas).</summary>
     public CarromSide Side
     {
         get => _side;
         set
         {
-            if (_awake) _side.Changed -= ShowSide;
+            _side.Changed -= ShowSide;
             _side = value;
             _shownHearts = -1;
-            if (_awake) { _side.Changed += ShowSide; ShowSide(); }
+            _side.Changed += ShowSide;
+            ShowSide();
         }
     }
     public int SideIndex;
@@ -115,9 +116,6 @@ public sealed class striker : Behaviour, ICollisionEnter2D
         _collider ??= GameObject.GetComponent<CircleCollider2D>();
         _sprite ??= GameObject.GetComponent<StrikerRenderer>();
         _slider_Move?.OnValueChanged.AddListener(OnSliderMoved);
-        _awake = true;
-        _side.Changed += ShowSide;
-        ShowSide();
     }
 
     protected override void OnDestroy() => _side.Changed -= ShowSide;
