@@ -15,8 +15,19 @@ public sealed class AirHockeyMgr : SceneSingleton<AirHockeyMgr>
     public GameObject? _playingField;
     public float _OthorSizeStart = 11.5f, _OthorSizePlay = 9.6f, _timeChangeField = 0.5f;
     public Score? _score;
+    // pauses the match, the difficulty row included, under every cover
+    PlayPause? _pause;
+    bool _isPause;
     /// <summary>Set while the match is over (end dialog): the computer's paddle stands still.</summary>
-    public bool IsPause;
+    public bool IsPause
+    {
+        get => _isPause;
+        set
+        {
+            _isPause = value;
+            ShowInPlay();
+        }
+    }
     public bool IsPlaying { get; private set; }
 
     protected override void Awake()
@@ -24,6 +35,8 @@ public sealed class AirHockeyMgr : SceneSingleton<AirHockeyMgr>
         // a top-down table: no gravity, and slow knocks still bounce
         Physics2D.Gravity = Vector2.Zero;
         Physics2D.VelocityThreshold = 0.05f;
+        _pause = GameObject.AddComponent<PlayPause>();
+        _pause.WithDifficulty = true;
         // a replay can reload the scene inside a goal's second: that goal is not carried over
         Puck.WasGoal = false;
         _camera ??= Camera.Main;
@@ -37,29 +50,20 @@ public sealed class AirHockeyMgr : SceneSingleton<AirHockeyMgr>
     {
         if (IsPlaying) return;
         IsPlaying = true;
+        ShowInPlay();
         if (_camera != null) _camera.OrthographicSize = _OthorSizeStart;
         _playingField?.SetActive(true);
-        if (_camera != null)
-        {
-            var cam = _camera;
-            Tween.To(() => cam.OrthographicSize, s => cam.OrthographicSize = s, _OthorSizePlay, _timeChangeField, Ease.OutCubic).SetTarget(cam);
-        }
+        _camera?.TweenOrthographicSize(_OthorSizePlay, _timeChangeField, Ease.OutCubic);
+    }
+
+    // in play from the start until the match is over
+    void ShowInPlay()
+    {
+        if (_pause != null) _pause.InPlay = IsPlaying && !_isPause;
     }
 
     /// <summary>The pause dialog freezes the table (time stands still) until Continue, Replay or Home.</summary>
-    public void Pause()
-    {
-        Time.TimeScale = 0f;
-        DialogManager.Instance.ShowDialog(DialogIndex.DialogPause, new DialogPauseParam { _IsContainDifficulty = true });
-    }
-
-    /// <summary>A minimised window leaves the match paused, or the computer would play on alone.</summary>
-    protected override void OnApplicationPause(bool paused)
-    {
-        if (!paused || !IsPlaying || IsPause || Time.TimeScale == 0f) return;
-        if (DialogManager.HasInstance && DialogManager.Instance.IsShowingDialog) return;
-        Pause();
-    }
+    public void Pause() => _pause?.Pause();
 
     void OnReplay(ObserverParam? param)
     {

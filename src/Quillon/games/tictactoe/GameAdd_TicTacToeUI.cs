@@ -152,7 +152,7 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
     }
 
     void SlideTo(RectTransform rt, Vector2 home)
-        => Tween.To(() => rt.AnchoredPosition, p => rt.AnchoredPosition = p, home, _timeAnimStart, Ease.OutCubic).SetTarget(rt);
+        => rt.TweenAnchoredPosition(home, _timeAnimStart, Ease.OutCubic);
 
     static void SetInput(CanvasGroup? g, bool on)
     {
@@ -161,8 +161,7 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
         g.BlocksRaycasts = on;
     }
 
-    /// <summary>True while a dialog or a full-screen ad covers the board: the turn countdown and
-    /// the computer's pending move wait until it is gone.</summary>
+    /// <summary>True while a dialog or a full-screen ad covers the board: taps are theirs, not moves.</summary>
     public static bool IsBoardCovered
         => (DialogManager.HasInstance && DialogManager.Instance.IsShowingDialog)
         || (AdMgr.HasInstance && AdMgr.Instance.IsShowingFullScreenAd);
@@ -253,8 +252,8 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
         var config = ConfigTicTacToeCampaign.Load(level, out var error);
         if (config == null)
         {
-            Debug.LogWarning(error ?? "level not available");
-            Floating("Level not available", -1f, true);
+            // the start panel still offers the other modes
+            ContentFailed.Tell("Tic-tac-toe", error!);
             return false;
         }
         _numberCampaignPlay = level;
@@ -424,7 +423,7 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
         {
             if (_txtCountTime != null) _txtCountTime.Value = ((int)MathF.Floor(remaining)).ToString();
             if (_imgCountTime != null) _imgCountTime.FillAmount = remaining / 6f;
-            if (!IsBoardCovered) remaining -= Time.DeltaTime;
+            remaining -= Time.DeltaTime;
             if (remaining < 0f)
             {
                 callBack();
@@ -500,8 +499,9 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
 
     protected override void OnEnable() => BackKey.Register(this, BackLayer.Scene, OnBackKey);
 
-    /// <summary>The back key does what the screen's own back button does: play panel → start panel →
-    /// home. Dialogs and ad cards above take it first. While a panel moves the press is spent on nothing.</summary>
+    /// <summary>Out of a match the back key does what the screen's own back button does: play panel →
+    /// start panel → home. In a match the shell's pause takes it first, and dialogs and ad cards above
+    /// that. While a panel moves the press is spent on nothing.</summary>
     bool OnBackKey()
     {
         if (Settled(_playPanel)) OnClickBack();
