@@ -217,9 +217,26 @@ public sealed class PlayKit : IDisposable
         if (ViewMgr.Instance._nowView is not StartView || SceneManager.ActiveScene.Name != GameConfig.NameSceneMenu) OpenMenu();
         var card = Card(title);
         string scene = card.SceneName;
+        ScrollIntoView(card._btnMiniGame!.RectTransform);
         TapOn(card._btnMiniGame!);
         WaitFor(() => SceneManager.ActiveScene.Name == scene && !LoadingSceneMgr.Instance.uiObject!.ActiveSelf, $"the scene {scene} of {title}");
         Advance(1f);
+    }
+
+    /// <summary>Scrolls the list a control sits in until the control's centre shows in its viewport,
+    /// as a player scrolls to a card further down the menu.</summary>
+    public void ScrollIntoView(RectTransform control)
+    {
+        if (control.GetComponentInParent<ScrollRect>() is not { Content: { } content } scroll || control.Canvas is not { } canvas) return;
+        for (int i = 0; i < 4; i++)
+        {
+            var view = scroll.Viewport.GetScreenRect();
+            float y = control.GetScreenRect().Center.Y;
+            if (y > view.Y + 1 && y < view.Y + view.Height - 1) return;
+            scroll.Velocity = Vector2.Zero;
+            content.AnchoredPosition += new Vector2(0, (view.Center.Y - y) / canvas.ScaleFactor);
+            Advance(0.5f);                                  // an elastic list settles within its range
+        }
     }
 
     /// <summary>Opens a game and returns its screen component.</summary>

@@ -6,10 +6,10 @@ public static class MiniGames
     public static readonly IReadOnlyList<IMiniGame> All =
     [
         new MiniGame_TicTacToe.TicTacToeGame(),
+        new MiniGame_Carrom.CarromGame(),
         new MiniGame_Ludo.LudoGame(),
         new MiniGame_AirHockey.AirHockeyGame(),
         new GameAdd_BlockPuzzle.BlockPuzzleGame(),
         new GameAdd_WaterSort.WaterSortGame(),
-        new MiniGame_Carrom.CarromGame(),
     ];
 }

@@ -41,6 +41,7 @@ public sealed class CarromMgr : SceneSingleton<CarromMgr>
     public Quillon.Engine.UI.Image[] _panels = [];
 
     public CarromReferee Referee { get; private set; } = new(false);
+    PlayPause? _pause;
     readonly StopDetector _detector = new();
 
     public bool IsPlaying { get; private set; }
@@ -73,7 +74,9 @@ public sealed class CarromMgr : SceneSingleton<CarromMgr>
         if (_player_1 != null) { _player_1.Side = Referee.Player1; _player_1.SideIndex = 0; }
         if (_player_2 != null) { _player_2.Side = Referee.Player2; _player_2.SideIndex = 1; }
         _mainCamera ??= Camera.Main;
-        this.Listen(GameEventsConfig.OnReplayMiniGame, _ => LoadingSceneMgr.Instance.LoadSceneByName(SceneManager.ActiveScene.Name, null));
+        _pause = GameObject.AddComponent<PlayPause>();
+        _pause.WithDifficulty = true;
+        this.Listen(GameEventsConfig.OnReplayMiniGame, OnReplay);
         AdMgr.Instance.OnBannerView = true;
     }
 
@@ -82,6 +85,7 @@ public sealed class CarromMgr : SceneSingleton<CarromMgr>
     {
         if (IsPlaying) return;
         IsPlaying = true;
+        if (_pause != null) _pause.InPlay = true;
         Referee.Setup(isAI);
         if (_player_2 != null)
         {
@@ -92,11 +96,14 @@ public sealed class CarromMgr : SceneSingleton<CarromMgr>
         if (_mainCamera is { } cam)
         {
             cam.OrthographicSize = 0.01f;
-            Tween.To(() => cam.OrthographicSize, s => cam.OrthographicSize = s, _cameraSize, _timePlayAnim, _curveCameraZoom)
-                .SetTarget(cam).OnComplete(() => OnSwitchTurn());
+            cam.TweenOrthographicSize(_cameraSize, _timePlayAnim, _curveCameraZoom).OnComplete(OnFirstTurn);
         }
-        else OnSwitchTurn();
+        else OnFirstTurn();
     }
+
+    void OnFirstTurn() => OnSwitchTurn();
+
+    void OnReplay(ObserverParam? param) => LoadingSceneMgr.Instance.LoadSceneByName(SceneManager.ActiveScene.Name, null);
 
     // ---- shots ----
 
@@ -221,6 +228,7 @@ public sealed class CarromMgr : SceneSingleton<CarromMgr>
     {
         if (IsOver) return;
         IsOver = true;
+        if (_pause != null) _pause.InPlay = false;
         foreach (var s in new[] { _player_1, _player_2 }) if (s != null) s.ishide = true;
         var (win, text) = Referee.EndOfMatch(Referee.LoserFor(isDeath));
         Winner = Referee.LoserFor(isDeath) == 0 ? 1 : 0;
@@ -236,20 +244,6 @@ public sealed class CarromMgr : SceneSingleton<CarromMgr>
     /// <summary>The side that won, once the match is over.</summary>
     public int? Winner { get; private set; }
 
-    // ---- pausing (the shell's play-pause piece takes this over) ----
-
-    /// <summary>The pause dialog, with the difficulty chooser; time stands still under it.</summary>
-    public void Pause()
-    {
-        Time.TimeScale = 0f;
-        DialogManager.Instance.ShowDialog(DialogIndex.DialogPause, new DialogPauseParam { _IsContainDifficulty = true });
-    }
-
-    /// <summary>A minimised window leaves the match paused.</summary>
-    protected override void OnApplicationPause(bool paused)
-    {
-        if (!paused || !IsPlaying || IsOver || Time.TimeScale == 0f) return;
-        if (DialogManager.HasInstance && DialogManager.Instance.IsShowingDialog) return;
-        Pause();
-    }
+    /// <summary>The pause button: the shell's pause dialog, with the difficulty chooser.</summary>
+    public void Pause() => _pause?.Pause();
 }

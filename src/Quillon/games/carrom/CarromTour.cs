@@ -11,28 +11,11 @@ public static class CarromTour
 {
     public static readonly IReadOnlyList<TourStop> Stops =
     [
-        new(CarromScene.Name, Open, 2.0f),
-        new("carrom-match", () => InScene(MatchInProgress), 2.4f),
+        new(CarromScene.Name, () => GameTour.Open(CarromScene.Name), 2.0f),
+        new("carrom-match", () => GameTour.InScene(CarromScene.Name, OnStartMenu, MatchInProgress), 2.4f),
     ];
 
-    // the kit's tour helper replaces these two
-    static void Open()
-    {
-        ViewMgr.Instance.SwitchView(ViewIndex.EmptyView);
-        SceneManager.LoadScene(CarromScene.Name);
-    }
-
-    static void InScene(Action setup)
-    {
-        if (SceneManager.ActiveScene.Name == CarromScene.Name && CarromMgr.HasInstance && !CarromMgr.Instance.IsPlaying)
-        {
-            setup();
-            return;
-        }
-        ViewMgr.Instance.SwitchView(ViewIndex.EmptyView);
-        var op = SceneManager.LoadSceneAsync(CarromScene.Name);
-        if (op != null) op.Completed += _ => setup();
-    }
+    static bool OnStartMenu() => CarromMgr.HasInstance && MenuCarrom.HasInstance && MenuCarrom.Instance.IsOnStart && !MenuCarrom.Instance.IsMoving;
 
     /// <summary>Against the computer, after the break: a few pieces pocketed and scattered, the red
     /// recovered, a heart gone, and the player's striker pulled back with the aim at two thirds power.</summary>

@@ -72,8 +72,7 @@ public sealed class MenuCarrom : SceneSingleton<MenuCarrom>
         return home;
     }
 
-    void Slide(RectTransform rt, Vector2 to)
-        => Tween.To(() => rt.AnchoredPosition, p => rt.AnchoredPosition = p, to, _timePlayAnim, Ease.OutCubic).SetTarget(rt);
+    void Slide(RectTransform rt, Vector2 to) => rt.TweenAnchoredPosition(to, _timePlayAnim, Ease.OutCubic);
 
     static void Click() => SoundMgr.Instance.OnPlayClickSound();
 
@@ -143,19 +142,13 @@ public sealed class MenuCarrom : SceneSingleton<MenuCarrom>
         Tween.DelayedCall(_timePlayAnim, () => Observer.Instance?.Notify(GameEventsConfig.OnBackHomeMenu, null));
     }
 
-    public void OnClickPause()
-    {
-        if (!CarromMgr.Instance.IsPlaying || CarromMgr.Instance.IsOver) return;
-        Click();
-        CarromMgr.Instance.Pause();
-    }
+    public void OnClickPause() => CarromMgr.Instance.Pause();
 
-    /// <summary>On the start menu back goes home; in a match it pauses (dialogs above take it first).</summary>
+    /// <summary>On the start menu back goes home (in a match the pause takes the key first).</summary>
     bool OnBackKey()
     {
         if (_moving) return true;
         if (!_playing) OnClickBack();
-        else if (CarromMgr.Instance.IsPlaying && !CarromMgr.Instance.IsOver) CarromMgr.Instance.Pause();
         return true;
     }
 

@@ -229,7 +229,7 @@ public sealed class striker : Behaviour, ICollisionEnter2D
         if (_slider_Move == null) return;
         var rt = _slider_Move.RectTransform;
         Tween.Kill(rt);
-        Tween.To(() => rt.AnchoredPosition, p => rt.AnchoredPosition = p, to, seconds, Ease.OutCubic).SetTarget(rt);
+        rt.TweenAnchoredPosition(to, seconds, Ease.OutCubic);
     }
 
     /// <summary>Clear of the pieces at the start of a turn; where the rule leaves it on a piece, the
