@@ -108,9 +108,17 @@ public sealed class CarromMgr : SceneSingleton<CarromMgr>
     // ---- shots ----
 
     /// <summary>A piece or striker fell into a hole. A striker counts only when it is the one in play.</summary>
-    public void OnPocketed(PieceKind kind, GameObject piece)
+    public void OnPocketed(PieceKind kind, GameObject piece, Collider2D? hole = null)
     {
         if (!IsPlaying || IsOver) return;
+        if (hole?.GetComponentInChildren<ParticleEmitter>() is { } fx)
+        {
+            var (face, rim, _) = CarromArt.ColoursOf(kind);
+            fx.Particles.Colors = kind == PieceKind.Striker
+                ? [CarromArt.StrikerColour(piece == _player_1?.GameObject ? 0 : 1), Color.White]
+                : [face, face.Lighten(0.4f), rim.Lighten(0.3f), CarromArt.Accent];
+            fx.Emit(14);
+        }
         if (kind == PieceKind.Striker && (_currentStriker == null || piece != _currentStriker.GameObject)) return;
         Referee.Pocket(kind);
     }

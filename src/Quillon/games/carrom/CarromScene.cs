@@ -121,6 +121,12 @@ public static class CarromScene
             var c = go.AddComponent<CircleCollider2D>();
             c.Radius = HoleTriggerRadius;
             c.IsTrigger = true;
+            // a burst of stars as something drops in
+            var burst = new GameObject("Burst");
+            burst.Transform.SetParent(go.Transform, false);
+            var fx = burst.AddComponent<ParticleEmitter>();
+            fx.SortingOrder = 5;
+            fx.Particles.Apply(ParticlePreset.StarBurst, scale: 0.7f);
             list.Add(go.Transform);
         }
         return list;

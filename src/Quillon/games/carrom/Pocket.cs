@@ -20,17 +20,17 @@ public sealed class pocket : Behaviour, ITriggerEnter2D
         var mgr = CarromMgr.HasInstance ? CarromMgr.Instance : null;
         if (_name.Contains(CarromMgr.StrikerName))
         {
-            mgr?.OnPocketed(PieceKind.Striker, GameObject);
+            mgr?.OnPocketed(PieceKind.Striker, GameObject, other);
             GameObject.SetActive(false);
         }
         else if (_name == CarromMgr.Red)
         {
-            mgr?.OnPocketed(PieceKind.Red, GameObject);
+            mgr?.OnPocketed(PieceKind.Red, GameObject, other);
             GameObject.SetActive(false);
         }
         else if (_name is CarromMgr.Black or CarromMgr.White)
         {
-            mgr?.OnPocketed(_name == CarromMgr.Black ? PieceKind.Black : PieceKind.White, GameObject);
+            mgr?.OnPocketed(_name == CarromMgr.Black ? PieceKind.Black : PieceKind.White, GameObject, other);
             GameObject.SetActive(false);
             Destroy(GameObject);
         }
