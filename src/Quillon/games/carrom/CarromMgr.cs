@@ -71,8 +71,8 @@ public sealed class CarromMgr : SceneSingleton<CarromMgr>
         Physics2D.IgnoreLayerCollision(IdleStrikerLayer, StrikerLayer);
         Physics2D.IgnoreLayerCollision(IdleStrikerLayer, IdleStrikerLayer);
         Referee = new CarromReferee(playerBottomFirst: Rng.Range(0, 2) == 1);
-        if (_player_1 != null) { _player_1.Side = Referee.Player1; _player_1.SideIndex = 0; }
-        if (_player_2 != null) { _player_2.Side = Referee.Player2; _player_2.SideIndex = 1; }
+        if (_player_1 != null) { Referee.Player1.Hearts = _player_1.numberHeart; _player_1.Side = Referee.Player1; _player_1.SideIndex = 0; }
+        if (_player_2 != null) { Referee.Player2.Hearts = _player_2.numberHeart; _player_2.Side = Referee.Player2; _player_2.SideIndex = 1; }
         _mainCamera ??= Camera.Main;
         _pause = GameObject.AddComponent<PlayPause>();
         _pause.WithDifficulty = true;

@@ -12,14 +12,6 @@ namespace MiniGame_Carrom;
 
 #pragma warning disable CS8981, IDE1006 // the scene's component and field names
 
-/// <summary>The computer's plan: the piece to hit, the hole it should go into, the baseline point to shoot from.</summary>
-public sealed class CarromAI
-{
-    public Transform? _target;
-    public Transform? _hole;
-    public Vector3 posCarrom;
-}
-
 /// <summary>
 /// A side's striker: slides along its baseline under its slider, is pulled back and let go like a
 /// slingshot by a person, or shoots for the computer at a piece it chose by a straight-line test.
@@ -44,6 +36,8 @@ public sealed class striker : Behaviour, ICollisionEnter2D
         }
     }
     public int SideIndex;
+    /// <summary>The lives the side starts the match with.</summary>
+    public int numberHeart = CarromSide.StartHearts;
     public Transform? _tran_Heart;
     public Text? _txtEarn, _txtRed, _txtName;
     public Image? _imgRed;

@@ -1,5 +1,4 @@
 using Quillon.Engine;
-using Quillon.Engine.Audio;
 using Quillon.Engine.Physics;
 
 namespace MiniGame_Carrom;
@@ -34,16 +33,5 @@ public sealed class pocket : Behaviour, ITriggerEnter2D
             GameObject.SetActive(false);
             Destroy(GameObject);
         }
-    }
-}
-
-/// <summary>On the frame: knocks when the striker hits it.</summary>
-public sealed class disableCollider : Behaviour, ICollisionEnter2D
-{
-    public void OnCollisionEnter2D(Collision2D collision)
-    {
-        if (collision.GameObject.Tag != CarromMgr.StrikerTag) return;
-        GameObject.GetComponent<AudioSource>()?.Play();
-        Debug.Log("Striked");
     }
 }
