@@ -136,21 +136,6 @@ public static class Screens
 
     static Vector2 Centre(Component c) => ((RectTransform)c.Transform).GetScreenRect().Center;
 
-    /// <summary>Scrolls the menu's list until a card further down shows, as a player does.</summary>
-    static void ScrollIntoView(HeadlessHost h, RectTransform control)
-    {
-        if (control.GetComponentInParent<ScrollRect>() is not { Content: { } content } scroll || control.Canvas is not { } canvas) return;
-        for (int i = 0; i < 4; i++)
-        {
-            var view = scroll.Viewport.GetScreenRect();
-            float y = control.GetScreenRect().Center.Y;
-            if (y > view.Y + 1 && y < view.Y + view.Height - 1) return;
-            scroll.Velocity = Vector2.Zero;
-            content.AnchoredPosition += new Vector2(0, (view.Center.Y - y) / canvas.ScaleFactor);
-            h.Advance(0.5f);
-        }
-    }
-
     public static void OpenMenu(HeadlessHost h)
     {
         Run(h, () => GameSettingMgr._IsOnMenu && SceneManager.ActiveScene.Name == GameConfig.NameSceneMenu
@@ -165,7 +150,15 @@ public static class Screens
         var card = cards.FirstOrDefault(b => b.Title == title)
             ?? throw new InvalidOperationException($"no card \"{title}\" on the menu; there are: {string.Join(", ", cards.Select(b => b.Title))}");
         string scene = card.SceneName;
-        ScrollIntoView(h, (RectTransform)card._btnMiniGame!.Transform);
+        // the menu holds more cards than fit: scroll the list until this one is in view
+        var button = (RectTransform)card._btnMiniGame!.Transform;
+        if (button.GetComponentInParent<ScrollRect>() is { } list)
+            for (int i = 0; i <= 20 && !list.Viewport.GetScreenRect().Contains(button.GetScreenRect().Center); i++)
+            {
+                list.StopMovement();
+                list.VerticalNormalizedPosition = 1f - i / 20f;
+                h.Step();
+            }
         Tap(h, Centre(card._btnMiniGame!));
         Run(h, () => SceneManager.ActiveScene.Name == scene && !LoadingSceneMgr.Instance.uiObject!.ActiveSelf, title);
         h.Advance(1f);

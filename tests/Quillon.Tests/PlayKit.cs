@@ -223,19 +223,17 @@ public sealed class PlayKit : IDisposable
         Advance(1f);
     }
 
-    /// <summary>Scrolls the list a control sits in until the control's centre shows in its viewport,
-    /// as a player scrolls to a card further down the menu.</summary>
+    /// <summary>Scrolls the list holding a control until the control's middle is inside the list's view
+    /// (the menu holds more cards than fit).</summary>
     public void ScrollIntoView(RectTransform control)
     {
-        if (control.GetComponentInParent<ScrollRect>() is not { Content: { } content } scroll || control.Canvas is not { } canvas) return;
-        for (int i = 0; i < 4; i++)
+        var scroll = control.GetComponentInParent<ScrollRect>();
+        if (scroll == null) return;
+        for (int i = 0; i <= 20 && !scroll.Viewport.GetScreenRect().Contains(control.GetScreenRect().Center); i++)
         {
-            var view = scroll.Viewport.GetScreenRect();
-            float y = control.GetScreenRect().Center.Y;
-            if (y > view.Y + 1 && y < view.Y + view.Height - 1) return;
-            scroll.Velocity = Vector2.Zero;
-            content.AnchoredPosition += new Vector2(0, (view.Center.Y - y) / canvas.ScaleFactor);
-            Advance(0.5f);                                  // an elastic list settles within its range
+            scroll.StopMovement();
+            scroll.VerticalNormalizedPosition = 1f - i / 20f;
+            Step();
         }
     }
 

@@ -137,7 +137,8 @@ public sealed class Monkey(int frames, int seed, TextWriter output, TextWriter l
     }
 
     /// <summary>A swipe along the menu's list towards a game card not visited yet that is scrolled out of
-    /// view, when no such card shows; null otherwise.</summary>
+    /// view: always when no unvisited card shows, now and then when one does (the list is longer than the
+    /// screen); null otherwise.</summary>
     Vector2[]? ScrollToHiddenGame()
     {
         bool shown = false;
@@ -154,9 +155,9 @@ public sealed class Monkey(int frames, int seed, TextWriter output, TextWriter l
             if (at.Y >= view.Y && at.Y <= view.Y + view.Height) continue;   // in view but covered: not a scroll's business
             (list, hiddenY) = (scroll, at.Y);
         }
-        if (shown || list == null || hiddenY is not { } y) return null;
+        if (list == null || hiddenY is not { } y || (shown && _rng.NextDouble() >= 0.3)) return null;
         var r = list.Viewport.GetScreenRect();
-        float dy = (y < r.Y ? 1f : -1f) * r.Height * 0.4f;
+        float dy = (y < r.Y ? 1f : -1f) * r.Height * 0.8f;
         var from = new Vector2(r.Center.X, r.Center.Y - dy / 2f);
         return [from, from + new Vector2(0, dy / 2f), from + new Vector2(0, dy)];
     }

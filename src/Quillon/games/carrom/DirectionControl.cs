@@ -160,7 +160,7 @@ public sealed class DirectionControl : Behaviour
         dc._direction = direction;
 
         dc._tranDotForward = Dots(direction, "DotForward", 6, tip + 0.22f, 0.34f, 0.075f, accent);
-        dc._tranDotBack = Dots(direction, "DotBack", 4, -(CarromLayout.StrikerRadius + 0.25f), -0.3f, 0.06f, Color.White);
+        dc._tranDotBack = Dots(direction, "DotBack", 4, -(CarromLayout.StrikerRadius + 0.26f), -0.3f, 0.075f, Color.White);
         return dc;
     }
 
