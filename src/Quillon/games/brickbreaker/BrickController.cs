@@ -30,6 +30,8 @@ public sealed class BrickController : MonoSingleton<BrickController>
 
     /// <summary>Why the last level file could not be played, or null.</summary>
     public string? LastError { get; private set; }
+    /// <summary>The number of the level file last read.</summary>
+    public int LastFile { get; private set; }
     /// <summary>True while the wall steps down or lifts.</summary>
     public bool IsMoving { get; private set; }
 
@@ -52,6 +54,7 @@ public sealed class BrickController : MonoSingleton<BrickController>
     public LevelData? getLevelData(int level)
     {
         int file = BrickRules.FileNumber(level, Rng.Shared);
+        LastFile = file;
         var key = BrickRules.FileKey(file);
         var text = Resources.LoadText(ContentFolder + key);
         if (text == null) return Fail($"{key} is missing");
