@@ -1,0 +1,67 @@
+using BenchmarkDotNet.Attributes;
+using GameAdd_BrickBreak;
+using Quillon.Engine;
+using Quillon.Engine.Hosting;
+
+namespace Quillon.Bench;
+
+/// <summary>
+/// Brick breaker's busiest frame: the tallest level (level 100, bricks made unbreakable so the wall
+/// stays whole, a channel opened up its middle), a shot of eighty balls always in flight behind it, lasers and bursts going off, against an
+/// empty frame. Each shot that ends puts the wall back home and fires the next.
+/// </summary>
+public class BrickBreakBench : GameFrameBench
+{
+    int _frame;
+    float _angle = 88f;
+
+    [GlobalSetup(Target = nameof(TallestLevelShot))]
+    public void SetupShot()
+    {
+        UseTempData();
+        _host = new HeadlessHost(() =>
+        {
+            AdConfig.Current = AdConfig.NoFill();
+            AppHost.Boot(null, BrickBreakScene.Name);
+        }) { FailOnException = true };
+        if (!_host.RunUntil(() => SceneManager.ActiveScene.Name == BrickBreakScene.Name && EngineObject.FindObjectOfType<MenuController>() is { InPlay: true }, 20f))
+            throw new TimeoutException("the brick-breaker scene never came");
+        var menu = EngineObject.FindObjectOfType<MenuController>()!;
+        menu.level = 100;
+        menu.OnReplayMiniGame(null);
+        if (!_host.RunUntil(() => EngineObject.FindObjectOfType<MenuController>() is { InPlay: true, level: 100 }, 5f))
+            throw new TimeoutException("level 100 never came");
+        var wall = BrickController.Instance!;
+        // a channel up the middle column: the balls get behind the wall, where a shot is busiest
+        foreach (var t in wall.BrickContainer.Children.ToList())
+        {
+            if (t.GameObject.GetComponent<Brick>() is not { } b) continue;
+            if (MathF.Abs(t.Position.X) < 0.1f) ObjectPool.Instance!.Despawn(t.GameObject);
+            else b.hp = 1_000_000;
+        }
+        BallSpwaner.Instance!.countBall = 80;
+        for (int f = 0; f < 150; f++) TallestLevelShot();
+        Console.WriteLine($"// {wall.ActiveBrickCount()} bricks, {EngineObject.FindObjectsOfType<Ball>().Count(b => b.IsFlying)} balls in flight");
+    }
+
+    void Next()
+    {
+        var s = BallSpwaner.Instance!;
+        if (s._isShooting) return;
+        BrickController.Instance!.Home();
+        _angle = _angle > 90f ? 88f : 92f;
+        BrickBreakPlay.Shoot(_angle);
+    }
+
+    [Benchmark]
+    public void TallestLevelShot()
+    {
+        if (++_frame % 20 == 0)
+        {
+            LaserBeam.Fire(new System.Numerics.Vector2(0, 1.5f), vertical: _frame % 40 == 0);
+            FxTemporaire.Burst(new System.Numerics.Vector2(0.6f, 2f), BrickBreakArt.Accent, 18, 1.2f, gravity: -9f);
+        }
+        Next();
+        _host!.Step();
+    }
+}
