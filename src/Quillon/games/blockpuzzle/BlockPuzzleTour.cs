@@ -104,7 +104,7 @@ public static class BlockPuzzleDemo
         var b = bm.blocks[0] = bm.SpawnBlock(0, 0, template);
         var input = InputManager.ins!;
         input.OnPickedUp(b);
-        b.scaling?.Finish();
+        b.FinishScale();
         b.Transform.Position = new System.Numerics.Vector3(x + (shape.Width - 1) / 2f, y + (shape.Height - 1) / 2f + 0.25f, 0);
         input.MoveDraggedBlock();
         _held = b;

@@ -25,7 +25,6 @@ public sealed class LevelController : SceneSingleton<LevelController>
     /// <summary>The list entry on screen.</summary>
     public int IndexPlaying { get; private set; } = -1;
 
-    CallBackObsever? _onNext, _onReplay;
     /// <summary>The level on screen is solved and the next one is already stored.</summary>
     bool _solvedStored;
 
@@ -33,18 +32,8 @@ public sealed class LevelController : SceneSingleton<LevelController>
     {
         // a solved level counts at once: leaving from the end dialog (or quitting) keeps it
         EventListenner.Instance.OnLevelDone += OnLevelSolved;
-        _onNext = OnNextLevel;
-        _onReplay = OnReplayLevel;
-        Observer.Instance?.AddObserver(GameEventsConfig.OnPlayNextLevelMiniGame, _onNext);
-        Observer.Instance?.AddObserver(GameEventsConfig.OnReplayMiniGame, _onReplay);
-    }
-
-    protected override void OnDestroy()
-    {
-        var bus = Observer.Instance;
-        if (bus == null) return;
-        if (_onNext != null) bus.RemoveObserver(GameEventsConfig.OnPlayNextLevelMiniGame, _onNext);
-        if (_onReplay != null) bus.RemoveObserver(GameEventsConfig.OnReplayMiniGame, _onReplay);
+        this.Listen(GameEventsConfig.OnPlayNextLevelMiniGame, OnNextLevel);
+        this.Listen(GameEventsConfig.OnReplayMiniGame, OnReplayLevel);
     }
 
     protected override void Start()
@@ -187,9 +176,12 @@ public sealed class DisplayController : SceneSingleton<DisplayController>
     public AudioClip? _clipEnd;
     public AudioClip? _music;
     public float _timePlayAnim = 0.2f;
+    // pauses the level under every cover: no travel, no pouring, no stream while it holds
+    PlayPause? _pause;
 
     protected override void Awake()
     {
+        _pause = GameObject.AddComponent<PlayPause>();
         _btnUndo?.OnClick.AddListener(OnClickUndo);
         _btnHint?.OnClick.AddListener(OnClickHint);
         _btnReload?.OnClick.AddListener(OnClickReload);
@@ -232,13 +224,7 @@ public sealed class DisplayController : SceneSingleton<DisplayController>
         AdMgr.Instance.OnInterstitialView(() => Observer.Instance?.Notify(GameEventsConfig.OnReplayMiniGame));
     }
 
-    public void OnClickPause()
-    {
-        Click();
-        // pause freezes play: no travel, no pouring, no stream until the dialog lets time run again
-        Time.TimeScale = 0f;
-        DialogManager.Instance.ShowDialog(DialogIndex.DialogPause, new DialogPauseParam { _IsContainDifficulty = false }, null);
-    }
+    public void OnClickPause() => _pause?.Pause();
 
     void SetInteractive(bool on)
     {
@@ -261,6 +247,8 @@ public sealed class DisplayController : SceneSingleton<DisplayController>
 
     void FadeOut(Action then)
     {
+        // the level is over: the end dialog is on its way
+        if (_pause != null) _pause.InPlay = false;
         SetInteractive(false);
         if (_playInterface == null) { then(); return; }
         _playInterface.TweenFade(0f, _timePlayAnim).OnComplete(() =>
@@ -282,6 +270,7 @@ public sealed class DisplayController : SceneSingleton<DisplayController>
     public void OnLevelIsSpawn(int index)
     {
         CancelInvoke();
+        if (_pause != null) _pause.InPlay = true;
         if (_music != null) SoundMgr.PlayMusic(_music);
         if (_playInterface == null) return;
         _playInterface.GameObject.SetActive(true);
