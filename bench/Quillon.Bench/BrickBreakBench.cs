@@ -59,7 +59,7 @@ public class BrickBreakBench : GameFrameBench
         if (++_frame % 20 == 0)
         {
             LaserBeam.Fire(new System.Numerics.Vector2(0, 1.5f), vertical: _frame % 40 == 0);
-            FxTemporaire.Burst(new System.Numerics.Vector2(0.6f, 2f), BrickBreakArt.Accent, 18, 1.2f, gravity: -9f);
+            FxTemporaire.Burst(new System.Numerics.Vector2(0.6f, 2f), BrickBreakArt.Accent, Quillon.Engine.Rendering.ParticlePreset.StarBurst);
         }
         Next();
         _host!.Step();

@@ -11,7 +11,7 @@ string outDir = args.Length > 0 ? args[0]
     : Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../../../src/Quillon/Content/BrickBreaker/LevelData"));
 Directory.CreateDirectory(outDir);
 
-const int Levels = BrickRules.limitLevel, Columns = BrickField.Columns;
+const int Levels = BrickBreakRules.limitLevel, Columns = BrickField.Columns;
 for (int n = 1; n <= Levels; n++)
 {
     var rng = new Random(7000 + n);

@@ -17,7 +17,7 @@ public class BrickBreakLevelTests
     {
         int lastRows = 0;
         double firstDensity = 0, lastDensity = 0;
-        for (int n = 1; n <= BrickRules.limitLevel; n++)
+        for (int n = 1; n <= BrickBreakRules.limitLevel; n++)
         {
             var level = Level(n);
             Assert.Null(level.Problem());
@@ -41,8 +41,8 @@ public class BrickBreakLevelTests
     [Fact]
     public void Pick_ups_of_every_kind_are_mixed_in()
     {
-        var kinds = Enumerable.Range(1, BrickRules.limitLevel).SelectMany(n => Level(n).Cells()).Select(c => c.Kind).ToHashSet();
+        var kinds = Enumerable.Range(1, BrickBreakRules.limitLevel).SelectMany(n => Level(n).Cells()).Select(c => c.Kind).ToHashSet();
         Assert.Equal(Enum.GetValues<CellKind>().Where(k => k != CellKind.Empty), kinds.Order());
-        Assert.All(Enumerable.Range(1, BrickRules.limitLevel), n => Assert.Contains(Level(n).Cells(), c => c.Kind == CellKind.AddBall));
+        Assert.All(Enumerable.Range(1, BrickBreakRules.limitLevel), n => Assert.Contains(Level(n).Cells(), c => c.Kind == CellKind.AddBall));
     }
 }

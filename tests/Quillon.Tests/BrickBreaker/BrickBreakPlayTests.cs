@@ -335,14 +335,18 @@ public class BrickBreakPlayTests
     }
 
     [Fact]
-    public void Pause_freezes_a_shot_in_flight_and_the_back_key_pauses_too()
+    public void Pause_freezes_a_shot_in_flight_resumes_at_its_double_speed_and_the_back_key_pauses_too()
     {
         using var data = new TempData();
         using var play = Boot(levels: LoneBrick);
         var menu = Open(play);
         var s = Launcher;
         Shoot(play, 70f);
-        play.Advance(0.5f);
+        play.Advance(0.3f);
+        play.TapOn(menu.btnSpeedup!);
+        Assert.Equal(2f, Time.TimeScale);
+        Assert.True(menu.imgSpeedUp!.GameObject.ActiveInHierarchy);
+        play.Advance(0.2f);
         play.TapOn(menu.btnPause!);
         var pause = play.Dialog<DialogPause>();
         int fired = s.Fired;
@@ -351,8 +355,13 @@ public class BrickBreakPlayTests
         Assert.Equal(fired, s.Fired);
         Assert.Equal(where, FlyingBalls().Select(b => b.Transform.Position).ToList());
         play.TapOn(pause._Btn_Continue!);
+        play.WaitFor(() => PlayKit.Shown<DialogPause>() == null, "the pause dialog to close");
+        Assert.Equal(2f, Time.TimeScale);
         play.Advance(0.5f);
         Assert.True(s.Fired > fired);
+        WaitShotEnd(play);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(menu.imgSpeedUp.GameObject.ActiveInHierarchy);
 
         play.Back();
         play.Dialog<DialogPause>();

@@ -79,30 +79,30 @@ public class BrickBreakRulesTests
     public void Hit_points_come_from_the_level_band_and_reach_both_ends(int level, int min, int max)
     {
         var rng = new Random(level);
-        var seen = Enumerable.Range(0, 2000).Select(_ => BrickRules.GetHpBrick(level, rng)).ToHashSet();
+        var seen = Enumerable.Range(0, 2000).Select(_ => BrickBreakRules.GetHpBrick(level, rng)).ToHashSet();
         Assert.Equal(min, seen.Min());
         Assert.Equal(max, seen.Max());
-        Assert.Equal((min, max), BrickRules.HpRange(level));
+        Assert.Equal((min, max), BrickBreakRules.HpRange(level));
     }
 
     [Fact]
     public void Levels_past_the_last_file_play_files_thirty_to_ninety_nine()
     {
         var rng = new Random(5);
-        Assert.Equal(100, BrickRules.FileNumber(100, rng));
-        Assert.Equal(7, BrickRules.FileNumber(7, rng));
-        var files = Enumerable.Range(0, 3000).Select(_ => BrickRules.FileNumber(150, rng)).ToHashSet();
+        Assert.Equal(100, BrickBreakRules.FileNumber(100, rng));
+        Assert.Equal(7, BrickBreakRules.FileNumber(7, rng));
+        var files = Enumerable.Range(0, 3000).Select(_ => BrickBreakRules.FileNumber(150, rng)).ToHashSet();
         Assert.Equal(30, files.Min());
         Assert.Equal(99, files.Max());
-        Assert.Equal("LevelData\\lv42", BrickRules.FileKey(42));
+        Assert.Equal("LevelData\\lv42", BrickBreakRules.FileKey(42));
     }
 
     [Fact]
     public void Each_brick_of_a_shot_scores_more_and_the_third_at_level_two_is_ninety()
     {
-        Assert.Equal([30L, 60L, 90L], Enumerable.Range(1, 3).Select(k => BrickRules.PointsForBreak(2, k)));
+        Assert.Equal([30L, 60L, 90L], Enumerable.Range(1, 3).Select(k => BrickBreakRules.PointsForBreak(2, k)));
         // no overflow at the highest level with a whole wall in one shot
-        Assert.Equal(99_999L * 84 * 15, BrickRules.PointsForBreak(BrickRules.MaxLevel, 84));
+        Assert.Equal(99_999L * 84 * 15, BrickBreakRules.PointsForBreak(BrickBreakRules.MaxLevel, 84));
     }
 
     [Theory]
@@ -114,16 +114,16 @@ public class BrickBreakRulesTests
     [InlineData(1f, 3)]
     [InlineData(4f, 3)]
     public void Stars_light_above_nothing_from_seven_tenths_and_at_the_target(float ratio, int stars)
-        => Assert.Equal(stars, BrickRules.Stars(ratio));
+        => Assert.Equal(stars, BrickBreakRules.Stars(ratio));
 
     [Theory]
     [InlineData(1, 1, false)]
     [InlineData(57, 57, false)]
     [InlineData(0, 1, true)]
     [InlineData(-4, 1, true)]
-    [InlineData(int.MaxValue, BrickRules.MaxLevel, true)]
+    [InlineData(int.MaxValue, BrickBreakRules.MaxLevel, true)]
     public void A_stored_level_out_of_range_is_brought_back(int stored, int level, bool changed)
-        => Assert.Equal((level, changed), BrickRules.ClampLevel(stored));
+        => Assert.Equal((level, changed), BrickBreakRules.ClampLevel(stored));
 
     [Theory]
     [InlineData(0f, 5f, 90f)]
@@ -134,12 +134,12 @@ public class BrickBreakRulesTests
     [InlineData(-3f, -4f, 170f)]
     [InlineData(0f, 0f, 90f)]
     public void The_aim_points_at_the_finger_between_ten_and_a_hundred_and_seventy_degrees(float dx, float dy, float angle)
-        => Assert.Equal(angle, BrickRules.AimAngle(new Vector2(100, 100), new Vector2(100 + dx, 100 + dy)), 3);
+        => Assert.Equal(angle, BrickBreakRules.AimAngle(new Vector2(100, 100), new Vector2(100 + dx, 100 + dy)), 3);
 
     [Fact]
     public void The_guide_line_bounces_two_units_off_what_it_hits()
     {
-        var line = BrickRules.GuideLine(new Vector2(0, -2.65f), Vector2.Normalize(new Vector2(1, 1)), new Vector2(2.1f, -0.55f), new Vector2(-1, 0));
+        var line = BrickBreakRules.GuideLine(new Vector2(0, -2.65f), Vector2.Normalize(new Vector2(1, 1)), new Vector2(2.1f, -0.55f), new Vector2(-1, 0));
         Assert.Equal(new Vector2(-0.03f, -2.65f), line[0]);
         Assert.Equal(new Vector2(2.1f, -0.55f), line[1]);
         Assert.Equal(Round(new Vector2(2.1f, -0.55f) + 2f * Vector2.Normalize(new Vector2(-1, 1))), Round(line[2]));
@@ -152,7 +152,7 @@ public class BrickBreakRulesTests
     [InlineData(-14f, -0.3f)]
     public void A_near_horizontal_path_is_turned_down_at_full_speed(float vx, float vy)
     {
-        var v = BrickRules.KeepPath(new Vector2(vx, vy), 15f);
+        var v = BrickBreakRules.KeepPath(new Vector2(vx, vy), 15f);
         Assert.Equal(15f, v.Length(), 3);
         Assert.Equal(-1.5f, v.Y, 3);
         Assert.Equal(MathF.Sign(vx), MathF.Sign(v.X));
@@ -164,7 +164,7 @@ public class BrickBreakRulesTests
     [InlineData(0f, 2f)]
     public void Any_other_path_keeps_its_direction_at_full_speed(float vx, float vy)
     {
-        var v = BrickRules.KeepPath(new Vector2(vx, vy), 15f);
+        var v = BrickBreakRules.KeepPath(new Vector2(vx, vy), 15f);
         Assert.Equal(15f, v.Length(), 3);
         Assert.Equal(Round(Vector2.Normalize(new Vector2(vx, vy))), Round(Vector2.Normalize(v)));
     }
@@ -172,8 +172,8 @@ public class BrickBreakRulesTests
     [Fact]
     public void A_ball_with_no_path_falls()
     {
-        Assert.Equal(new Vector2(0, -15f), BrickRules.KeepPath(Vector2.Zero, 15f));
-        Assert.Equal(new Vector2(0, -15f), BrickRules.KeepPath(new Vector2(float.NaN, 1f), 15f));
+        Assert.Equal(new Vector2(0, -15f), BrickBreakRules.KeepPath(Vector2.Zero, 15f));
+        Assert.Equal(new Vector2(0, -15f), BrickBreakRules.KeepPath(new Vector2(float.NaN, 1f), 15f));
     }
 
     static Vector2 Round(Vector2 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3));

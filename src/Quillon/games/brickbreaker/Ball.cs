@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillon.Engine;
 using Quillon.Engine.Physics;
+using Quillon.Engine.Rendering;
 using Quillon.Engine.Tweening;
 
 namespace GameAdd_BrickBreak;
@@ -61,7 +62,7 @@ public sealed class Ball : Behaviour, ICollisionEnter2D, ITriggerEnter2D, IPoola
             TouchEnd();
             return;
         }
-        rb.Velocity = BrickRules.KeepPath(rb.Velocity, Speed);
+        rb.Velocity = BrickBreakRules.KeepPath(rb.Velocity, Speed);
     }
 
     public void OnCollisionEnter2D(Collision2D collision)
@@ -157,7 +158,7 @@ public sealed class Ball : Behaviour, ICollisionEnter2D, ITriggerEnter2D, IPoola
     }
 
     /// <summary>A small burst where the ball took a pick-up.</summary>
-    public static void showFx(Vector3 at, Color color) => FxTemporaire.Burst(new Vector2(at.X, at.Y), color, 10, 0.7f);
+    public static void showFx(Vector3 at, Color color) => FxTemporaire.Burst(new Vector2(at.X, at.Y), color, ParticlePreset.Sparks);
 
     public void OnSpawned() { }
 

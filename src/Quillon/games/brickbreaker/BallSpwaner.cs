@@ -17,7 +17,7 @@ public sealed class BallSpwaner : MonoSingleton<BallSpwaner>
 {
     public const float AimRayLength = 10f, GlideSeconds = 0.3f, RecallSeconds = 0.5f;
 
-    public int countBall = BrickRules.BallsPerLevel;
+    public int countBall = BrickBreakRules.BallsPerLevel;
     public int countAddBall;
     /// <summary>Balls of this shot that have landed.</summary>
     public readonly List<Ball> list = new();
@@ -83,18 +83,18 @@ public sealed class BallSpwaner : MonoSingleton<BallSpwaner>
 
     /// <summary>Turns the launcher towards a screen point and draws the guide line: to the first wall or
     /// brick on the way, and two units along the bounce.</summary>
-    public void Aim(Vector2 launcherOnScreen, Vector2 pointer) => AimAt(BrickRules.AimAngle(launcherOnScreen, pointer));
+    public void Aim(Vector2 launcherOnScreen, Vector2 pointer) => AimAt(BrickBreakRules.AimAngle(launcherOnScreen, pointer));
 
     public void AimAt(float degrees)
     {
-        angle = Math.Clamp(degrees, BrickRules.MinAngle, BrickRules.MaxAngle);
+        angle = Math.Clamp(degrees, BrickBreakRules.MinAngle, BrickBreakRules.MaxAngle);
         Transform.LocalRotation = angle;
-        var dir = BrickRules.Direction(angle);
+        var dir = BrickBreakRules.Direction(angle);
         var from = Position;
         hit = Physics2D.Raycast(from, dir, AimRayLength, layerMask, hitTriggers: false);
         if (lr == null) return;
         lr.Enabled = true;
-        lr.SetPositions(hit ? BrickRules.GuideLine(from, dir, hit.Point, hit.Normal) : [from, from + dir * AimRayLength]);
+        lr.SetPositions(hit ? BrickBreakRules.GuideLine(from, dir, hit.Point, hit.Normal) : [from, from + dir * AimRayLength]);
     }
 
     public void clearLineShoot()
@@ -121,7 +121,7 @@ public sealed class BallSpwaner : MonoSingleton<BallSpwaner>
         list.Clear();
         _flying.Clear();
         Fired = 0;
-        var dir = BrickRules.Direction(angle);
+        var dir = BrickBreakRules.Direction(angle);
         float t = 0f;
         int total = countBall;
         while (Fired < total)
@@ -129,9 +129,9 @@ public sealed class BallSpwaner : MonoSingleton<BallSpwaner>
             yield return new WaitForFixedUpdate();
             t += Time.FixedDeltaTime;
             // due times fall between physics steps: a ball starts as far along as it would be by now
-            while (Fired < total && t >= BrickRules.ShootInterval * (Fired + 1) - 1e-4f)
+            while (Fired < total && t >= BrickBreakRules.ShootInterval * (Fired + 1) - 1e-4f)
             {
-                float late = t - BrickRules.ShootInterval * (Fired + 1);
+                float late = t - BrickBreakRules.ShootInterval * (Fired + 1);
                 Fire(from + dir * Ball.Speed * MathF.Max(0f, late), dir);
             }
         }
@@ -271,7 +271,7 @@ public sealed class BallSpwaner : MonoSingleton<BallSpwaner>
     {
         if (_isShooting) bricksBrokenInOnceTime += 1;
         int level = MenuController.Instance?.level ?? 1;
-        point += BrickRules.PointsForBreak(level, bricksBrokenInOnceTime);
+        point += BrickBreakRules.PointsForBreak(level, bricksBrokenInOnceTime);
         MenuController.Instance?.ShowPoint(point);
     }
 }

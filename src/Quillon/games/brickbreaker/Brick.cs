@@ -1,7 +1,7 @@
 using System.Numerics;
-using Quillon;
 using Quillon.Engine;
 using Quillon.Engine.Physics;
+using Quillon.Engine.Rendering;
 using Quillon.Engine.Tweening;
 
 namespace GameAdd_BrickBreak;
@@ -89,8 +89,8 @@ public sealed class Brick : Behaviour, ICollisionEnter2D, IPoolable
     {
         var c = spriteRenderer?.Fill ?? BrickBreakArt.Accent;
         var p = new Vector2(Transform.Position.X, Transform.Position.Y);
-        if (isFall) FxTemporaire.Burst(p, c, 18, 1.2f * speed, gravity: -9f);
-        else FxTemporaire.Burst(p, c, 8, 0.8f * speed);
+        if (isFall) FxTemporaire.Burst(p, c, ParticlePreset.StarBurst);
+        else FxTemporaire.Burst(p, c, ParticlePreset.Sparks, (int)(8 * speed));
     }
 
     /// <summary>Takes its look on first use: a random colour of its kind.</summary>
@@ -106,65 +106,5 @@ public sealed class Brick : Behaviour, ICollisionEnter2D, IPoolable
     {
         Tween.Kill(Transform);
         if (spriteRenderer != null) spriteRenderer.Flash = 0f;
-    }
-}
-
-/// <summary>A pick-up in the wall: "addBall", "crashRow", "crashColumn" or "crashCross". The add-ball one
-/// turns slowly; every kind is taken once, by the first ball through it.</summary>
-public sealed class PickUp : Behaviour, IPoolable
-{
-    /// <summary>The add-ball pick-up's turn, a degree per frame at sixty frames a second.</summary>
-    public const float DegreesPerSecond = 60f;
-
-    public CellKind kind;
-    public PickUpRenderer? look;
-    bool _taken;
-
-    public bool IsTaken => _taken;
-
-    protected override void Update()
-    {
-        if (kind == CellKind.AddBall) Transform.LocalRotation += DegreesPerSecond * Time.DeltaTime;
-    }
-
-    /// <summary>True for the first ball only.</summary>
-    public bool Take()
-    {
-        if (_taken || !GameObject.ActiveSelf) return false;
-        _taken = true;
-        return true;
-    }
-
-    /// <summary>Leaves the wall for its pool.</summary>
-    public void Release()
-    {
-        if (ObjectPool.Instance is { } pool && pool.Despawn(GameObject)) return;
-        GameObject.SetActive(false);
-    }
-
-    public void OnSpawned()
-    {
-        _taken = false;
-        Transform.LocalRotation = 0f;
-    }
-
-    public void OnDespawned() { }
-}
-
-/// <summary>"WarningBottom" and "GameOver": a brick inside the first shows the warning; a brick reaching
-/// the second loses the level.</summary>
-public sealed class BottomLine : Behaviour, ITriggerEnter2D, ITriggerExit2D
-{
-    public void OnTriggerEnter2D(Collider2D other)
-    {
-        if (other.GameObject.GetComponent<Brick>() is not { IsBroken: false } brick) return;
-        if (GameObject.Name == BrickBreakScene.GameOverName) MenuController.Instance?.OnGameOver();
-        else BrickController.Instance?.OnWarning(brick, inside: true);
-    }
-
-    public void OnTriggerExit2D(Collider2D other)
-    {
-        if (GameObject.Name != BrickBreakScene.WarningName || other.GameObject.GetComponent<Brick>() is not { } brick) return;
-        BrickController.Instance?.OnWarning(brick, inside: false);
     }
 }

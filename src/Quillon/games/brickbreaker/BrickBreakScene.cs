@@ -152,7 +152,7 @@ public static class BrickBreakScene
         label.Transform.Position = new Vector3(0, BrickField.LabelY, 0);
         label.FontSize = 0.24f;
         label.SortingOrder = 7;
-        label.Value = BrickRules.BallsPerLevel.ToString();
+        label.Value = BrickBreakRules.BallsPerLevel.ToString();
         spawner.textCountBall = label;
         return spawner;
     }
@@ -239,15 +239,7 @@ public static class BrickBreakScene
         t.Tag = FxTemporaire.PoolName;
         var fx = t.AddComponent<ParticleEmitter>();
         fx.SortingOrder = 9;
-        var p = fx.Particles;
-        p.BurstCount = 0;
-        p.Shape = ParticleShape.Square;
-        p.Highlight = true;
-        p.LifetimeMin = 0.25f;
-        p.LifetimeMax = 0.55f;
-        p.StartSizeMin = 0.05f;
-        p.StartSizeMax = 0.11f;
-        p.EndSizeFactor = 0.2f;
+        fx.Particles.Apply(ParticlePreset.StarBurst, FxTemporaire.Scale);
         t.AddComponent<FxTemporaire>().emitter = fx;
         return t;
     }
@@ -306,22 +298,4 @@ public static class BrickBreakScene
     static readonly AudioClip LaserZap = Signal.Sweep(Waveform.Saw, 2400, 300, 0.32f).LowPass(5000)
         .Mix(Signal.Sweep(Waveform.Square, 1200, 150, 0.32f).Gain(0.35f))
         .Shape(new Envelope(0.004f, 0.25f, 0.2f, 0.06f)).Normalize(0.55f).ToClip("laser-zap");
-}
-
-/// <summary>The launcher drawn from shapes: it turns with the aim.</summary>
-public sealed class LauncherRenderer : Renderer
-{
-    public override Rect? LocalBounds => new Rect(-0.3f, -0.3f, 0.6f, 0.6f);
-
-    protected override void Draw(IGraphics g) => BrickBreakArt.DrawLauncher(g, BrickField.BallRadius, Color);
-}
-
-/// <summary>The app's violet gradient behind everything.</summary>
-public sealed class Backdrop : Renderer
-{
-    protected override void Draw(IGraphics g)
-    {
-        var r = new Rect(-10, BrickBreakScene.CameraY - 10, 20, 20);
-        g.FillRectGradient(r, Theme.BackgroundBottom * Color, Theme.BackgroundBottom * Color, Theme.BackgroundTop * Color, Theme.BackgroundTop * Color);
-    }
 }

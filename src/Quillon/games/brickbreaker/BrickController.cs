@@ -20,7 +20,7 @@ public sealed class BrickController : MonoSingleton<BrickController>
 
     public string[][] brickArray = [];
     public int countBrickSpawn;
-    public int limitLevel = BrickRules.limitLevel;
+    public int limitLevel = BrickBreakRules.limitLevel;
     public readonly int[] listRotate = [0, 90, -90, 180];
     public readonly string[] listTagBrick = ["brick", "triangle"];
     public float spaceBrick = BrickField.SpaceBrick;
@@ -40,7 +40,7 @@ public sealed class BrickController : MonoSingleton<BrickController>
     public Transform BrickContainer => Transform.GetChild(0);
     public Transform PickUpContainer => Transform.GetChild(1);
 
-    public static int GetHpBrick(int level) => BrickRules.GetHpBrick(level, Rng.Shared);
+    public static int GetHpBrick(int level) => BrickBreakRules.GetHpBrick(level, Rng.Shared);
 
     /// <summary>A random colour of the kind's list ("brick" or "triangle").</summary>
     public static Color GetSpriteRandomBrick(string name)
@@ -53,9 +53,9 @@ public sealed class BrickController : MonoSingleton<BrickController>
     /// <summary>The level's file read and checked; null (with <see cref="LastError"/>) when it is missing or unplayable.</summary>
     public LevelData? getLevelData(int level)
     {
-        int file = BrickRules.FileNumber(level, Rng.Shared);
+        int file = BrickBreakRules.FileNumber(level, Rng.Shared);
         LastFile = file;
-        var key = BrickRules.FileKey(file);
+        var key = BrickBreakRules.FileKey(file);
         var text = Resources.LoadText(ContentFolder + key);
         if (text == null) return Fail($"{key} is missing");
         var data = LevelData.Parse(text);

@@ -2,8 +2,6 @@ using Quillon;
 
 namespace GameAdd_BrickBreak;
 
-public enum EventID { None = 0, ShootBall = 1, TouchEnd = 2, BallReturn = 3, SpeedUp = 4, NameEvent5 = 5 }
-
 /// <summary>The scene's own little event bus (not the app's): listeners by event, gone with the scene.</summary>
 public sealed class EventDispatcher : MonoSingleton<EventDispatcher>
 {

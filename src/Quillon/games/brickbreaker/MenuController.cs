@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Quillon;
 using Quillon.Engine;
-using Quillon.Engine.Physics;
 using Quillon.Engine.Rendering;
 using Quillon.Engine.Storage;
 using Quillon.Engine.Tweening;
@@ -33,30 +32,24 @@ public sealed class MenuController : MonoSingleton<MenuController>
     public BallSpwaner? launcher;
     public bool _isWin, _isLose;
 
-    CallBackObsever? _onReplay, _onNext;
+    PlayPause? _pause;
 
     /// <summary>Play is on: the level set up and neither won nor lost.</summary>
     public bool InPlay => !_isWin && !_isLose && _ready;
-    bool _ready;
+    bool _ready, _winShown;
 
     protected override void Awake()
     {
         base.Awake();
         if (!this.IsAlive()) return;
         BrickBreakScene.ApplyPhysics();
-        btnPause?.OnClick.AddListener(OnClickPause);
+        _pause = GameObject.AddComponent<PlayPause>();
+        btnPause?.OnClick.AddListener(pauseGame);
         btnReturn?.OnClick.AddListener(OnClickReturn);
         btnSpeedup?.OnClick.AddListener(OnClickSpeedUp);
         btnRevive?.OnClick.AddListener(OnClickRevive);
-        ListenToBus();
-    }
-
-    protected override void OnEnable() => BackKey.Register(this, BackLayer.Scene, OnBackKey);
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        StopListening();
+        this.Listen(GameEventsConfig.OnReplayMiniGame, OnReplayMiniGame);
+        this.Listen(GameEventsConfig.OnPlayNextLevelMiniGame, OnPlayNextLevelMiniGame);
     }
 
     protected override void Start()
@@ -85,7 +78,7 @@ public sealed class MenuController : MonoSingleton<MenuController>
     void ReadLevel()
     {
         int stored = PlayerPrefs.GetInt(KeyLevel, 1);
-        var (l, changed) = BrickRules.ClampLevel(stored);
+        var (l, changed) = BrickBreakRules.ClampLevel(stored);
         if (changed)
         {
             Debug.LogWarning($"Stored brick-breaker level {stored} is out of range; it is now {l}");
@@ -95,21 +88,21 @@ public sealed class MenuController : MonoSingleton<MenuController>
         if (levelText != null) levelText.Value = "LEVEL " + level;
     }
 
-    static void StoreLevel(int value) => PlayerPrefs.SetInt(KeyLevel, Math.Clamp(value, 1, BrickRules.MaxLevel));
+    static void StoreLevel(int value) => PlayerPrefs.SetInt(KeyLevel, Math.Clamp(value, 1, BrickBreakRules.MaxLevel));
 
     // ---- a level ----
 
     /// <summary>Sets up a level from nothing: 40 balls, no score, its wall; the launcher wakes a frame later.</summary>
     public IEnumerator setLevelCorotine(int value)
     {
-        _ready = false;
-        level = Math.Clamp(value, 1, BrickRules.MaxLevel);
+        SetReady(false);
+        level = Math.Clamp(value, 1, BrickBreakRules.MaxLevel);
         StoreLevel(level);
         var spawner = launcher!;
         var wall = BrickController.Instance!;
         spawner.StopShot();
         wall.clearAllChild();
-        spawner.countBall = BrickRules.BallsPerLevel;
+        spawner.countBall = BrickBreakRules.BallsPerLevel;
         spawner.countAddBall = 0;
         if (levelText != null) levelText.Value = "LEVEL " + level;
         resetUI();
@@ -121,13 +114,34 @@ public sealed class MenuController : MonoSingleton<MenuController>
             ContentFailed(wall.LastError ?? "the level cannot be played");
             yield break;
         }
-        TargetScore = BrickRules.TargetScore(wall.countBrickSpawn, level);
+        TargetScore = BrickBreakRules.TargetScore(wall.countBrickSpawn, level);
         cleanAfterSetLevel();
         yield return null;
         spawner.GameObject.SetActive(true);
         spawner._isShooting = false;
         spawner._isTouchEnd = false;
-        _ready = true;
+        SetReady(true);
+    }
+
+    /// <summary>Whether a round is on; the pause (back key, minimising) follows it.</summary>
+    void SetReady(bool ready)
+    {
+        _ready = ready;
+        if (ready) _winShown = false;
+        SyncPause();
+    }
+
+    /// <summary>The pause follows the round: on from the set-up until the end dialog (the balls of the
+    /// winning shot still come back under it), off while lost.</summary>
+    void SyncPause()
+    {
+        if (_pause != null) _pause.InPlay = _ready && !_isLose && !_winShown;
+    }
+
+    /// <summary>Back to normal speed, unless a cover holds play (it gives back the speed from before).</summary>
+    static void NormalSpeed()
+    {
+        if (PlayPause.Current is not { IsHeld: true }) Time.TimeScale = 1f;
     }
 
     /// <summary>Score 0, the bar empty, no star lit, no ball landed.</summary>
@@ -160,7 +174,7 @@ public sealed class MenuController : MonoSingleton<MenuController>
         pool?.clearAll(FxTemporaire.PoolName);
         pool?.clearAll(LaserBeam.PoolName);
         spawner.bricksBrokenInOnceTime = 0;
-        Time.TimeScale = 1f;
+        NormalSpeed();
         spawner.Transform.Position = new Vector3(0, BrickField.LauncherY, 0);
         spawner.Transform.LocalRotation = 90f;
         spawner.GameObject.SetActive(false);
@@ -179,7 +193,7 @@ public sealed class MenuController : MonoSingleton<MenuController>
         var s = slider;
         Tween.Kill(s);
         Tween.To(() => s.Value, v => s.Value = v, Math.Min(r, 1f), 0.1f).SetTarget(s);
-        LightStars(BrickRules.Stars(r));
+        LightStars(BrickBreakRules.Stars(r));
     }
 
     void LightStars(int lit)
@@ -212,6 +226,8 @@ public sealed class MenuController : MonoSingleton<MenuController>
 
     public void ShowWin()
     {
+        _winShown = true;
+        SyncPause();
         BrickController.Instance?.ClearPickUps();
         AudioManager.Instance?.PlaySound(BrickBreakScene.SoundWin);
         ShowEnd(DialogEndState.WinNext, TextWin);
@@ -222,6 +238,7 @@ public sealed class MenuController : MonoSingleton<MenuController>
     {
         if (_isLose || _isWin || !_ready) return;
         _isLose = true;
+        SyncPause();
         StoreLevel(level);
         var spawner = launcher!;
         if (spawner.textCountBall != null) spawner.textCountBall.Value = "";
@@ -272,13 +289,14 @@ public sealed class MenuController : MonoSingleton<MenuController>
         spawner.list.Clear();
         cleanAfterSetLevel();
         spawner.GameObject.SetActive(true);
+        SyncPause();
     }
 
     /// <summary>No revive after all (the video was not watched to its end): the level starts again.</summary>
     public void OnFail()
     {
         _isLose = false;
-        Time.TimeScale = 1f;
+        NormalSpeed();
         StopAllCoroutines();
         BrickController.Instance?.clearAllChild();
         StartCoroutine(setLevelCorotine(level));
@@ -298,56 +316,8 @@ public sealed class MenuController : MonoSingleton<MenuController>
         launcher?.SpeedUp();
     }
 
-    void OnClickPause()
-    {
-        SoundMgr.Instance.OnPlayClickSound();
-        pauseGame();
-    }
-
-    /// <summary>The pause dialog; play stands still under it.</summary>
-    public void pauseGame()
-    {
-        if (DialogManager.Instance.IsShowingDialog) return;
-        PauseHook();
-    }
-
-    // kit: the shell's pause piece replaces this (time scale kept for Continue)
-    void PauseHook()
-    {
-        Time.TimeScale = 0f;
-        DialogManager.Instance.ShowDialog(DialogIndex.DialogPause, new DialogPauseParam { _IsContainDifficulty = false });
-    }
-
-    // kit: the shell's back-key and minimise hooks replace these
-    bool OnBackKey()
-    {
-        if (InPlay || launcher is { _isShooting: true }) pauseGame();
-        else if (!_isWin && !_isLose) Observer.Instance?.Notify(GameEventsConfig.OnBackHomeMenu, null);
-        return true;
-    }
-
-    protected override void OnApplicationPause(bool paused)
-    {
-        if (!paused || !InPlay || Time.TimeScale == 0f) return;
-        if (DialogManager.HasInstance && DialogManager.Instance.IsShowingDialog) return;
-        pauseGame();
-    }
-
-    // kit: listeners bound to their owner replace these two
-    void ListenToBus()
-    {
-        _onReplay = OnReplayMiniGame;
-        _onNext = OnPlayNextLevelMiniGame;
-        Observer.Instance?.AddObserver(GameEventsConfig.OnReplayMiniGame, _onReplay);
-        Observer.Instance?.AddObserver(GameEventsConfig.OnPlayNextLevelMiniGame, _onNext);
-    }
-
-    void StopListening()
-    {
-        if (Observer.Instance is not { } bus) return;
-        if (_onReplay != null) bus.RemoveObserver(GameEventsConfig.OnReplayMiniGame, _onReplay);
-        if (_onNext != null) bus.RemoveObserver(GameEventsConfig.OnPlayNextLevelMiniGame, _onNext);
-    }
+    /// <summary>The pause button: the pause dialog, play standing still under it.</summary>
+    public void pauseGame() => _pause?.Pause();
 
     // kit: the content loader's "content failed" step replaces this
     void ContentFailed(string why)
@@ -360,7 +330,7 @@ public sealed class MenuController : MonoSingleton<MenuController>
     public void OnReplayMiniGame(ObserverParam? param)
     {
         _isLose = false;
-        Time.TimeScale = 1f;
+        NormalSpeed();
         launcher?.clearLineShoot();
         BrickController.Instance?.clearAllChild();
         StopAllCoroutines();

@@ -1,46 +1,8 @@
 using System.Numerics;
 using Quillon.Engine;
-using Quillon.Engine.Rendering;
 using Quillon.Engine.Tweening;
 
 namespace GameAdd_BrickBreak;
-
-/// <summary>A short particle burst from the pool "FxTemporaire"; it switches itself off (back to its
-/// pool) when its last particle is gone.</summary>
-public sealed class FxTemporaire : Behaviour, IPoolable
-{
-    public const string PoolName = "FxTemporaire";
-    public ParticleEmitter? emitter;
-
-    protected override void Awake()
-    {
-        emitter ??= GameObject.GetComponent<ParticleEmitter>();
-        if (emitter != null) emitter.Stopped += Done;
-    }
-
-    void Done()
-    {
-        if (GameObject.ActiveSelf && ObjectPool.Instance is { } pool && !pool.Despawn(GameObject)) GameObject.SetActive(false);
-    }
-
-    /// <summary>A burst of <paramref name="count"/> particles of <paramref name="color"/> at a point.</summary>
-    public static void Burst(Vector2 at, Color color, int count, float speed, float gravity = 0f)
-    {
-        if (ObjectPool.Instance?.Spawn(PoolName) is not { } go || go.GetComponent<FxTemporaire>() is not { emitter: { } fx }) return;
-        go.Transform.Position = new Vector3(at, 0);
-        var p = fx.Particles;
-        p.Clear();
-        p.Colors = [color, color.Lighten(0.45f), Color.White];
-        p.SpeedMin = 0.6f * speed;
-        p.SpeedMax = 2.6f * speed;
-        p.Gravity = gravity;
-        p.Emit(count, at);
-    }
-
-    public void OnSpawned() { }
-
-    public void OnDespawned() => emitter?.Clear();
-}
 
 /// <summary>A laser beam from the pool "laserRow": across the field's row or up its column, it grows to
 /// full thickness in 0.3 s and shrinks back in 0.3 s, then goes back to its pool.</summary>
