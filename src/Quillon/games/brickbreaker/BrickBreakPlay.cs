@@ -19,4 +19,14 @@ public static class BrickBreakPlay
     {
         if (Shoot(degrees)) BallSpwaner.Instance!.AimAt(degrees);
     }
+
+    /// <summary>The wall stepped down into "GameOver": the loss dialog with the revive offer over it.</summary>
+    public static void LoseLevel()
+    {
+        if (BrickController.Instance is not { } wall || MenuController.Instance is not { InPlay: true }) return;
+        BallSpwaner.Instance?.StopShot();
+        wall.Home();
+        wall.Transform.Position += new System.Numerics.Vector3(0, -BrickField.StepDown * 3, 0);
+        wall.StepDown();
+    }
 }

@@ -251,21 +251,21 @@ public static class BrickBreakScene
         Button pause = null!, recall = null!, speed = null!;
         root
             .IconButton("Pause", Glyph.Pause, out pause, b => b.Place(Anchors.TopLeft, 100, -100).Pivot(Anchors.Middle).Size(110))
-            .Label("Level", "LEVEL 1", Theme.HeadingSize, Theme.Text, out menu.levelText, l => l.Place(Anchors.Top, 0, -56).Size(560, 80)
+            .Label("Level", "LEVEL 1", Theme.HeadingSize, Theme.Text, out menu.levelText, l => l.Place(Anchors.Top, 0, -50).Size(560, 80)
                 .Style<Text>(t => t.MonospacedDigits = true))
-            .Child("Progress", p => p.Place(Anchors.Top, 0, -128).Size(620, 60).Do(n =>
+            .Do(n =>
             {
-                var slider = Slider.Create(n.Rect, "Slider", new Vector2(400, 24), Color.Hex("#3A2F72"), BrickBreakArt.Gold, Color.White);
-                slider.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(200, 0), new Vector2(400, 24));
+                var slider = Slider.Create(n.Rect, "Progress", new Vector2(420, 24), Color.Hex("#3A2F72"), BrickBreakArt.Gold, Color.White);
+                slider.RectTransform.Place(Anchors.Top, new Vector2(-90, -126), new Vector2(420, 24));
                 slider.Interactable = false;
                 if (slider.HandleRect != null) slider.HandleRect.GameObject.SetActive(false);
                 menu.slider = slider;
             })
-            .Child("Stars", s => s.Place(Anchors.Right, -95, 0).Size(190, 60).Row(spacing: 6)
+            .Child("Stars", st => st.Place(Anchors.Top, 235, -108).Size(190, 60).Row(spacing: 6)
                 .Child("Star1", i => i.Size(56).Image(BrickBreakArt.StarPicture(false), out var a).Do(_ => menu.stars[0] = a))
                 .Child("Star2", i => i.Size(56).Image(BrickBreakArt.StarPicture(false), out var b).Do(_ => menu.stars[1] = b))
-                .Child("Star3", i => i.Size(56).Image(BrickBreakArt.StarPicture(false), out var c).Do(_ => menu.stars[2] = c))))
-            .Label("Point", "POINT : 0", Theme.CaptionSize + 4, Theme.TextSecondary, out menu.pointText, l => l.Place(Anchors.Top, 0, -190).Size(560, 48)
+                .Child("Star3", i => i.Size(56).Image(BrickBreakArt.StarPicture(false), out var c).Do(_ => menu.stars[2] = c)))
+            .Label("Point", "POINT : 0", Theme.CaptionSize + 4, Theme.TextSecondary, out menu.pointText, l => l.Place(Anchors.Top, 0, -196).Size(560, 48)
                 .Style<Text>(t => t.MonospacedDigits = true))
             .IconButton("Return", BrickBreakArt.RecallGlyph, 110, Theme.Secondary, out recall, b => b.Place(Anchors.BottomLeft, 96, 330).Pivot(Anchors.Middle))
             .IconButton("Speedup", BrickBreakArt.SpeedGlyph, 110, Theme.Secondary, out speed, b => b.Place(Anchors.BottomRight, -96, 330).Pivot(Anchors.Middle)

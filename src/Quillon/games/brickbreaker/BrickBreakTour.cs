@@ -12,6 +12,7 @@ public static class BrickBreakTour
     [
         new(BrickBreakScene.Name, () => { ViewMgr.Instance.SwitchView(ViewIndex.EmptyView); SceneManager.LoadScene(BrickBreakScene.Name); }, 2.0f),
         new("brickbreak-shot", () => InScene(() => BrickBreakPlay.ShotWithGuide(72f)), 0.7f),
+        new("brickbreak-revive", () => InScene(BrickBreakPlay.LoseLevel), 1.2f),
     ];
 
     static void InScene(Action setup)
