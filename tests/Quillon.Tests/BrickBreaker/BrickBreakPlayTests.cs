@@ -98,6 +98,37 @@ public class BrickBreakPlayTests
     }
 
     [Fact]
+    public void A_held_finger_draws_the_guide_line_off_the_wall_and_letting_go_shoots_along_it_but_not_over_a_button()
+    {
+        using var data = new TempData();
+        using var play = Boot(levels: LoneBrick);
+        var menu = Open(play);
+        var s = Launcher;
+        // up and to the right at 45°: the ray meets the right wall and bounces up and left
+        var target = PlayKit.ScreenPoint(new Vector3(1f, BrickField.LauncherY + 1f, 0));
+        play.Input.Press(target).Wait(3);
+        play.Step(4);
+        Assert.Equal(45f, s.angle, 1);
+        Assert.True(s.lr!.Enabled);
+        var line = s.lr.Points;
+        Assert.Equal(3, line.Count);
+        Assert.Equal(BrickField.HalfWidth, line[1].X, 2);
+        Assert.Equal(BrickField.LauncherY + BrickField.HalfWidth, line[1].Y, 2);
+        Assert.True(line[2].X < line[1].X && line[2].Y > line[1].Y);
+        Assert.False(s._isShooting);
+        play.Input.Release(target);
+        play.Step(2);
+        Assert.True(s._isShooting);
+        Assert.False(s.lr.Enabled);
+        WaitShotEnd(play);
+
+        // a press on the recall button aims nothing and a release there shoots nothing
+        play.TapOn(menu.btnReturn!);
+        play.Step(3);
+        Assert.False(s._isShooting);
+    }
+
+    [Fact]
     public void Three_add_ball_pick_ups_give_forty_three_balls_to_the_next_shot_not_this_one()
     {
         using var data = new TempData();

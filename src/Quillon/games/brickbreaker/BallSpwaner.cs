@@ -68,15 +68,13 @@ public sealed class BallSpwaner : MonoSingleton<BallSpwaner>
             clearLineShoot();
             return;
         }
-        if (Input.GetMouseButton(0))
-        {
-            if (Camera.Main is { } cam) Aim(cam.WorldToScreenPoint(Transform.Position), Input.MousePosition);
-            return;
-        }
-        // released: over a control it is no shot
+        bool overUI = Input.IsPointerOverUI();
+        if (!overUI && Camera.Main is { } cam) Aim(cam.WorldToScreenPoint(Transform.Position), Input.MousePosition);
+        if (Input.GetMouseButton(0)) return;
+        // released (in the frame it was pressed, too: the aim is where it let go); over a control it is no shot
         _aiming = false;
         clearLineShoot();
-        if (Input.IsPointerOverUI()) return;
+        if (overUI) return;
         posShoot = Position;
         EventDispatcher.Instance?.PostEvent(EventID.ShootBall);
     }
