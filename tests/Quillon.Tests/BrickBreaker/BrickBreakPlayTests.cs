@@ -159,6 +159,8 @@ public class BrickBreakPlayTests
         var s = Launcher;
         s._isShooting = true;
         var gains = new List<long>();
+        GameSettingMgr._Vibrate = true;
+        int pulses = Haptics.Pulses;
         foreach (var brick in Bricks().Take(3))
         {
             long before = s.point;
@@ -166,6 +168,7 @@ public class BrickBreakPlayTests
             gains.Add(s.point - before);
         }
         Assert.Equal([30L, 60L, 90L], gains);
+        Assert.Equal(pulses + 3, Haptics.Pulses);   // one haptic pulse a broken brick
         Assert.Equal("POINT : 180", menu.pointText!.Value);
         // the target is bricks × level × 10 = 80: past it every star is lit
         Assert.Equal(80f, menu.TargetScore);
@@ -232,14 +235,20 @@ public class BrickBreakPlayTests
     }
 
     [Fact]
-    public void A_ball_sent_horizontally_is_pushed_down_and_lands()
+    public void A_ball_sent_horizontally_is_pushed_down_and_lands_and_balls_pass_through_each_other()
     {
         using var data = new TempData();
         using var play = Boot(levels: LoneBrick);
         Open(play);
         var ball = ObjectPool.Instance!.Spawn("ball")!.GetComponent<Ball>()!;
+        var other = ObjectPool.Instance!.Spawn("ball")!.GetComponent<Ball>()!;
         ball.Launch(new Vector2(-1.5f, 2.5f), Vector2.UnitX);
-        play.Advance(0.5f);
+        other.Launch(new Vector2(1.5f, 2.5f), -Vector2.UnitX);
+        // head on along one line, they meet at 0.1 s: past it neither has turned back
+        play.Advance(0.15f);
+        Assert.True(ball.rb!.Velocity.X > 0f && other.rb!.Velocity.X < 0f);
+        Assert.True(ball.Transform.Position.X > 0.3f && other.Transform.Position.X < -0.3f);
+        play.Advance(0.35f);
         Assert.True(ball.IsFlying);
         Assert.True(ball.rb!.Velocity.Y < 0f);
         Assert.Equal(Ball.Speed, ball.rb.Velocity.Length(), 2);
