@@ -142,9 +142,9 @@ public static class BrickBreakScene
         var spawner = go.AddComponent<BallSpwaner>();
         spawner.layerMask = (1 << WallLayer) | (1 << BrickLayer);
         var lr = go.AddComponent<LineRenderer>();
-        lr.Width = 0.07f;
-        lr.EndWidth = 0.025f;
-        lr.Gradient = new ColorGradient(Color.White.WithAlpha(0.9f), BrickBreakArt.BallGlow.WithAlpha(0.15f));
+        lr.Width = 0.08f;
+        lr.EndWidth = 0.04f;
+        lr.Gradient = new ColorGradient(Color.White.WithAlpha(0.95f), BrickBreakArt.BallGlow.WithAlpha(0.45f));
         lr.SortingOrder = 4;
         lr.Enabled = false;
         spawner.lr = lr;

@@ -329,6 +329,7 @@ public sealed class MenuController : MonoSingleton<MenuController>
 
     public void OnReplayMiniGame(ObserverParam? param)
     {
+        HideEndDialog();
         _isLose = false;
         NormalSpeed();
         launcher?.clearLineShoot();
@@ -339,9 +340,16 @@ public sealed class MenuController : MonoSingleton<MenuController>
 
     public void OnPlayNextLevelMiniGame(ObserverParam? param)
     {
+        HideEndDialog();
         launcher?.clearLineShoot();
         BrickController.Instance?.clearAllChild();
         StopAllCoroutines();
         StartCoroutine(setLevelCorotine(level + 1));
+    }
+
+    /// <summary>A replay or next asked for from elsewhere than the end dialog takes it away too.</summary>
+    static void HideEndDialog()
+    {
+        if (DialogShown<DialogEnd>()) DialogManager.Instance.HideDialog(DialogIndex.DialogEnd);
     }
 }
