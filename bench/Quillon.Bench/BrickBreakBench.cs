@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using GameAdd_BrickBreak;
 using Quillon.Engine;
-using Quillon.Engine.Hosting;
+using Quillon.Engine.Storage;
 
 namespace Quillon.Bench;
 
@@ -18,19 +18,12 @@ public class BrickBreakBench : GameFrameBench
     [GlobalSetup(Target = nameof(TallestLevelShot))]
     public void SetupShot()
     {
-        UseTempData();
-        _host = new HeadlessHost(() =>
+        BootIntoGame("Brick Breaker", () =>
         {
-            AdConfig.Current = AdConfig.NoFill();
-            AppHost.Boot(null, BrickBreakScene.Name);
-        }) { FailOnException = true };
-        if (!_host.RunUntil(() => SceneManager.ActiveScene.Name == BrickBreakScene.Name && EngineObject.FindObjectOfType<MenuController>() is { InPlay: true }, 20f))
-            throw new TimeoutException("the brick-breaker scene never came");
-        var menu = EngineObject.FindObjectOfType<MenuController>()!;
-        menu.level = 100;
-        menu.OnReplayMiniGame(null);
-        if (!_host.RunUntil(() => EngineObject.FindObjectOfType<MenuController>() is { InPlay: true, level: 100 }, 5f))
-            throw new TimeoutException("level 100 never came");
+            OwnMenu();
+            PlayerPrefs.SetInt(MenuController.KeyLevel, 100);
+        });
+        WaitFor(() => EngineObject.FindObjectOfType<MenuController>() is { InPlay: true, level: 100 }, "level 100");
         var wall = BrickController.Instance!;
         // a channel up the middle column: the balls get behind the wall, where a shot is busiest
         foreach (var t in wall.BrickContainer.Children.ToList())
@@ -43,6 +36,23 @@ public class BrickBreakBench : GameFrameBench
         for (int f = 0; f < 150; f++) TallestLevelShot();
         Console.WriteLine($"// {wall.ActiveBrickCount()} bricks, {EngineObject.FindObjectsOfType<Ball>().Count(b => b.IsFlying)} balls in flight");
     }
+
+    /// <summary>The home menu lists this game alone (its card further down the list is off the screen
+    /// a tap can reach): the run's content is the game table's row and the level files, in the run's
+    /// own data folder, which goes with it.</summary>
+    static void OwnMenu()
+    {
+        var content = Path.Combine(Environment.GetEnvironmentVariable("QUILLON_DATA_DIR")!, "content");
+        var levels = Path.Combine(content, "BrickBreaker", "LevelData");
+        Directory.CreateDirectory(levels);
+        Directory.CreateDirectory(Path.Combine(content, "Tables"));
+        File.WriteAllText(Path.Combine(content, "Tables", "ConfigMiniGame.tsv"), "id\tinter\ttitle\tscenename\n9\tfalse\tBrick Breaker\tGameAdd_BrickBreak\n");
+        foreach (var f in Directory.GetFiles(Path.Combine(Application.ContentPath, "BrickBreaker", "LevelData")))
+            File.Copy(f, Path.Combine(levels, Path.GetFileName(f)));
+        Resources.Root = content;
+    }
+
+    protected override bool InPlay => EngineObject.FindObjectOfType<MenuController>() is { InPlay: true };
 
     void Next()
     {

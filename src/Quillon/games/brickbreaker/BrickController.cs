@@ -28,8 +28,6 @@ public sealed class BrickController : MonoSingleton<BrickController>
     public readonly List<Color> listSpriteSquare = new(), listSpriteTriangle = new(), listSpriteAddBall = new(), listLazerBeam = new();
     public int brickMask;
 
-    /// <summary>Why the last level file could not be played, or null.</summary>
-    public string? LastError { get; private set; }
     /// <summary>The number of the level file last read.</summary>
     public int LastFile { get; private set; }
     /// <summary>True while the wall steps down or lifts.</summary>
@@ -50,31 +48,31 @@ public sealed class BrickController : MonoSingleton<BrickController>
         return list is { Count: > 0 } ? list[Rng.Range(0, list.Count)] : BrickBreakArt.BrickColours[Rng.Range(0, BrickBreakArt.BrickColours.Length)];
     }
 
-    /// <summary>The level's file read and checked; null (with <see cref="LastError"/>) when it is missing or unplayable.</summary>
-    public LevelData? getLevelData(int level)
+    /// <summary>The level's file read and checked, or why it cannot be played (missing, unreadable,
+    /// nothing to break, a cell outside the field).</summary>
+    public Loaded<LevelData> getLevelData(int level)
     {
         int file = BrickBreakRules.FileNumber(level, Rng.Shared);
         LastFile = file;
         var key = BrickBreakRules.FileKey(file);
-        var text = Resources.LoadText(ContentFolder + key);
-        if (text == null) return Fail($"{key} is missing");
-        var data = LevelData.Parse(text);
-        if (data.Problem() is { } problem) return Fail($"{key}: {problem}");
-        LastError = null;
-        return data;
-
-        LevelData? Fail(string why)
+        string what = $"the level file {key}";
+        var path = Resources.Locate(ContentFolder + key, ".txt");
+        if (path == null) return Loaded<LevelData>.Failed($"{what} is missing: no such file in {Resources.Root}");
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            LastError = why;
-            return null;
+            return Loaded<LevelData>.Failed($"{what} could not be read: {e.Message}");
         }
+        var data = LevelData.Parse(text);
+        return data.Problem() is { } problem ? Loaded<LevelData>.Failed($"{what}: {problem}") : Loaded<LevelData>.Of(data);
     }
 
-    /// <summary>Puts the level's wall in place at its home; false when its file cannot be played.</summary>
-    public bool BoardSetup(int level)
+    /// <summary>Puts the level's wall in place at its home; the reason when its file cannot be played.</summary>
+    public string? BoardSetup(int level)
     {
-        var data = getLevelData(level);
-        if (data == null) return false;
+        var loaded = getLevelData(level);
+        if (loaded.Value is not { } data) return loaded.Error ?? "the level cannot be played";
         brickArray = data.brickArray;
         Home();
         foreach (var cell in data.Cells())
@@ -82,7 +80,7 @@ public sealed class BrickController : MonoSingleton<BrickController>
             if (cell.Kind == CellKind.Brick) SpawnBrick(cell, level);
             else StartCoroutine(spawnItem(PoolNameOf(cell.Kind), cell.Column, cell.Row, data));
         }
-        return true;
+        return null;
     }
 
     void SpawnBrick(LevelCell cell, int level)

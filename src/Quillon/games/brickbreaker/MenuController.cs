@@ -109,9 +109,9 @@ public sealed class MenuController : MonoSingleton<MenuController>
         _isLose = false;
         reviveRoot?.SetActive(false);
         wall.countBrickSpawn = 0;
-        if (!wall.BoardSetup(level))
+        if (wall.BoardSetup(level) is { } error)
         {
-            ContentFailed(wall.LastError ?? "the level cannot be played");
+            ContentFailed.GoHome("Brick breaker", error);
             yield break;
         }
         TargetScore = BrickBreakRules.TargetScore(wall.countBrickSpawn, level);
@@ -318,14 +318,6 @@ public sealed class MenuController : MonoSingleton<MenuController>
 
     /// <summary>The pause button: the pause dialog, play standing still under it.</summary>
     public void pauseGame() => _pause?.Pause();
-
-    // kit: the content loader's "content failed" step replaces this
-    void ContentFailed(string why)
-    {
-        Debug.LogWarning("Brick breaker: " + why);
-        DialogManager._txtFloating.OnSetup("Level not available", -1f, true);
-        Observer.Instance?.Notify(GameEventsConfig.OnBackHomeMenu, null);
-    }
 
     public void OnReplayMiniGame(ObserverParam? param)
     {
