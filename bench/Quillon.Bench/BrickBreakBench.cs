@@ -18,11 +18,7 @@ public class BrickBreakBench : GameFrameBench
     [GlobalSetup(Target = nameof(TallestLevelShot))]
     public void SetupShot()
     {
-        BootIntoGame("Brick Breaker", () =>
-        {
-            OwnMenu();
-            PlayerPrefs.SetInt(MenuController.KeyLevel, 100);
-        });
+        BootIntoGame("Brick Breaker", () => PlayerPrefs.SetInt(MenuController.KeyLevel, 100));
         WaitFor(() => EngineObject.FindObjectOfType<MenuController>() is { InPlay: true, level: 100 }, "level 100");
         var wall = BrickController.Instance!;
         // a channel up the middle column: the balls get behind the wall, where a shot is busiest
@@ -35,21 +31,6 @@ public class BrickBreakBench : GameFrameBench
         BallSpwaner.Instance!.countBall = 80;
         for (int f = 0; f < 150; f++) TallestLevelShot();
         Console.WriteLine($"// {wall.ActiveBrickCount()} bricks, {EngineObject.FindObjectsOfType<Ball>().Count(b => b.IsFlying)} balls in flight");
-    }
-
-    /// <summary>The home menu lists this game alone (its card further down the list is off the screen
-    /// a tap can reach): the run's content is the game table's row and the level files, in the run's
-    /// own data folder, which goes with it.</summary>
-    static void OwnMenu()
-    {
-        var content = Path.Combine(Environment.GetEnvironmentVariable("QUILLON_DATA_DIR")!, "content");
-        var levels = Path.Combine(content, "BrickBreaker", "LevelData");
-        Directory.CreateDirectory(levels);
-        Directory.CreateDirectory(Path.Combine(content, "Tables"));
-        File.WriteAllText(Path.Combine(content, "Tables", "ConfigMiniGame.tsv"), "id\tinter\ttitle\tscenename\n9\tfalse\tBrick Breaker\tGameAdd_BrickBreak\n");
-        foreach (var f in Directory.GetFiles(Path.Combine(Application.ContentPath, "BrickBreaker", "LevelData")))
-            File.Copy(f, Path.Combine(levels, Path.GetFileName(f)));
-        Resources.Root = content;
     }
 
     protected override bool InPlay => EngineObject.FindObjectOfType<MenuController>() is { InPlay: true };

@@ -253,7 +253,7 @@ public class BrickBreakPlayTests
         Assert.True(ball.rb!.Velocity.Y < 0f);
         Assert.Equal(Ball.Speed, ball.rb.Velocity.Length(), 2);
         play.WaitFor(() => !ball.IsFlying, "the ball to land", 10f);
-        Assert.InRange(ball.Transform.Position.Y, BrickField.FloorY, BrickField.LauncherY + 0.1f);
+        Assert.InRange(ball.Transform.Position.Y, BrickField.FloorY, BrickField.LauncherY + 0.3f);   // drawn between its last two steps
     }
 
     [Fact]
@@ -419,8 +419,28 @@ public class BrickBreakPlayTests
         StoreLevel(play, 3);
         play.TapOn(PlayKit.Card(Title)._btnMiniGame!);
         play.WaitFor(() => PlayKit.OnMenu, "the home menu", 10f);
-        Assert.Equal("Level not available", DialogManager._txtFloating._txt_MessageShow?.Value);
+        SaysLevelNotAvailable(3);
         Assert.Equal(3, PlayerPrefs.GetInt(MenuController.KeyLevel, 1));
+    }
+
+    static void SaysLevelNotAvailable(int file)
+    {
+        Assert.Equal(ContentFailed.Message, DialogManager._txtFloating._txt_MessageShow?.Value);
+        Assert.Single(Debug.Recent, e => e.Level == Debug.Level.Warning && e.Message.StartsWith("Brick breaker: ") && e.Message.Contains(BrickBreakRules.FileKey(file)));
+    }
+
+    [Fact]
+    public void A_broken_next_level_met_in_play_says_so_and_goes_home_with_the_won_level_kept()
+    {
+        using var data = new TempData();
+        using var play = Boot(levels: [LoneBrick, "0;0;0"]);
+        Open(play);
+        Shoot(play, 90f);
+        var end = play.Dialog<DialogEnd>(20f);
+        play.TapOn(end._btn_Next!);
+        play.WaitFor(() => PlayKit.OnMenu, "the home menu", 10f);
+        SaysLevelNotAvailable(2);
+        Assert.Equal(2, PlayerPrefs.GetInt(MenuController.KeyLevel, 1));
     }
 
     [Fact]
