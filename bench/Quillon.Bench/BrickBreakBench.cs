@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using GameAdd_BrickBreak;
 using Quillon.Engine;
 using Quillon.Engine.Storage;
+using Quillon.Maths;
 
 namespace Quillon.Bench;
 
@@ -18,7 +19,12 @@ public class BrickBreakBench : GameFrameBench
     [GlobalSetup(Target = nameof(TallestLevelShot))]
     public void SetupShot()
     {
-        BootIntoGame("Brick Breaker", () => PlayerPrefs.SetInt(MenuController.KeyLevel, 100));
+        BootIntoGame("Brick Breaker", () =>
+        {
+            // the same turned triangles, so the same shot, every run
+            Rng.Seed(100);
+            PlayerPrefs.SetInt(MenuController.KeyLevel, 100);
+        });
         WaitFor(() => EngineObject.FindObjectOfType<MenuController>() is { InPlay: true, level: 100 }, "level 100");
         var wall = BrickController.Instance!;
         // a channel up the middle column: the balls get behind the wall, where a shot is busiest
@@ -29,8 +35,16 @@ public class BrickBreakBench : GameFrameBench
             else b.hp = 1_000_000;
         }
         BallSpwaner.Instance!.countBall = 80;
-        for (int f = 0; f < 150; f++) TallestLevelShot();
+        NewRound();
         Console.WriteLine($"// {wall.ActiveBrickCount()} bricks, {EngineObject.FindObjectsOfType<Ball>().Count(b => b.IsFlying)} balls in flight");
+    }
+
+    /// <summary>Each iteration starts from a fresh shot three seconds on, its balls spread behind the wall.</summary>
+    protected override void NewRound()
+    {
+        BallSpwaner.Instance!.StopShot();
+        _angle = 86f;
+        for (int f = 0; f < 180; f++) TallestLevelShot();
     }
 
     protected override bool InPlay => EngineObject.FindObjectOfType<MenuController>() is { InPlay: true };
@@ -40,7 +54,7 @@ public class BrickBreakBench : GameFrameBench
         var s = BallSpwaner.Instance!;
         if (s._isShooting) return;
         BrickController.Instance!.Home();
-        _angle = _angle > 90f ? 88f : 92f;
+        _angle = _angle > 90f ? 86f : 94f;
         BrickBreakPlay.Shoot(_angle);
     }
 
