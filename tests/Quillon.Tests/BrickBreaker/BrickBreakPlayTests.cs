@@ -253,7 +253,7 @@ public class BrickBreakPlayTests
         Assert.True(ball.rb!.Velocity.Y < 0f);
         Assert.Equal(Ball.Speed, ball.rb.Velocity.Length(), 2);
         play.WaitFor(() => !ball.IsFlying, "the ball to land", 10f);
-        Assert.InRange(ball.Transform.Position.Y, BrickField.FloorY, BrickField.LauncherY + 0.3f);   // drawn between its last two steps
+        Assert.Equal(BrickField.LauncherY, ball.Transform.Position.Y, 3);   // at rest on the floor
     }
 
     [Fact]

@@ -75,7 +75,11 @@ public sealed class Ball : Behaviour, ICollisionEnter2D, ITriggerEnter2D, IPoola
     public void TouchEnd()
     {
         if (!IsFlying) return;
+        // where the physics has it, not where it was last drawn (between two steps), resting on the floor
+        var p = rb?.Position ?? new Vector2(Transform.Position.X, Transform.Position.Y);
         LeavePhysics();
+        float x = float.IsFinite(p.X) ? Math.Clamp(p.X, -BrickField.HalfWidth + BrickField.BallRadius, BrickField.HalfWidth - BrickField.BallRadius) : 0f;
+        Transform.Position = new Vector3(x, BrickField.LauncherY, 0);
         BallSpwaner.Instance?.OnBallLanded(this);
     }
 
