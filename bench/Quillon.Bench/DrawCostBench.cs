@@ -143,26 +143,6 @@ public static class Screens
         h.Advance(0.5f);
     }
 
-    /// <summary>Drags the menu's list as a player scrolls it until the card lies inside its view.</summary>
-    static void ScrollTo(HeadlessHost h, MiniGameButton card)
-    {
-        if (card.GameObject.GetComponentInParent<ScrollRect>() is not { } list) return;
-        for (int tries = 0; tries < 20; tries++)
-        {
-            var view = ((RectTransform)list.Viewport).GetScreenRect();
-            var at = Centre(card._btnMiniGame!);
-            const float margin = 10f;
-            if (at.Y > view.Y + margin && at.Y < view.YMax - margin) return;
-            var from = view.Center;
-            var to = from + new Vector2(0, (at.Y < view.Y + margin ? 1f : -1f) * view.Height * 0.3f);
-            var points = Enumerable.Range(0, 21).Select(i => Vector2.Lerp(from, to, i / 20f)).ToArray();
-            h.Input.Drag(points);
-            while (h.Input.Pending > 0) h.Step();
-            h.Advance(1f);
-        }
-        throw new InvalidOperationException($"the card \"{card.Title}\" never came into the menu's view");
-    }
-
     /// <summary>From the menu into a game: taps its card and waits until its scene is up and settled.</summary>
     public static void OpenGame(HeadlessHost h, string title)
     {
@@ -170,7 +150,15 @@ public static class Screens
         var card = cards.FirstOrDefault(b => b.Title == title)
             ?? throw new InvalidOperationException($"no card \"{title}\" on the menu; there are: {string.Join(", ", cards.Select(b => b.Title))}");
         string scene = card.SceneName;
-        ScrollTo(h, card);
+        // the menu holds more cards than fit: scroll the list until this one is in view
+        var button = (RectTransform)card._btnMiniGame!.Transform;
+        if (button.GetComponentInParent<ScrollRect>() is { } list)
+            for (int i = 0; i <= 20 && !list.Viewport.GetScreenRect().Contains(button.GetScreenRect().Center); i++)
+            {
+                list.StopMovement();
+                list.VerticalNormalizedPosition = 1f - i / 20f;
+                h.Step();
+            }
         Tap(h, Centre(card._btnMiniGame!));
         Run(h, () => SceneManager.ActiveScene.Name == scene && !LoadingSceneMgr.Instance.uiObject!.ActiveSelf, title);
         h.Advance(1f);

@@ -217,29 +217,24 @@ public sealed class PlayKit : IDisposable
         if (ViewMgr.Instance._nowView is not StartView || SceneManager.ActiveScene.Name != GameConfig.NameSceneMenu) OpenMenu();
         var card = Card(title);
         string scene = card.SceneName;
-        ScrollTo(card);
+        ScrollIntoView(card._btnMiniGame!.RectTransform);
         TapOn(card._btnMiniGame!);
         WaitFor(() => SceneManager.ActiveScene.Name == scene && !LoadingSceneMgr.Instance.uiObject!.ActiveSelf, $"the scene {scene} of {title}");
         Advance(1f);
     }
 
-    /// <summary>Drags the menu's list, as a player scrolls it, until the card's middle lies inside the list's
-    /// view (a card further down the list starts below it, where a tap reaches nothing).</summary>
-    public void ScrollTo(MiniGameButton card)
+    /// <summary>Scrolls the list holding a control until the control's middle is inside the list's view
+    /// (the menu holds more cards than fit).</summary>
+    public void ScrollIntoView(RectTransform control)
     {
-        if (card.GameObject.GetComponentInParent<ScrollRect>() is not { } list) return;
-        for (int tries = 0; tries < 20; tries++)
+        var scroll = control.GetComponentInParent<ScrollRect>();
+        if (scroll == null) return;
+        for (int i = 0; i <= 20 && !scroll.Viewport.GetScreenRect().Contains(control.GetScreenRect().Center); i++)
         {
-            var view = list.Viewport.GetScreenRect();
-            var at = ScreenPoint(card._btnMiniGame!);
-            const float margin = 10f;
-            if (at.Y > view.Y + margin && at.Y < view.YMax - margin) return;
-            // the finger moves up to bring a lower card up, down for a higher one
-            float push = (at.Y < view.Y + margin ? 1f : -1f) * view.Height * 0.3f;
-            DragAlong(view.Center, view.Center + new Vector2(0, push), 20);
-            Advance(1f);
+            scroll.StopMovement();
+            scroll.VerticalNormalizedPosition = 1f - i / 20f;
+            Step();
         }
-        throw new InvalidOperationException($"the card \"{card.Title}\" never came into the menu's view");
     }
 
     /// <summary>Opens a game and returns its screen component.</summary>
