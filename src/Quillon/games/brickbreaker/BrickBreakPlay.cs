@@ -20,13 +20,16 @@ public static class BrickBreakPlay
         if (Shoot(degrees)) BallSpwaner.Instance!.AimAt(degrees);
     }
 
-    /// <summary>The wall stepped down into "GameOver": the loss dialog with the revive offer over it.</summary>
+    /// <summary>The wall a row above "GameOver" steps into it: the loss dialog with the revive offer over it.</summary>
     public static void LoseLevel()
     {
         if (BrickController.Instance is not { } wall || MenuController.Instance is not { InPlay: true }) return;
         BallSpwaner.Instance?.StopShot();
-        wall.Home();
-        wall.Transform.Position += new System.Numerics.Vector3(0, -BrickField.StepDown * 3, 0);
+        float lowest = float.MaxValue;
+        for (int k = 0; k < wall.BrickContainer.ChildCount; k++)
+            if (wall.BrickContainer.GetChild(k).GameObject.ActiveSelf) lowest = MathF.Min(lowest, wall.BrickContainer.GetChild(k).Position.Y);
+        if (lowest == float.MaxValue) return;
+        wall.Transform.Position += new System.Numerics.Vector3(0, BrickField.RowCentre(1) - lowest, 0);
         wall.StepDown();
     }
 }
