@@ -1,0 +1,221 @@
+using System.Numerics;
+using Quillon.Engine;
+using Quillon.Engine.Rendering;
+
+namespace GameAdd_BlastPuzzle;
+
+/// <summary>
+/// The scene's object pools: one per tile template (the six colours, the hole, ball, stone and
+/// collectable, the four boosters) and one per effect (fragments of each colour, of the ball, the
+/// stone and the collectable, the booster's appearance and each booster's blast). An effect goes
+/// back to its pool by itself once its last particle is gone.
+/// </summary>
+public sealed class GamePools : Behaviour
+{
+    public readonly GameObjectPool[] blockPools = new GameObjectPool[6];
+    public GameObjectPool? emptyTilePool, ballPool, stonePool, collectablePool;
+    public GameObjectPool? horizontalBombPool, verticalBombPool, dynamitePool, colorBombPool;
+    public readonly GameObjectPool[] blockParticlePools = new GameObjectPool[6];
+    public GameObjectPool? ballParticlesPool, stoneParticlesPool, collectableParticlesPool;
+    public GameObjectPool? boosterSpawnParticlesPool;
+    public GameObjectPool? horizontalBombParticlesPool, verticalBombParticlesPool, dynamiteParticlesPool, colorBombParticlesPool;
+
+    readonly List<(GameObject fx, ParticleEmitter emitter, GameObjectPool pool)> _playing = new();
+
+    /// <summary>Every tile and effect pool, with the template it copies.</summary>
+    public IEnumerable<GameObjectPool> All => blockPools
+        .Concat([emptyTilePool!, ballPool!, stonePool!, collectablePool!, horizontalBombPool!, verticalBombPool!, dynamitePool!, colorBombPool!])
+        .Concat(blockParticlePools)
+        .Concat([ballParticlesPool!, stoneParticlesPool!, collectableParticlesPool!, boosterSpawnParticlesPool!,
+            horizontalBombParticlesPool!, verticalBombParticlesPool!, dynamiteParticlesPool!, colorBombParticlesPool!]);
+
+    /// <summary>Builds every template and its pool under <paramref name="parent"/>.</summary>
+    public static GamePools Create(Transform parent)
+    {
+        var pools = parent.GameObject.AddComponent<GamePools>();
+        GameObjectPool Tile(string name, Picture? picture, bool tappable)
+        {
+            var t = GameObject.CreateTemplate(name);
+            TileView.Attach(t, picture, tappable);
+            return new GameObjectPool(t, parent);
+        }
+        for (int k = 0; k < 6; k++) pools.blockPools[k] = Tile("Block" + (k + 1), BlastArt.Blocks[k], true);
+        pools.emptyTilePool = Tile("Empty", null, false);
+        pools.ballPool = Tile("Ball", BlastArt.Ball, false);
+        pools.stonePool = Tile("Stone", BlastArt.Stone, false);
+        pools.collectablePool = Tile("Collectable", BlastArt.Collectable, false);
+        pools.horizontalBombPool = Tile("HorizontalBomb", BlastArt.HorizontalBomb, true);
+        pools.verticalBombPool = Tile("VerticalBomb", BlastArt.VerticalBomb, true);
+        pools.dynamitePool = Tile("Dynamite", BlastArt.Dynamite, true);
+        pools.colorBombPool = Tile("ColorBomb", BlastArt.ColorBomb, true);
+
+        GameObjectPool Fx(string name, Action<ParticleSimulation> setup)
+        {
+            var t = GameObject.CreateTemplate(name);
+            var e = t.AddComponent<ParticleEmitter>();
+            e.SortingLayerName = GameScene.SortingLayer;
+            e.SortingOrder = 500;
+            e.Particles.BurstCount = 0;
+            setup(e.Particles);
+            return new GameObjectPool(t, parent);
+        }
+        for (int k = 0; k < 6; k++)
+        {
+            var colour = BlastArt.Palette[k];
+            pools.blockParticlePools[k] = Fx("Fragments" + (k + 1), p => Fragments(p, colour));
+        }
+        pools.ballParticlesPool = Fx("BallFragments", p => Fragments(p, Color.White, BlastArt.Palette[0], BlastArt.Palette[1]));
+        pools.stoneParticlesPool = Fx("StoneFragments", p => Fragments(p, Color.Hex("#8D8AA6"), Color.Hex("#5E5A78")));
+        pools.collectableParticlesPool = Fx("GemSparkles", p =>
+        {
+            Fragments(p, Color.Hex("#5AD1F0"), Color.White);
+            p.Shape = ParticleShape.Star;
+            p.Gravity = 2f;
+            p.LifetimeMax = 1.0f;
+        });
+        pools.boosterSpawnParticlesPool = Fx("BoosterSpawn", p =>
+        {
+            p.Shape = ParticleShape.Star;
+            p.Highlight = true;
+            p.SpeedMin = 1.5f; p.SpeedMax = 4f;
+            p.LifetimeMin = 0.3f; p.LifetimeMax = 0.6f;
+            p.StartSizeMin = 0.12f; p.StartSizeMax = 0.24f;
+            p.Colors = [Color.Hex("#FFD23E"), Color.White, BlastArt.Accent];
+        });
+        pools.horizontalBombParticlesPool = Fx("HorizontalBlast", p => Streak(p, BlastArt.Accent));
+        pools.verticalBombParticlesPool = Fx("VerticalBlast", p => Streak(p, BlastArt.Palette[1]));
+        pools.dynamiteParticlesPool = Fx("DynamiteBlast", p =>
+        {
+            p.SpeedMin = 3f; p.SpeedMax = 9f;
+            p.LifetimeMin = 0.3f; p.LifetimeMax = 0.7f;
+            p.StartSizeMin = 0.2f; p.StartSizeMax = 0.45f;
+            p.EndSizeFactor = 0.1f;
+            p.Colors = [Color.Hex("#FFD23E"), Color.Hex("#FF8A3D"), Color.Hex("#E8433F"), Color.Hex("#FFF3C4")];
+        });
+        pools.colorBombParticlesPool = Fx("ColorBlast", p =>
+        {
+            p.Shape = ParticleShape.Star;
+            p.Highlight = true;
+            p.SpeedMin = 2f; p.SpeedMax = 7f;
+            p.LifetimeMin = 0.5f; p.LifetimeMax = 1.0f;
+            p.StartSizeMin = 0.15f; p.StartSizeMax = 0.3f;
+            p.Colors = BlastArt.Palette;
+        });
+        return pools;
+    }
+
+    // squares that burst out and fall, in the tile's colours
+    static void Fragments(ParticleSimulation p, params Color[] colours)
+    {
+        p.Shape = ParticleShape.Square;
+        p.SpeedMin = 1.5f; p.SpeedMax = 4.5f;
+        p.LifetimeMin = 0.35f; p.LifetimeMax = 0.7f;
+        p.StartSizeMin = 0.1f; p.StartSizeMax = 0.22f;
+        p.EndSizeFactor = 0.3f;
+        p.Gravity = -14f;
+        p.Colors = colours;
+    }
+
+    // a fast narrow spray along a line; the caller points it
+    static void Streak(ParticleSimulation p, Color colour)
+    {
+        p.Shape = ParticleShape.Star;
+        p.Highlight = true;
+        p.SpeedMin = 8f; p.SpeedMax = 16f;
+        p.LifetimeMin = 0.25f; p.LifetimeMax = 0.5f;
+        p.StartSizeMin = 0.15f; p.StartSizeMax = 0.3f;
+        p.Spread = 6f;
+        p.Colors = [colour, colour.Lighten(0.5f), Color.White];
+    }
+
+    public GameObjectPool PoolFor(TileEntity tile) => tile switch
+    {
+        Block { type: <= BlockType.Block6 } b => blockPools[(int)b.type],
+        Block { type: BlockType.Ball } => ballPool!,
+        Block { type: BlockType.Stone } => stonePool!,
+        Block { type: BlockType.Collectable } => collectablePool!,
+        Block => emptyTilePool!,
+        Booster b => GetBoosterPool(b.type),
+        _ => emptyTilePool!,
+    };
+
+    public GameObjectPool GetBoosterPool(BoosterType type) => type switch
+    {
+        BoosterType.HorizontalBomb => horizontalBombPool!,
+        BoosterType.VerticalBomb => verticalBombPool!,
+        BoosterType.Dynamite => dynamitePool!,
+        _ => colorBombPool!,
+    };
+
+    /// <summary>A scene object for a rules tile, bound to it.</summary>
+    public TileView GetTileEntity(TileEntity tile)
+    {
+        var pool = PoolFor(tile);
+        var view = pool.Spawn().GetComponent<TileView>()!;
+        view.pool = pool;
+        view.Bind(tile);
+        return view;
+    }
+
+    public void Return(TileView view)
+    {
+        if (view.pool != null) view.pool.Despawn(view.GameObject);
+        else EngineObject.Destroy(view.GameObject);
+    }
+
+    /// <summary>The fragment effect of a tile, or null (a hole has none).</summary>
+    public GameObjectPool? GetParticles(TileEntity tile) => tile switch
+    {
+        Block { type: <= BlockType.Block6 } b => blockParticlePools[(int)b.type],
+        Block { type: BlockType.Ball } => ballParticlesPool,
+        Block { type: BlockType.Stone } => stoneParticlesPool,
+        Block { type: BlockType.Collectable } => collectableParticlesPool,
+        Booster b => BlastParticles(b.type),
+        _ => null,
+    };
+
+    public GameObjectPool BlastParticles(BoosterType type) => type switch
+    {
+        BoosterType.HorizontalBomb => horizontalBombParticlesPool!,
+        BoosterType.VerticalBomb => verticalBombParticlesPool!,
+        BoosterType.Dynamite => dynamiteParticlesPool!,
+        _ => colorBombParticlesPool!,
+    };
+
+    /// <summary>Plays an effect of that pool at a point: <paramref name="emit"/> fires its particles
+    /// (a burst of <paramref name="count"/> by default).</summary>
+    public void Play(GameObjectPool? pool, Vector3 at, int count, Action<ParticleEmitter>? emit = null)
+    {
+        if (pool == null) return;
+        var fx = pool.Spawn(at);
+        var emitter = fx.GetComponent<ParticleEmitter>()!;
+        if (emit != null) emit(emitter);
+        else emitter.Emit(count);
+        _playing.Add((fx, emitter, pool));
+    }
+
+    /// <summary>Every effect back to its pool at once (a new level).</summary>
+    public void StopEffects()
+    {
+        foreach (var (fx, emitter, pool) in _playing)
+        {
+            if (!fx.IsAlive()) continue;
+            emitter.Clear();
+            pool.Despawn(fx);
+        }
+        _playing.Clear();
+    }
+
+    public int PlayingEffects => _playing.Count;
+
+    protected override void LateUpdate()
+    {
+        for (int i = _playing.Count - 1; i >= 0; i--)
+        {
+            var (fx, emitter, pool) = _playing[i];
+            if (fx.IsAlive() && emitter.IsAlive) continue;
+            if (fx.IsAlive()) pool.Despawn(fx);
+            _playing.RemoveAt(i);
+        }
+    }
+}
