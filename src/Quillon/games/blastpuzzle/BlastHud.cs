@@ -17,6 +17,8 @@ public sealed class BlastHud : Behaviour
     public RectTransform? goals;
     public GameObject? goalTemplate;
     public Button? pauseButton, settingsButton;
+    /// <summary>The pause and settings buttons, on their own layer above the pop-ups.</summary>
+    public RectTransform? topButtons;
     public readonly List<BuyBoosterButton> boosterButtons = new();
     /// <summary>The booster mode's overlay: its panel fades as one, with the text in it.</summary>
     public CanvasGroup? ingameBoosterPanel;
@@ -42,10 +44,8 @@ public sealed class BlastHud : Behaviour
             // the header hides new blocks until they fall into the board
             .Child("Header", b => b.TopBand(HeaderHeight).Image(Theme.BackgroundTop, i => i.GradientBottom = HeaderBottom)
                 .Child("Edge", e => e.BottomBand(6).Place(0, -6).Image(Theme.Shadow)))
-            .IconButton("Pause", Glyph.Pause, out hud.pauseButton, b => b.Place(Anchors.TopLeft, 108, -100).Pivot(Anchors.Middle))
             .Label("Level", "Level 1", Theme.HeadingSize, Theme.Text, out hud._txtLevel, l => l.Place(Anchors.Top, 0, -50).Size(560, 100)
                 .Style<Text>(t => t.MonospacedDigits = true))
-            .IconButton("Settings", Glyph.Settings, out hud.settingsButton, b => b.Place(Anchors.TopRight, -108, -100).Pivot(Anchors.Middle))
             .Child("GoalsPanel", p => p.Place(Anchors.Top, 0, -170).Size(1000, 230)
                 .Image(PanelBack, i => { i.CornerRadius = 44; i.OutlineWidth = 4; i.OutlineColor = PanelEdge; i.ShadowOffset = new(0, -10); })
                 .Child("Limit", l => l.Place(Anchors.Left, 20, 0).Size(240, 190)
@@ -71,6 +71,14 @@ public sealed class BlastHud : Behaviour
                 .Label("Text", "", Theme.BodySize + 4, Theme.Text, out hud.ingameBoosterText, x => x.Fill(60, 40, 60, 200)))
             .Child("Bottom", t => t.BottomBand(390).Image(Color.Black.WithAlpha(0.78f)).Hits().Clickable(out var bottom)
                 .Do(_ => hud.overlayButtons.Add(bottom))));
+
+        // the top buttons stay above the game's pop-ups: the settings button closes the one that is open
+        var buttons = RectTransform.Create("TopButtons", canvas);
+        buttons.Stretch();
+        UiNode.On(buttons)
+            .IconButton("Pause", Glyph.Pause, out hud.pauseButton, b => b.Place(Anchors.TopLeft, 108, -100).Pivot(Anchors.Middle))
+            .IconButton("Settings", Glyph.Settings, out hud.settingsButton, b => b.Place(Anchors.TopRight, -108, -100).Pivot(Anchors.Middle));
+        hud.topButtons = buttons;
 
         var goal = UiNode.Template("Goal").Anchor(Anchors.Middle).Size(140, 196).With(out GoalEntry entry)
             .Child("Icon", i => i.Place(Anchors.Top, 0, -58).Size(100).Image(DialogArt.StarLit, out entry.icon, im => im.PreserveAspect = true))

@@ -106,12 +106,14 @@ public sealed class BlastPopups : Behaviour
 
     IEnumerator Regenerating()
     {
-        var step = new WaitForSeconds(0.4f);
+        const float Step = 0.4f, Shown = 3f;
         float shown = 0f;
-        for (int dots = 1; shown < 3f; dots = dots % 3 + 1, shown += 0.4f)
+        for (int dots = 1; shown < Shown; dots = dots % 3 + 1)
         {
             if (regenText != null) regenText.Value = "Regenerating level" + new string('.', dots);
-            yield return step;
+            float wait = MathF.Min(Step, Shown - shown);
+            shown += wait;
+            yield return new WaitForSeconds(wait);
         }
         _regen = null;
         CloseAll();

@@ -62,6 +62,7 @@ public static class BlastPuzzleScene
         var popups = RectTransform.Create("Popups", canvas.Transform);
         popups.Stretch();
         scene.popups = BlastPopups.Build(popups);
+        scene.gameUi.topButtons!.SetAsLastSibling();
     }
 }
 
