@@ -69,7 +69,7 @@ public sealed class BlastHud : Behaviour
             .Child("Top", t => t.TopBand(HeaderHeight).Image(Color.Black.WithAlpha(0.78f)).Hits().Clickable(out var top)
                 .Do(_ => hud.overlayButtons.Add(top))
                 .Label("Text", "", Theme.BodySize + 4, Theme.Text, out hud.ingameBoosterText, x => x.Fill(60, 40, 60, 200)))
-            .Child("Bottom", t => t.BottomBand(390).Image(Color.Black.WithAlpha(0.78f)).Hits().Clickable(out var bottom)
+            .Child("Bottom", t => t.BottomBand(490).Image(Color.Black.WithAlpha(0.78f)).Hits().Clickable(out var bottom)
                 .Do(_ => hud.overlayButtons.Add(bottom))));
 
         // the top buttons stay above the game's pop-ups: the settings button closes the one that is open

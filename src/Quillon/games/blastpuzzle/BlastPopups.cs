@@ -256,17 +256,17 @@ public sealed class BlastPopups : Behaviour
                             .Style<Text>(x => x.MonospacedDigits = true)),
                         Theme.PrimaryPressed, Theme.PrimaryText, Theme.ButtonSize)))));
 
-        const float coinsHeight = 1340;
+        const float coinsHeight = 1240;
         root.Child("BuyCoinsPopup", r => p.Register(BuyCoinsPopup, r.Fill().Image(Theme.Dim).Hits()
             .Child("Panel", panel => panel.Size(DialogArt.PanelWidth, coinsHeight).Image(DialogArt.Panel(coinsHeight)).Hits()
                 .Label("Title", "Coins", Theme.HeadingSize, Theme.PanelText, t => t.TopBand(DialogArt.HeaderHeight, inset: 140))
                 .IconButton("Close", Glyph.Close, out p.coinsClose, b => b.Place(Anchors.TopRight, -20, -20))
-                .Child("Balance", b => b.Place(Anchors.Top, 0, -240).Size(700, 110)
+                .Child("Balance", b => b.Place(Anchors.Top, 0, -200).Size(560, 110)
                     .Image(Theme.PanelHeader, i => i.CornerRatio = 0.5f)
                     .Child("Coin", c => c.Place(Anchors.Left, 80, 0).Size(90).Image(BlastArt.Coin()))
-                    .Label("Amount", "0", Theme.HeadingSize, Theme.PanelText, out p.coinsBalance, a => a.Fill(150, 0, 40, 0)
+                    .Label("Amount", "0", Theme.HeadingSize, Theme.PanelText, out p.coinsBalance, a => a.Fill(190, 0, 40, 0)
                         .Style<Text>(x => { x.MonospacedDigits = true; x.Alignment = TextAnchor.MiddleLeft; })))
-                .Child("Rows", out p.coinRows, rows => rows.Place(Anchors.Top, 0, -340).Pivot(new Vector2(0.5f, 1f)).Size(800, 900)
+                .Child("Rows", out p.coinRows, rows => rows.Place(Anchors.Top, 0, -350).Pivot(new Vector2(0.5f, 1f)).Size(800, 900)
                     .Column(spacing: 24))
                 .Child("RowTemplate", t => p.coinRowTemplate = CoinPackRow.Build(t).GameObject))));
         p.coinRowTemplate!.SetActive(false);
@@ -325,16 +325,16 @@ public sealed class CoinPackRow : Behaviour
     {
         CoinPackRow row = null!;
         n.Size(800, 170).Image(Theme.PanelHeader, i => i.CornerRadius = 36).With(out row)
-            .Child("Coin", c => c.Place(Anchors.Left, 95, 0).Size(120).Image(BlastArt.Coin(), out row.coin))
-            .Label("Coins", "500", Theme.HeadingSize, Theme.PanelText, out row.coins, c => c.Place(Anchors.Left, 330, 6).Size(260, 80)
+            .Child("Coin", c => c.Place(Anchors.Left, 60, 0).Size(130).Image(BlastArt.Coin(), out row.coin))
+            .Label("Coins", "500", Theme.HeadingSize, Theme.PanelText, out row.coins, c => c.Place(Anchors.Left, 220, -8).Size(310, 80)
                 .Style<Text>(t => { t.Alignment = TextAnchor.MiddleLeft; t.MonospacedDigits = true; }))
-            .Child("Badge", b => b.Place(Anchors.TopLeft, 330, -14).Pivot(new Vector2(0.5f, 1f)).Size(240, 44)
+            .Child("Badge", b => b.Place(Anchors.TopLeft, 220, -14).Size(240, 44)
                 .Image(BlastArt.Accent, i => i.CornerRatio = 0.5f)
                 .Label("Text", "", Theme.CaptionSize - 4, Theme.Text, out row.badge, t => t.Fill()))
-            .Child("Discount", d => d.Place(Anchors.TopLeft, 40, -16).Size(84)
+            .Child("Discount", d => d.Place(Anchors.TopLeft, 12, -10).Size(80)
                 .Image(Theme.Danger, i => i.Shape = ImageShape.Ellipse)
                 .Label("Text", "0%", Theme.CaptionSize - 4, Theme.Text, out row.discount, t => t.Fill(4)))
-            .Button("Buy", BlastPopups.CoinPackPrice, new Vector2(220, 100), Theme.Secondary, out row.buy, b => b.Place(Anchors.Right, -130, 0),
+            .Button("Buy", BlastPopups.CoinPackPrice, new Vector2(220, 100), Theme.Secondary, out row.buy, b => b.Place(Anchors.Right, -28, 0),
                 Theme.SecondaryPressed, Theme.Text, Theme.BodySize);
         row.badgeMark = n.Rect.Find("Badge")!.GameObject;
         row.discountMark = n.Rect.Find("Discount")!.GameObject;

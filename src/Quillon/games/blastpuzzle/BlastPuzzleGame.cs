@@ -36,6 +36,10 @@ public static class BlastPuzzleTour
     [
         new(BlastPuzzleScene.Name, () => { ViewMgr.Instance.SwitchView(ViewIndex.EmptyView); SceneManager.LoadScene(BlastPuzzleScene.Name); }, 2.5f),
         new("blastpuzzle-detonation", () => InScene(() => BlastPuzzlePlay.Detonate(20)), 0.18f),
+        new("blastpuzzle-booster-shop", () => InScene(() => BlastPuzzlePlay.OpenShop(BoosterType.Dynamite, coins: false)), 0.6f),
+        new("blastpuzzle-coin-shop", () => InScene(() => BlastPuzzlePlay.OpenShop(BoosterType.ColorBomb, coins: true)), 0.6f),
+        new("blastpuzzle-settings", () => InScene(() => GameScene.Instance.popups?.OpenSettings()), 0.6f),
+        new("blastpuzzle-booster-mode", () => InScene(() => BlastPuzzlePlay.BoosterMode()), 0.8f),
     ];
 
     static void InScene(Action setup)
@@ -54,6 +58,25 @@ public static class BlastPuzzleTour
 /// <summary>Drives the scene to a chosen moment: used by the tour and the benchmark.</summary>
 public static class BlastPuzzlePlay
 {
+    /// <summary>The booster shop of a type, or the coin shop it leads to.</summary>
+    public static void OpenShop(BoosterType type, bool coins)
+    {
+        var scene = GameScene.Instance;
+        var button = scene.gameUi?.boosterButtons.FirstOrDefault(b => b.boosterType == type);
+        if (button == null || scene.popups == null) return;
+        if (coins) { scene.popups.OpenBuyBoosters(button); scene.popups.OpenCoins(); }
+        else scene.popups.OpenBuyBoosters(button);
+    }
+
+    /// <summary>Booster mode for a horizontal bomb, its overlay over the display.</summary>
+    public static void BoosterMode()
+    {
+        var scene = GameScene.Instance;
+        scene.popups?.CloseAll();
+        var button = scene.gameUi?.boosterButtons.FirstOrDefault(b => b.boosterType == BoosterType.HorizontalBomb);
+        if (button != null) scene.EnableBoosterMode(button);
+    }
+
     /// <summary>Plays level file <paramref name="file"/>, puts a horizontal and a vertical bomb side by side
     /// and two dynamite beside them, and sets the bombs off: every blast, chain and fall at once.</summary>
     public static bool Detonate(int file)
