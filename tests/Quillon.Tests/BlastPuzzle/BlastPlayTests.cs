@@ -117,6 +117,22 @@ public class BlastPlayTests
         Assert.NotNull(play.Dialog<DialogRevive>(3f));
     }
 
+    [Fact]
+    public void Collectables_still_coming_down_after_the_last_move_count_before_the_level_ends()
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        var scene = Open(play);
+        // the last move drops both gems: the lower one leaves, and the fall that follows brings the other down
+        Play(scene, ["C2", "C3", "14", "15"], limit: 1, goals: new CollectBlockGoal { blockType = BlockType.Collectable, amount = 2 });
+        Tap(play, scene, 0, 3);
+        Assert.Equal(0, scene.currentLimit);
+        var end = play.Dialog<DialogEnd>(5f);
+        Assert.Equal("Awesome!", end._txt_Title!.Value);
+        Assert.Equal(2, scene.gameState!.collectedBlocks[BlockType.Collectable]);
+        Assert.Equal(2 * BlastBoard.CollectableScore + 2 * scene.gameConfig!.defaultTileScore, scene.gameState.score);
+    }
+
     [Theory]
     // seconds, penalty, shown after the penalty, seconds until the level runs out
     [InlineData(10, 0, "00:09", 10f)]

@@ -83,7 +83,7 @@ public sealed class BlastBoard
                 if (tile is Block { type: BlockType.Collectable }) generatedCollectables++;
                 Put(idx, tile);
                 View.Placed(tile, idx);
-                tile.Spawn();
+                CreateBlock(tile);
             }
     }
 
@@ -102,6 +102,13 @@ public sealed class BlastBoard
     {
         tileEntities[idx] = tile;
         if (tile != null) tile.Index = idx;
+    }
+
+    /// <summary>A tile placed and shown starts its life: its spawn handlers run.</summary>
+    public T CreateBlock<T>(T tile) where T : TileEntity
+    {
+        tile.Spawn();
+        return tile;
     }
 
     /// <summary>Off the board without a blast (replaced, or the board cleared).</summary>
@@ -363,7 +370,7 @@ public sealed class BlastBoard
                 var block = CreateNewBlock(x);
                 Put(idx, block);
                 View.Entered(block, idx, n);
-                block.Spawn();
+                CreateBlock(block);
                 n--;
             }
         }
@@ -454,7 +461,7 @@ public sealed class BlastBoard
             var block = CreateNewBlock(i % width);
             Put(i, block);
             View.Placed(block, i);
-            block.Spawn();
+            CreateBlock(block);
         }
     }
 

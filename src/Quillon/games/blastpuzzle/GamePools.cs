@@ -12,7 +12,14 @@ namespace GameAdd_BlastPuzzle;
 /// </summary>
 public sealed class GamePools : Behaviour
 {
+    /// <summary>The six colour blocks' pools, indexed by <see cref="ColorBlockType"/>.</summary>
     public readonly GameObjectPool[] blockPools = new GameObjectPool[6];
+    public GameObjectPool block1Pool => blockPools[0];
+    public GameObjectPool block2Pool => blockPools[1];
+    public GameObjectPool block3Pool => blockPools[2];
+    public GameObjectPool block4Pool => blockPools[3];
+    public GameObjectPool block5Pool => blockPools[4];
+    public GameObjectPool block6Pool => blockPools[5];
     public GameObjectPool? emptyTilePool, ballPool, stonePool, collectablePool;
     public GameObjectPool? horizontalBombPool, verticalBombPool, dynamitePool, colorBombPool;
     public readonly GameObjectPool[] blockParticlePools = new GameObjectPool[6];

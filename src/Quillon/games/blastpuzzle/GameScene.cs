@@ -189,10 +189,12 @@ public sealed partial class GameScene : SceneSingleton<GameScene>, IBoardView
             yield return new WaitForSeconds(0.5f);
             if (board != null && board.CheckForCollectables() > 0)
             {
+                // the fall this starts ends with its own end test: testing now could end the level as
+                // lost while the collectables that would meet its goal are still on their way down
                 PerformMove(false);
                 StartCoroutine(ApplyGravityAsync());
             }
-            CheckEndGame();
+            else CheckEndGame();
         }
         finally { _gravityRunning--; }
     }

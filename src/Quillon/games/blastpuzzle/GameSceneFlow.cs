@@ -115,6 +115,7 @@ public sealed partial class GameScene
     bool OnBackKey()
     {
         if (popups != null && popups.IsOpen) { popups.CloseAll(); return true; }
+        if (boosterMode) { EndBoosterMode(); return true; }
         if (InPlay) { Pause(); return true; }
         return false;
     }
@@ -228,6 +229,7 @@ public sealed partial class GameScene
     {
         gameFinished = true;
         StopCountdown();
+        if (boosterMode) EndBoosterMode();
     }
 
     public void PerformMove(bool updateLimits)
@@ -290,14 +292,15 @@ public sealed partial class GameScene
         // the restarted countdown takes its first second at once
         int end = currentLimit - penalty + (time ? 1 : 0);
         var tick = new WaitForSeconds(0.1f);
-        while (currentLimit > 0 && currentLimit > end)
+        while (currentLimit > 0 && currentLimit > end && !gameFinished)
         {
             yield return tick;
             currentLimit--;
             UpdateLimitText();
         }
-        if (time) StartCountdown();
         applyingPenalty = false;
+        if (gameFinished) yield break;   // the level ended meanwhile: its clock stays stopped
+        if (time) StartCountdown();
         // a penalty that takes the last move ends the level: taps do nothing at 0 moves, so no move would
         if (!time && currentLimit <= 0)
         {
