@@ -24,7 +24,7 @@ public sealed partial class GameScene : SceneSingleton<GameScene>, IBoardView
     public float blockFallSpeed = 0.3f;
     public float horizontalSpacing = 0.08f, verticalSpacing = 0.08f;
     /// <summary>Its y is the board's vertical centre.</summary>
-    public Vector3 levelLocation = new(0, -0.4f, 0);
+    public Vector3 levelLocation = new(0, 0.15f, 0);
     public Picture? backgroundSprite;
     public Color backgroundColor = BlastArt.CellColor;
     public GameObject? backgroundTemplate;
