@@ -89,46 +89,6 @@ public static class Music
     }
 }
 
-/// <summary>Synthesised music loops.</summary>
-public static class MusicLoops
-{
-    /// <summary>A calm four-bar loop of soft arpeggios (8 s) whose last note dies away before the
-    /// start comes round again, so it repeats without a seam.</summary>
-    public static AudioClip Calm()
-    {
-        float[][] bars = { [261.63f, 329.63f, 392f, 523.25f], [220f, 261.63f, 329.63f, 440f], [174.61f, 220f, 261.63f, 349.23f], [196f, 246.94f, 293.66f, 392f] };
-        var notes = bars.SelectMany(b => b.Concat(b.Reverse())).Select(f =>
-            Signal.Tone(Waveform.Sine, f, 0.25f).Mix(Signal.Tone(Waveform.Triangle, f / 2f, 0.25f).Gain(0.3f))
-                .Shape(new Envelope(0.01f, 0.1f, 0.5f, 0.08f)));
-        return Signal.Concat(notes.ToArray()).Normalize(0.35f).ToClip("calm-loop");
-    }
-}
-
-/// <summary>Copies frames of a looping clip, wrapping from its end to its start without a gap.</summary>
-public struct LoopReader(AudioClip clip)
-{
-    int _frame;
-
-    /// <summary>Frame of the clip the next read starts at.</summary>
-    public readonly int Frame => _frame;
-
-    /// <summary>Fills <paramref name="output"/> (whole frames, channels interleaved) and moves on.</summary>
-    public void Read(Span<float> output)
-    {
-        var src = clip.Samples;
-        int ch = clip.Channels, frames = clip.SampleCount;
-        if (frames == 0) { output.Clear(); return; }
-        int written = 0;
-        while (written < output.Length)
-        {
-            int n = Math.Min(output.Length - written, (frames - _frame) * ch);
-            src.Slice(_frame * ch, n).CopyTo(output.Slice(written, n));
-            written += n;
-            _frame = (_frame + n / ch) % frames;
-        }
-    }
-}
-
 /// <summary>A raylib audio stream kept fed from a loop (only made when the device is ready).</summary>
 internal sealed unsafe class MusicStream : IDisposable
 {

@@ -6,17 +6,6 @@ using System.Runtime.CompilerServices;
 namespace Quillon.Engine;
 
 /// <summary>
-/// A field object that holds listeners (an event of a control). A cloned component gets its own
-/// list, with every listener rebound like any other reference.
-/// </summary>
-internal interface IListenerList
-{
-    Delegate[] Listeners { get; }
-    /// <summary>A new list of the same kind holding these listeners.</summary>
-    object WithListeners(Delegate[] listeners);
-}
-
-/// <summary>
 /// Clones object trees. Component fields are copied; references to objects and components inside
 /// the cloned tree point to their clones, also inside arrays, lists, listener lists and delegates.
 /// A delegate bound to an object of the tree is bound to its clone; a closure that captured

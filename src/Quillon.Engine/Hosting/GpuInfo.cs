@@ -2,8 +2,6 @@ using System.Runtime.InteropServices;
 
 namespace Quillon.Engine.Hosting;
 
-public enum Multisampling { Auto, On, Off }
-
 /// <summary>
 /// Which GL renderer draws the window, and whether 4× multisampling is worth it. The choice must be
 /// made before the window opens, so it rests on what is known then: the setting, the renderer the

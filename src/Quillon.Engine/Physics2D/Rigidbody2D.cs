@@ -8,7 +8,8 @@ namespace Quillon.Engine.Physics;
 /// <summary>
 /// A rigid body on its object: the object's colliders (and those of its children without a body of
 /// their own) move with it. Units are world units (bodies of 0.1–10 units move well), seconds,
-/// degrees. Disabling it (or its object) takes it and its colliders out of the world.
+/// degrees. Disabling it (or its object) takes it and its colliders out of the world; it reads
+/// still while out, and comes back at rest unless a velocity is set meanwhile.
 /// </summary>
 public sealed class Rigidbody2D : Behaviour
 {
@@ -29,7 +30,7 @@ public sealed class Rigidbody2D : Behaviour
     float _mass = 1f, _drag, _angularDrag = 0.05f, _gravityScale = 1f;
     RigidbodyConstraints2D _constraints;
     bool _bullet, _sleepingAllowed = true, _useAutoMass;
-    Vector2 _velocity;      // kept while out of the world
+    Vector2 _velocity;      // what it comes back with: zero unless set while out of the world
     float _angularVelocity;
 
     public RigidbodyType2D BodyType
@@ -180,7 +181,13 @@ public sealed class Rigidbody2D : Behaviour
     protected override void OnEnable() => PhysicsWorld.AddBody(this);
     protected override void OnDisable()
     {
-        if (_body != null) { _velocity = ToNum(_body.LinearVelocity); _angularVelocity = _body.AngularVelocity * Mathf.Rad2Deg; }
+        // A body out of the world is not moving: a piece switched off in a pocket must read as
+        // stopped, and must not fly off with its old speed when it is put back.
+        _velocity = Vector2.Zero;
+        _angularVelocity = 0;
+        _moveTarget = null;
+        _moveRotation = null;
+        _moving = _turning = false;
         PhysicsWorld.RemoveBody(this);
     }
 

@@ -1,7 +1,5 @@
 namespace Quillon.Engine;
 
-public enum CursorShape { Arrow, Hand }
-
 /// <summary>
 /// The mouse pointer's shape, decided afresh every frame: a hand over a UI control that can be
 /// clicked, or wherever game code asks for one with <see cref="ShowHand"/> during the frame (world

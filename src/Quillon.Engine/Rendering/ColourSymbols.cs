@@ -3,12 +3,6 @@ using Quillon.Engine.Storage;
 
 namespace Quillon.Engine.Rendering;
 
-/// <summary>The shapes of the symbol table, in table order.</summary>
-public enum Symbol
-{
-    Circle, Triangle, Square, Diamond, Star, Cross, Heart, Plus, Hexagon, Moon, Pentagon, Ring, Arrow, Drop, Bolt, Clover,
-}
-
 /// <summary>
 /// Symbols that tell colours apart without the colour: when the player switches "Colour symbols" on,
 /// a game that tells pieces apart by colour alone draws symbol k on every piece of its colour k.

@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace Quillon.Engine.Rendering;
 
-public enum FontWeight { Regular, Bold }
-
 /// <summary>
 /// The drawing back-end. Coordinates are local to the current transform, which maps them to pixels
 /// of the view (origin top-left, y down). A transform may flip y, so any winding is fine. Angles

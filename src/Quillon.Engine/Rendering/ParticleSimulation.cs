@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace Quillon.Engine.Rendering;
 
-public enum ParticleShape { Circle, Square, Star }
-
 /// <summary>
 /// The particles of one effect and how they are made, move and look: bursts and a steady rate,
 /// colour and size over life, speed, lifetime, gravity, an emission cone. Units are those of the

@@ -2,11 +2,6 @@ using System.Numerics;
 
 namespace Quillon.Engine.Rendering;
 
-public enum ShapeKind
-{
-    Circle, Ring, Rectangle, RoundedRectangle, Polygon, Hexagon, Triangle, Line, GradientRectangle, Ellipse, Sector,
-}
-
 /// <summary>
 /// A filled or outlined shape centred on its object, in local units: circles and rings use
 /// Radius, boxes and ellipses use Size, lines run from LineStart to LineEnd.
@@ -153,60 +148,4 @@ public sealed class ShapeRenderer : Renderer
     }
 
     static Rect Inflate(Rect r, float d) => new(r.X - d, r.Y - d, r.Width + 2 * d, r.Height + 2 * d);
-}
-
-/// <summary>Draws a procedural picture at its natural size (or Size), tinted by Color.</summary>
-public sealed class SpriteRenderer : Renderer
-{
-    public Picture? Picture { get; set; }
-    /// <summary>Drawn size in local units; null uses the picture's natural size.</summary>
-    public Vector2? Size { get; set; }
-    public bool FlipX { get; set; }
-    public bool FlipY { get; set; }
-
-    public Vector2 DrawnSize => Size ?? Picture?.NaturalSize ?? Vector2.One;
-
-    public override Rect? LocalBounds
-    {
-        get { var s = DrawnSize; return new Rect(-s.X / 2, -s.Y / 2, s.X, s.Y); }
-    }
-
-    protected override Matrix3x2 DrawMatrix
-        => FlipX || FlipY ? Matrix3x2.CreateScale(FlipX ? -1 : 1, FlipY ? -1 : 1) * Transform.LocalToWorld : Transform.LocalToWorld;
-
-    protected override void Draw(IGraphics g)
-    {
-        if (Picture == null || Color.A <= 0f) return;
-        var s = DrawnSize;
-        Picture.Draw(g, new Rect(-s.X / 2, -s.Y / 2, s.X, s.Y), Color);
-    }
-}
-
-public enum TextAlign { Left, Center, Right }
-
-/// <summary>A line (or lines) of text in the world; FontSize is the line height in local units.</summary>
-public sealed class TextRenderer : Renderer
-{
-    public string Text { get; set; } = "";
-    public float FontSize { get; set; } = 0.5f;
-    public TextAlign Alignment { get; set; } = TextAlign.Center;
-    public FontWeight Weight { get; set; } = FontWeight.Bold;
-
-    protected override void Draw(IGraphics g)
-    {
-        if (string.IsNullOrEmpty(Text) || Color.A <= 0f) return;
-        // text draws y-down: undo the world's y-up for its own space
-        g.PushTransform(Matrix3x2.CreateScale(1, -1));
-        var lines = Text.Split('\n');
-        float lineH = FontSize * 1.1f;
-        float y = -lines.Length * lineH / 2f;
-        foreach (var line in lines)
-        {
-            var size = g.MeasureText(line, FontSize, Weight);
-            float x = Alignment switch { TextAlign.Left => 0, TextAlign.Right => -size.X, _ => -size.X / 2 };
-            g.DrawText(line, new Vector2(x, y), FontSize, Color, Weight);
-            y += lineH;
-        }
-        g.PopTransform();
-    }
 }

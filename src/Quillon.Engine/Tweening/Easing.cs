@@ -1,32 +1,5 @@
 namespace Quillon.Engine.Tweening;
 
-/// <summary>Shape of a tween's progress over time (Penner's equations). In starts slow, Out ends slow.</summary>
-public enum Ease
-{
-    Linear,
-    InQuad, OutQuad, InOutQuad,
-    InCubic, OutCubic, InOutCubic,
-    InQuart, OutQuart, InOutQuart,
-    InQuint, OutQuint, InOutQuint,
-    InSine, OutSine, InOutSine,
-    InExpo, OutExpo, InOutExpo,
-    InCirc, OutCirc, InOutCirc,
-    InBack, OutBack, InOutBack,
-    InElastic, OutElastic, InOutElastic,
-    InBounce, OutBounce, InOutBounce,
-}
-
-/// <summary>How a tween with more than one loop plays each next loop.</summary>
-public enum LoopType
-{
-    /// <summary>Every loop runs from the start value to the end value.</summary>
-    Restart,
-    /// <summary>Loops alternate forwards and backwards, retracing the same curve.</summary>
-    Yoyo,
-    /// <summary>Every loop continues from where the last one ended, by the same change.</summary>
-    Incremental,
-}
-
 public static class Easing
 {
     const float BackC1 = 1.70158f;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Quillon.Engine.Rendering;
+using Quillon.Engine.UI;
 
 namespace Quillon.Engine.Tweening;
 
@@ -11,6 +13,8 @@ namespace Quillon.Engine.Tweening;
 /// A Vector2 end moves x and y and leaves z alone.</item>
 /// <item><c>TweenScale</c> (vector or uniform), <c>TweenScaleX/Y</c>: local scale.</item>
 /// <item><c>TweenRotate</c> / <c>TweenLocalRotate</c>: degrees, counter-clockwise; 360 turns once round.</item>
+/// <item><c>TweenAnchoredPosition</c>, <c>TweenAnchoredPositionX/Y</c>: a control's anchored position (canvas units).</item>
+/// <item><c>TweenOrthographicSize</c>: a camera's half view height (a zoom).</item>
 /// <item><c>TweenFade</c> (any <see cref="IFadeable"/>), <c>TweenColor</c> (any <see cref="IColored"/>).</item>
 /// <item><c>TweenPunchScale</c>, <c>TweenPunchPosition</c>, <c>TweenShakePosition</c>, <c>TweenShakeScale</c>: offsets
 /// around the current local value, put back exactly at the end. A new punch or shake of the same
@@ -66,6 +70,23 @@ public static class TweenShortcuts
 
     public static Tweener<float> TweenLocalRotate(this Transform t, float end, float duration, Ease ease = Ease.OutQuad)
         => Make(t, () => t.LocalRotation, r => t.LocalRotation = r, end, duration, ease);
+
+    // ---- controls and cameras ----
+
+    /// <summary>A control's anchored position to <paramref name="end"/> (a panel sliding in or out).</summary>
+    public static Tweener<Vector2> TweenAnchoredPosition(this RectTransform rt, Vector2 end, float duration, Ease ease = Ease.OutQuad)
+        => Make(rt, () => rt.AnchoredPosition, v => rt.AnchoredPosition = v, end, duration, ease);
+
+    /// <summary>Only x of the anchored position; y stays free for anything else that moves it.</summary>
+    public static Tweener<float> TweenAnchoredPositionX(this RectTransform rt, float end, float duration, Ease ease = Ease.OutQuad)
+        => Make(rt, () => rt.AnchoredPosition.X, x => rt.AnchoredPosition = rt.AnchoredPosition with { X = x }, end, duration, ease);
+
+    public static Tweener<float> TweenAnchoredPositionY(this RectTransform rt, float end, float duration, Ease ease = Ease.OutQuad)
+        => Make(rt, () => rt.AnchoredPosition.Y, y => rt.AnchoredPosition = rt.AnchoredPosition with { Y = y }, end, duration, ease);
+
+    /// <summary>The camera's orthographic size (half the view height in world units) to <paramref name="end"/>: a zoom.</summary>
+    public static Tweener<float> TweenOrthographicSize(this Camera camera, float end, float duration, Ease ease = Ease.OutQuad)
+        => Make(camera, () => camera.OrthographicSize, s => camera.OrthographicSize = s, end, duration, ease);
 
     // ---- alpha and colour ----
 

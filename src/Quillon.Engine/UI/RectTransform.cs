@@ -2,9 +2,6 @@ using System.Numerics;
 
 namespace Quillon.Engine.UI;
 
-public enum RectAxis { Horizontal, Vertical }
-public enum RectEdge { Left, Right, Top, Bottom }
-
 /// <summary>
 /// A transform laid out as a rectangle inside its parent's rectangle: anchors (fractions of the
 /// parent), a pivot (fraction of itself), an anchored position (pivot relative to the anchors) and

@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace Quillon.Engine.UI;
 
-public enum ScrollMovement { Unrestricted, Elastic, Clamped }
-
 /// <summary>
 /// Moves its content (a child of the viewport) by dragging and the mouse wheel, within the
 /// viewport's bounds: clamped, or elastic past the edges; keeps gliding after a flick (inertia).

@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace Quillon.Engine.UI;
 
-public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom }
-
 /// <summary>
 /// A value between Min and Max picked by pressing or dragging along the slider. The value follows
 /// the pointer from the first movement (no drag threshold). Drives the anchors of a fill rect

@@ -3,13 +3,6 @@ using Quillon.Engine.Rendering;
 
 namespace Quillon.Engine.UI;
 
-public enum TextAnchor
-{
-    UpperLeft, UpperCenter, UpperRight,
-    MiddleLeft, MiddleCenter, MiddleRight,
-    LowerLeft, LowerCenter, LowerRight,
-}
-
 /// <summary>
 /// A block of text in its rect: aligned, wrapped at word boundaries, optionally shrunk to fit.
 /// Sizes are canvas units. Line breaks are worked out again only when something they depend on

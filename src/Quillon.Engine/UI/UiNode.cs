@@ -3,14 +3,6 @@ using Quillon.Engine.Rendering;
 
 namespace Quillon.Engine.UI;
 
-/// <summary>Points of a parent rect (fractions of its size) to anchor and pivot at.</summary>
-public static class Anchors
-{
-    public static readonly Vector2 TopLeft = new(0, 1), Top = new(0.5f, 1), TopRight = new(1, 1);
-    public static readonly Vector2 Left = new(0, 0.5f), Middle = new(0.5f, 0.5f), Right = new(1, 0.5f);
-    public static readonly Vector2 BottomLeft = new(0, 0), Bottom = new(0.5f, 0), BottomRight = new(1, 0);
-}
-
 /// <summary>
 /// A fluent handle on one UI element, so a screen's builder reads top-down like the screen:
 /// <code>

@@ -42,6 +42,7 @@ public class AirHockeyRulesTests
     [InlineData(1f, -3f, 0.5f, 1.5f, 5.2f)]              // away: the puck's x plus the offset, on the home line
     [InlineData(4.5f, 7f, 1f, 3.2f, 6.2f)]              // in its half behind the paddle: at the puck, kept in its area
     [InlineData(-1f, 2f, 0f, -1f, 2f)]
+    [InlineData(1f, 0f, 0.5f, 1f, 0.6f)]                // on the middle line: not away yet, it goes for the puck
     public void The_computer_heads_for_a_point_in_its_area(float px, float py, float draw, float tx, float ty)
     {
         var steering = new AiSteering();
@@ -55,19 +56,22 @@ public class AirHockeyRulesTests
     {
         var steering = new AiSteering();
         var draws = new Queue<float>([0.7f, 0.2f]);
+        var ranges = new List<(float, float)>();
         float Next(float min, float max)
         {
-            float v = draws.Dequeue();
-            Assert.InRange(v, min, max);
-            return v;
+            ranges.Add((min, max));
+            return draws.Dequeue();
         }
         var (t1, s1) = steering.Steer(new Vector2(0, -2), Home, Area, 0f, 20f, Next);   // offset 0.7, factor 0.2
         Assert.Equal((0.7f, 4f), (t1.X, s1));
+        Assert.Equal([(-1f, 1f), (0.1f, 0.3f)], ranges);
         steering.Steer(new Vector2(0, -2), Home, Area, 0f, 20f, (_, _) => 0.25f);      // same stretch: no new offset
         Assert.Equal(0.7f, steering.OffsetXFromTarget);
         draws = new Queue<float>([16f, -0.9f, 0.3f]);
+        ranges.Clear();
         var (_, fast) = steering.Steer(new Vector2(0, 3), Home, Area, 0f, 20f, Next);   // its half: 8 … 20
         Assert.Equal(16f, fast);
+        Assert.Equal([(8f, 20f)], ranges);
         Assert.True(steering.IsFirstTimeInOpponentsHalf);
         steering.Steer(new Vector2(0, -2), Home, Area, 0f, 20f, Next);                 // a new stretch: a new offset
         Assert.Equal(-0.9f, steering.OffsetXFromTarget);
@@ -94,10 +98,27 @@ public class AirHockeyRulesTests
         Assert.Equal(vy == 0 ? 0 : MathF.Sign(vy), vy == 0 ? 0 : MathF.Sign(v.Y));   // a slide along the cushion goes on
     }
 
-    [Fact]
-    public void A_step_towards_the_target_goes_no_further_than_allowed()
-    {
-        Assert.Equal(new Vector2(0.3f, 0), AiSteering.MoveTowards(Vector2.Zero, new Vector2(5, 0), 0.3f));
-        Assert.Equal(new Vector2(0.1f, 0.1f), AiSteering.MoveTowards(Vector2.Zero, new Vector2(0.1f, 0.1f), 0.3f));
-    }
+    [Theory]
+    // from        to          step   lands on
+    [InlineData(0f, 0f, 5f, 0f, 0.3f, 0.3f, 0f)]
+    [InlineData(0f, 0f, 0.1f, 0.1f, 0.3f, 0.1f, 0.1f)]   // within a step: on the target
+    [InlineData(2f, 1f, 2f, -3f, 0.5f, 2f, 0.5f)]        // from off the origin, downwards
+    [InlineData(2f, 1f, 2f, 1f, 0.5f, 2f, 1f)]            // already there
+    public void A_step_towards_the_target_goes_no_further_than_allowed(float fx, float fy, float tx, float ty, float step, float x, float y)
+        => Assert.Equal(new Vector2(x, y), AiSteering.MoveTowards(new Vector2(fx, fy), new Vector2(tx, ty), step));
+
+    [Theory]
+    // x, y            slack  inside    (the area spans x -3.2 … 3.2, y 0.6 … 6.2, edges included)
+    [InlineData(-3.2f, 0.6f, 0f, true)]
+    [InlineData(3.2f, 6.2f, 0f, true)]
+    [InlineData(-3.3f, 3f, 0f, false)]
+    [InlineData(3.3f, 3f, 0f, false)]
+    [InlineData(0f, 0.5f, 0f, false)]
+    [InlineData(0f, 6.3f, 0f, false)]
+    [InlineData(-3.3f, 0.5f, 0.2f, true)]                // the slack widens every side
+    [InlineData(3.3f, 6.3f, 0.2f, true)]
+    [InlineData(3.5f, 3f, 0.2f, false)]
+    [InlineData(0f, 6.5f, 0.2f, false)]
+    public void An_area_holds_its_edges_and_its_slack(float x, float y, float slack, bool inside)
+        => Assert.Equal(inside, Area.Contains(new Vector2(x, y), slack));
 }

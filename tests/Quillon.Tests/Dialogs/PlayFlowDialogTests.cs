@@ -40,11 +40,16 @@ public class PlayFlowDialogTests
     [InlineData("Continue", "levelup")]
     [InlineData("Home", "OnBackHomeMenu")]
     [InlineData("Replay", "levelreplay")]
-    public void Pause_dialog_lets_time_run_again_on_leaving_but_not_on_a_setting(string button, string expected)
+    public void Pause_dialog_holds_play_until_a_choice_and_gives_back_the_time_scale_from_before(string button, string expected)
     {
         using var rig = new DialogRig();
-        Time.TimeScale = 0f;
-        var pause = rig.Open<DialogPause>(DialogIndex.DialogPause, new DialogPauseParam());
+        var game = new GameObject("Game").AddComponent<PlayPause>();
+        game.InPlay = true;
+        Time.TimeScale = 2f;                              // a game running at double speed
+        game.Pause();
+        Assert.Equal(0f, Time.TimeScale);
+        rig.Host.Advance(0.4f);
+        var pause = (DialogPause)rig.Manager.currentDialog!;
         bool soundWas = GameSettingMgr._Sound;
 
         rig.Tap(pause._Btn_Sound!);
@@ -55,7 +60,8 @@ public class PlayFlowDialogTests
 
         var b = button switch { "Continue" => pause._Btn_Continue!, "Home" => pause._Btn_Home!, _ => pause._Btn_Replay! };
         rig.Tap(b, settle: 0.6f);
-        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(2f, Time.TimeScale);
+        Assert.False(game.IsHeld);
         Assert.Equal([expected], rig.Events);
         Assert.False(pause.GameObject.ActiveSelf);
         Assert.Null(rig.Manager.currentDialog);

@@ -87,4 +87,46 @@ public class ParticleTests
         Assert.Equal(0, copy.ParticleCount);
         Assert.Equal(1f, copy.Particles.LifetimeMax);
     }
+
+    public static TheoryData<ParticlePreset> AllPresets() => new(Enum.GetValues<ParticlePreset>());
+
+    /// <summary>Particle counts of each frame of a seeded play of a preset laid over a leftover endless stream.</summary>
+    static (List<int> counts, int stopped, Color[] colors) PlayPreset(ParticlePreset preset, float scale)
+    {
+        using var host = new HeadlessHost();
+        Rng.Seed(5);
+        var fx = new GameObject("Fx").AddComponent<ParticleEmitter>();
+        Color[] mine = [Color.Red, Color.White];
+        fx.Particles.Colors = mine;
+        fx.Particles.Apply(ParticlePreset.SparkleTrail, 3f);                  // what the object showed before
+        fx.Particles.Spread = 10f;
+        fx.Particles.Apply(preset, scale);
+        int stopped = 0;
+        fx.Stopped += () => stopped++;
+        fx.Play();
+        fx.Emit(30);
+        var counts = new List<int>();
+        for (int i = 0; i < 200; i++)
+        {
+            if (i == 100) fx.Stop();                                          // a stream ends when told
+            host.Step();
+            counts.Add(fx.ParticleCount);
+        }
+        return (counts, stopped, fx.Particles.Colors);
+    }
+
+    [Theory]
+    [MemberData(nameof(AllPresets))]
+    public void Every_preset_plays_out_alike_at_any_scale_and_keeps_the_callers_colours(ParticlePreset preset)
+    {
+        var world = PlayPreset(preset, 1f);
+        var canvas = PlayPreset(preset, 100f);
+        bool stream = preset == ParticlePreset.SparkleTrail;
+        Assert.True(world.counts[0] >= 30);
+        Assert.Equal(stream, world.counts[99] > 0);                           // only the stream runs on and on
+        Assert.Equal(0, world.counts[^1]);
+        Assert.Equal(1, world.stopped);
+        Assert.Equal(world.counts, canvas.counts);                           // scale changes sizes and speeds, never timing
+        Assert.Equal([Color.Red, Color.White], world.colors);
+    }
 }

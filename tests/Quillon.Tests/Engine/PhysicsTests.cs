@@ -16,7 +16,8 @@ public class PhysicsTests
         public readonly List<string> Log = new();
         public Collision2D? LastHit;
         public Action<Collision2D>? OnHit;
-        public void OnTriggerEnter2D(Collider2D other) => Log.Add("enter " + other.Name);
+        public Action<Collider2D>? OnTriggerEntered;
+        public void OnTriggerEnter2D(Collider2D other) { Log.Add("enter " + other.Name); OnTriggerEntered?.Invoke(other); }
         public void OnTriggerExit2D(Collider2D other) => Log.Add("exit " + other.Name);
         public void OnCollisionEnter2D(Collision2D c) { Log.Add("hit " + c.GameObject.Name); LastHit = c; OnHit?.Invoke(c); }
         public void OnCollisionExit2D(Collision2D c) => Log.Add("leave " + c.GameObject.Name);
@@ -157,6 +158,30 @@ public class PhysicsTests
         Assert.Equal(Vector2.Zero, paddle.Velocity);
         host.Advance(1f);
         Assert.Equal(1f, paddle.Position.X, 3);                  // no drift afterwards
+    }
+
+    [Theory]
+    [InlineData(false)]   // left alone: it comes back at rest where it is put
+    [InlineData(true)]    // the game sets a velocity while it is off: it comes back with that one
+    public void A_body_switched_off_in_a_trigger_reads_still_and_comes_back_at_rest(bool setWhileOff)
+    {
+        using var host = Host();
+        var pocket = Box("Pocket", new(2, 0), new(1, 3), trigger: true);
+        var disc = Ball("Disc", Vector2.Zero, new(4, 0));
+        disc.AngularVelocity = 90;
+        disc.GameObject.AddComponent<Recorder>().OnTriggerEntered = _ => disc.GameObject.SetActive(false);
+        host.Advance(3f);
+        Assert.False(disc.GameObject.ActiveSelf);
+        Assert.Equal(Vector2.Zero, disc.Velocity);
+        Assert.Equal(0f, disc.AngularVelocity);
+
+        disc.Transform.Position = new Vector3(-5, 5, 0);               // put back elsewhere
+        if (setWhileOff) disc.Velocity = new Vector2(0, -2);
+        disc.GameObject.SetActive(true);
+        host.Advance(0.5f);
+        var expected = setWhileOff ? new Vector2(-5, 4) : new Vector2(-5, 5);
+        Assert.True(Vector2.Distance(expected, disc.Position) < 0.05f, $"at {disc.Position}");
+        Assert.Equal(setWhileOff ? new Vector2(0, -2) : Vector2.Zero, disc.Velocity);
     }
 
     [Theory]

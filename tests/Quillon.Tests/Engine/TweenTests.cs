@@ -1,7 +1,9 @@
 using System.Numerics;
 using Quillon.Engine;
 using Quillon.Engine.Hosting;
+using Quillon.Engine.Rendering;
 using Quillon.Engine.Tweening;
+using Quillon.Engine.UI;
 
 namespace Quillon.Tests.Engine;
 
@@ -307,6 +309,35 @@ public class TweenTests
         Assert.Equal(6f, b.Position.X, 3);
         Assert.Equal(complete ? 10f : 5f, a.Position.X, 3);              // killed ones stay where they were left
         Assert.Equal(1, Tween.KillAll());
+        Assert.Equal(0, Tween.RunningCount);
+    }
+
+    [Fact]
+    public void Control_and_camera_shortcuts_start_late_keep_the_other_axis_and_die_with_their_target()
+    {
+        using var host = new HeadlessHost(frameTime: 0.1f);
+        var canvas = Canvas.Create("HUD");
+        var panel = RectTransform.Create("Panel", canvas.Transform);
+        var bar = RectTransform.Create("Bar", canvas.Transform);
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.OrthographicSize = 10f;
+        panel.AnchoredPosition = new(100, 50);
+        panel.TweenAnchoredPosition(new(300, 250), 1f, Ease.Linear).SetDelay(0.5f);
+        bar.TweenAnchoredPositionX(-200f, 2f, Ease.Linear);
+        cam.TweenOrthographicSize(5f, 2f, Ease.Linear);
+        host.Step(3);
+        panel.AnchoredPosition = new(0, 0);                                 // moved during the delay: the tween starts from here
+        bar.AnchoredPosition = bar.AnchoredPosition with { Y = 40 };        // y is not the tween's
+        host.Step(7);
+        Assert.Equal(new Vector2(150, 125), panel.AnchoredPosition);
+        Assert.Equal(new Vector2(-100, 40), bar.AnchoredPosition);
+        Assert.Equal(7.5f, cam.OrthographicSize, 3);
+
+        Assert.Equal(1, Tween.Kill(panel));
+        EngineObject.Destroy(cam.GameObject);
+        host.Step(20);
+        Assert.Equal(new Vector2(-200, 40), bar.AnchoredPosition);
+        Assert.Equal(new Vector2(150, 125), panel.AnchoredPosition);
         Assert.Equal(0, Tween.RunningCount);
     }
 

@@ -172,7 +172,7 @@ public class LudoPlayTests
     }
 
     [Fact]
-    public void The_stand_alone_menu_opens_a_game_of_computers_around_the_chosen_colour_and_back_asks_first()
+    public void The_stand_alone_menu_opens_a_game_of_computers_around_the_chosen_colour_and_the_back_button_asks_first()
     {
         using var data = new TempData();
         using var play = PlayKit.Boot(scene: MainMenuUIManager.SceneName);
@@ -189,14 +189,15 @@ public class LudoPlayTests
         Assert.Equal([TokenPlayer.Computer, TokenPlayer.Computer, TokenPlayer.Human], gm.SelectedTokenPlayers);
         Assert.Equal(12, EngineObject.FindObjectOfType<TokenManager>()!.tokenComps.Count);
 
-        play.Back();
+        var back = EngineObject.FindObjectOfType<GamePlayUIManager>()!._btnBack!;
+        play.TapOn(back);
         var question = EngineObject.FindObjectOfType<QuestionDialog>()!;
         Assert.True(question.IsShown);
         Assert.Equal("Are you sure want to end this game?", question._txtMessage!.Value);
         play.Back();                                   // no
         Assert.False(question.IsShown);
         Assert.Equal(LudoScene.GamePlayName, SceneManager.ActiveScene.Name);
-        play.Back();
+        play.TapOn(back);
         play.TapOn(EngineObject.FindObjectOfType<QuestionDialog>()!._btnYes!);
         play.WaitFor(() => SceneManager.ActiveScene.Name == MainMenuUIManager.SceneName && !LoadingSceneMgr.Instance.uiObject!.ActiveSelf, "the stand-alone menu again");
         play.Advance(0.5f);
@@ -218,7 +219,7 @@ public class LudoPlayTests
         var dice = EngineObject.FindObjectOfType<DiceManager>()!;
         int rolls = 0;
         dice.onDiceRolled += (_, _) => rolls++;
-        play.Back();
+        play.TapOn(EngineObject.FindObjectOfType<GamePlayUIManager>()!._btnBack!);
         Assert.True(EngineObject.FindObjectOfType<QuestionDialog>()!.IsShown);
         play.Advance(6f);
         Assert.Equal(0, rolls);

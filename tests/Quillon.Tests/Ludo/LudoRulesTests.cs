@@ -23,17 +23,21 @@ public class LudoRulesTests
     [Fact]
     public void The_board_has_a_ring_of_52_and_a_column_of_six_ending_on_the_finish_with_eight_safe_squares()
     {
+        var board = LudoBoard.Standard();        // built here, not shared, so a fault in the building shows here
         for (int c = 0; c < 4; c++)
         {
-            var path = Board.Paths[c];
+            var path = board.Paths[c];
             Assert.Equal(57, path.Length);
             Assert.Equal(13 * c, path[0]);
             Assert.Equal(LudoBoard.GatewayOf(c), path[50]);
-            Assert.True(Board.Finish[path[^1]]);
-            Assert.Equal(1, path.Count(s => Board.Finish[s]));
-            Assert.True(Board.Safe[path[0]] && Board.Safe[path[8]]);
+            Assert.Equal(Enumerable.Range(52 + 6 * c, 6), path[51..]);   // its own column, walked outwards in
+            Assert.True(board.Finish[path[^1]]);
+            Assert.Equal(1, path.Count(s => board.Finish[s]));
+            Assert.True(board.Safe[path[0]] && board.Safe[path[8]]);
         }
-        Assert.Equal(8, Enumerable.Range(0, 52).Count(i => Board.Safe[i]));
+        Assert.Equal(8, Enumerable.Range(0, 52).Count(i => board.Safe[i]));
+        var p = new LudoPosition(board, [Green]);
+        Assert.Equal([null, 26, 26 + 7, 52 + 6 * Green + 5, null], new[] { -1, 0, 7, 56, 57 }.Select(i => p.SquareAt(Green, i)));
         // a ring whose first child is not a starting point still collects from the starting point on, wrapping
         Assert.Equal([3, 4, 0, 1], LudoBoard.CollectRing(["a", "b", "Gate", "Start", "c"], "Start", "b"));
         Assert.Empty(LudoBoard.CollectRing(["a", "b"], "Start", "b"));
@@ -116,7 +120,9 @@ public class LudoRulesTests
         Assert.True(p.IsFinished(Blue, 0));
         Assert.Equal([1], p.Movable(Blue, 4));
         Assert.Equal([1, 2, 3], p.Movable(Blue, 6));
-        p.Tokens[Blue]![1] = 56; p.Tokens[Blue]![2] = 56; p.Tokens[Blue]![3] = 56;
+        p.Tokens[Blue]![1] = 56; p.Tokens[Blue]![2] = 56;
+        Assert.False(p.AllFinished(Blue));                 // three of four is not done
+        p.Tokens[Blue]![3] = 56;
         Assert.True(p.AllFinished(Blue));
     }
 
@@ -184,8 +190,9 @@ public class LudoRulesTests
         Assert.Equal(LudoBrain.GetMoveScore(LudoBrain.DefaultMoveWeights, p, Blue, 1, 1), LudoBrain.GetFinalScore(p, Blue, 1, [0, 1], 1));
         // the exposed token runs: moving it leaves nothing exposed
         Assert.Equal(1, LudoBrain.Choose(p, Blue, 1));
-        // on a safe square, or at home, nothing is at risk
-        p.Tokens[Blue]![1] = 8;
+        // on a safe square (blue's second star, red still four behind), or at home, nothing is at risk
+        p.Tokens[Blue]![1] = 21;
+        Assert.True(LudoBrain.IsInBeatRange(p, Blue, 1));
         Assert.Equal(0, LudoBrain.GetStayRiskScore(LudoBrain.DefaultStayRiskWeights, p, Blue, 1));
     }
 
@@ -230,5 +237,54 @@ public class LudoRulesTests
             Assert.True(p.AllFinished(winner!.Value));
             Assert.Equal(1, Enumerable.Range(0, 4).Count(p.AllFinished));
         }
+    }
+
+    [Theory]
+    // index, roll -> onto the finish, onto a safe square    (blue's stars are indices 8 and 21, the finish 56)
+    [InlineData(5, 3, false, true)]
+    [InlineData(4, 3, false, false)]
+    [InlineData(18, 3, false, true)]
+    [InlineData(53, 3, true, false)]
+    [InlineData(53, 2, false, false)]
+    public void A_move_is_judged_by_its_landing_square(int index, int roll, bool toFinish, bool toSafe)
+    {
+        var p = Position((Blue, 0, index));
+        Assert.Equal(toFinish, LudoBrain.IsToFinishPoint(p, Blue, 0, roll));
+        Assert.Equal(toSafe, LudoBrain.IsToSafeSquare(p, Blue, 0, roll));
+    }
+
+    [Theory]
+    // red this many squares behind blue's token at index 20 (or its landing square, index 23 on a 3)
+    [InlineData(6, true)]
+    [InlineData(7, false)]
+    public void A_foreign_token_six_squares_behind_is_within_reach_and_seven_is_not(int behind, bool inReach)
+    {
+        var stay = Position((Blue, 0, 20), (Red, 0, SameSquare(Red, Blue, 20 - behind)));
+        Assert.Equal(inReach, LudoBrain.IsInBeatRange(stay, Blue, 0));
+        var land = Position((Blue, 0, 20), (Red, 0, SameSquare(Red, Blue, 23 - behind)));
+        Assert.Equal(!inReach, LudoBrain.IsNoTokenBehind(land, Blue, 0, 3));
+    }
+
+    [Theory]
+    // blue's tokens by index (-1 home, 56 finished), roll -> the token played, or -1 for none
+    [InlineData(new[] { -1, -1, -1, -1 }, 3, -1)]         // nothing out and no six
+    [InlineData(new[] { 56, 56, 56, 56 }, 6, -1)]          // all finished
+    [InlineData(new[] { 55, 54, 56, 56 }, 5, -1)]          // two out, neither fits
+    [InlineData(new[] { -1, 54, 55, 56 }, 3, -1)]
+    public void Nothing_to_play_chooses_no_token(int[] tokens, int roll, int chosen)
+    {
+        var p = Position([.. tokens.Select((index, t) => (Blue, t, index))]);
+        Assert.Equal(chosen, LudoBrain.Choose(p, Blue, roll));
+    }
+
+    [Fact]
+    public void When_every_move_scores_below_nothing_the_earliest_token_still_plays()
+    {
+        // four blue tokens on plain squares, a red token one behind each: every move of one lands
+        // with red behind it and leaves the three others exposed (-75 each)
+        var p = Position((Blue, 0, 2), (Blue, 1, 15), (Blue, 2, 28), (Blue, 3, 41),
+            (Red, 0, SameSquare(Red, Blue, 1)), (Red, 1, SameSquare(Red, Blue, 14)), (Red, 2, SameSquare(Red, Blue, 27)), (Red, 3, SameSquare(Red, Blue, 40)));
+        Assert.Equal(-75, LudoBrain.GetFinalScore(p, Blue, 0, [0, 1, 2, 3], 1));
+        Assert.Equal(0, LudoBrain.Choose(p, Blue, 1));
     }
 }

@@ -62,4 +62,131 @@ public class ObserverTests
         Assert.Equal(2, calls);
         Assert.Single(late.Heard);                 // registered during the first walk, heard in the second
     }
+
+    /// <summary>A component that binds its listener in Awake, or in OnEnable when <see cref="BindOnEnable"/>.</summary>
+    sealed class Owned : Behaviour
+    {
+        public static bool BindOnEnable;
+        public int Heard;
+        public Action? OnHeard;
+
+        protected override void Awake() { if (!BindOnEnable) this.Listen("levelreplay", OnReplay); }
+        protected override void OnEnable() { if (BindOnEnable) this.Listen("levelreplay", OnReplay); }
+        public void OnReplay(ObserverParam? _) { Heard++; OnHeard?.Invoke(); }
+    }
+
+    static Owned MakeOwned(bool bindOnEnable)
+    {
+        Owned.BindOnEnable = bindOnEnable;
+        return new GameObject("owned").AddComponent<Owned>();
+    }
+
+    public enum Off { Disabled, ObjectInactive, ParentInactive, Destroyed, DestroyedAtOnce }
+
+    static void SwitchOff(HeadlessHost host, Owned o, Off how)
+    {
+        switch (how)
+        {
+            case Off.Disabled: o.Enabled = false; break;
+            case Off.ObjectInactive: o.GameObject.SetActive(false); break;
+            case Off.ParentInactive:
+                var parent = new GameObject("parent");
+                o.Transform.SetParent(parent.Transform);
+                parent.SetActive(false);
+                break;
+            case Off.Destroyed: EngineObject.Destroy(o.GameObject); host.Step(); break;
+            case Off.DestroyedAtOnce: EngineObject.DestroyImmediate(o); break;
+        }
+    }
+
+    static void SwitchOn(Owned o)
+    {
+        o.Enabled = true;
+        o.GameObject.SetActive(true);
+        o.Transform.Parent?.GameObject.SetActive(true);
+    }
+
+    [Theory]
+    [InlineData(Off.Disabled, false)]
+    [InlineData(Off.Disabled, true)]
+    [InlineData(Off.ObjectInactive, false)]
+    [InlineData(Off.ObjectInactive, true)]
+    [InlineData(Off.ParentInactive, false)]
+    [InlineData(Off.Destroyed, false)]
+    [InlineData(Off.DestroyedAtOnce, true)]
+    public void A_bound_listener_is_heard_once_while_its_owner_is_on_muted_while_off_and_gone_with_it(Off how, bool bindOnEnable)
+    {
+        using var host = new HeadlessHost();
+        var bus = Bus();
+        var o = MakeOwned(bindOnEnable);
+        o.Listen("levelreplay", o.OnReplay);                          // bound again: still once
+        host.Step();
+        bus.Notify("levelreplay");
+        Assert.Equal(1, o.Heard);
+
+        SwitchOff(host, o, how);
+        bus.Notify("levelreplay");
+        Assert.Equal(1, o.Heard);
+
+        if (how is Off.Destroyed or Off.DestroyedAtOnce)
+        {
+            Assert.Empty(bus.dictObserver["levelreplay"]);           // nothing of the dead owner is kept
+            return;
+        }
+        // back on, wherever it bound: heard again, and only once however often it was switched
+        SwitchOn(o);
+        SwitchOff(host, o, how);
+        SwitchOn(o);
+        host.Step();
+        bus.Notify("levelreplay");
+        Assert.Equal(2, o.Heard);
+        Assert.Single(bus.dictObserver["levelreplay"]);
+    }
+
+    [Fact]
+    public void The_publisher_is_safe_when_a_listener_destroys_the_owner_of_another_or_its_own_during_the_raise()
+    {
+        using var host = new HeadlessHost();
+        var bus = Bus();
+        var first = MakeOwned(false);
+        var second = MakeOwned(false);
+        var plain = new Listener();
+        bus.AddObserver("levelreplay", plain.OnEvent);
+        // whichever is called first takes the other's object with it, at once, and its own
+        first.OnHeard = () => { EngineObject.DestroyImmediate(second.GameObject); EngineObject.DestroyImmediate(first.GameObject); };
+        second.OnHeard = () => { EngineObject.DestroyImmediate(first.GameObject); EngineObject.DestroyImmediate(second.GameObject); };
+        host.Step();
+
+        bus.Notify("levelreplay");
+        Assert.Equal(1, first.Heard + second.Heard);
+        Assert.Single(plain.Heard);
+        Assert.Equal(0, global::Quillon.Engine.Engine.ExceptionCount);
+
+        bus.Notify("levelreplay");
+        Assert.Equal(1, first.Heard + second.Heard);
+        Assert.Equal(2, plain.Heard.Count);
+        Assert.Single(bus.dictObserver["levelreplay"]);           // only the plain listener is left
+    }
+
+    [Fact]
+    public void Removing_a_bound_callback_ends_it_and_nothing_is_bound_to_a_dead_owner()
+    {
+        using var host = new HeadlessHost();
+        var bus = Bus();
+        var o = MakeOwned(false);
+        bus.RemoveObserver("levelreplay", new Owned().OnReplay);      // another object's method: the bound one stays
+        bus.Notify("levelreplay");
+        Assert.Equal(1, o.Heard);
+        bus.RemoveObserver("levelreplay", o.OnReplay);
+        bus.Notify("levelreplay");
+        Assert.Equal(1, o.Heard);
+        o.Listen("levelreplay", o.OnReplay);                          // and it can be bound anew
+        bus.Notify("levelreplay");
+        Assert.Equal(2, o.Heard);
+
+        var dead = MakeOwned(false);
+        EngineObject.DestroyImmediate(dead);
+        bus.Listen(dead, "levelreplay", dead.OnReplay);
+        Assert.Single(bus.dictObserver["levelreplay"]);
+    }
 }

@@ -55,6 +55,10 @@ public class CampaignTests
     [InlineData("{ \"typeBoard\": \"Line_3\", ", "does not parse")]
     [InlineData("{ \"typeBoard\": \"Line_9\" }", "unknown board type")]
     [InlineData("{ \"typeBoard\": \"Line_3\", \"xpoint\": [ { \"x\": 3, \"y\": 0 } ] }", "outside")]
+    [InlineData("{ \"typeBoard\": \"Line_3\", \"ypoint\": [ { \"x\": 0, \"y\": 3 } ] }", "outside")]
+    [InlineData("{ \"typeBoard\": \"Line_3\", \"ypoint\": [ { \"x\": -1, \"y\": 0 } ] }", "outside")]
+    [InlineData("{ \"typeBoard\": \"Line_3\", \"xpoint\": [ { \"x\": 0, \"y\": -1 } ] }", "outside")]
+    [InlineData("{ \"typeBoard\": \"Line_3\", \"xpoint\": [ {\"x\":0,\"y\":0}, {\"x\":2,\"y\":0}, {\"x\":0,\"y\":1}, {\"x\":1,\"y\":2} ], \"ypoint\": [ {\"x\":1,\"y\":0}, {\"x\":1,\"y\":1}, {\"x\":2,\"y\":1}, {\"x\":0,\"y\":2} ] }", "fewer than two empty")]
     [InlineData("{ \"typeBoard\": \"Line_3\", \"xpoint\": [ { \"x\": 1, \"y\": 1 } ], \"ypoint\": [ { \"x\": 1, \"y\": 1 } ] }", "two marks")]
     [InlineData("{ \"typeBoard\": \"Line_3\", \"xpoint\": [ {\"x\":0,\"y\":0}, {\"x\":1,\"y\":0}, {\"x\":2,\"y\":0} ] }", "complete a row")]
     public void A_missing_or_broken_level_is_refused_with_a_reason(string? text, string reason)
@@ -74,5 +78,15 @@ public class CampaignTests
             Resources.Root = old;
             Directory.Delete(dir, recursive: true);
         }
+    }
+
+    [Fact]
+    public void A_level_without_mark_lists_or_with_two_cells_left_is_playable()
+    {
+        static PointInBoardTicTacToe[] At(params (int x, int y)[] cells) => [.. cells.Select(c => new PointInBoardTicTacToe { x = c.x, y = c.y })];
+        Assert.Empty(new ConfigTicTacToeCampaign { typeBoard = "Line_4", xpoint = null!, ypoint = null! }.Problems());
+        // the board of the eight-mark row above less one mark: two cells are left
+        var two = new ConfigTicTacToeCampaign { typeBoard = "Line_3", xpoint = At((0, 0), (2, 0), (0, 1)), ypoint = At((1, 0), (1, 1), (2, 1), (0, 2)) };
+        Assert.Empty(two.Problems());
     }
 }

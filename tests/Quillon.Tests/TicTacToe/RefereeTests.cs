@@ -117,10 +117,26 @@ public class RefereeTests
         core.OnTick(new BoardCell(1, 1), (int)TurnPlay.O);
         Assert.Null(core.GetRandomTick());
 
+        // the draw is the given generator's: one that always answers its last index picks the last empty cell
+        Assert.Equal(new BoardCell(2, 2), new GameAdd_TicTacToe_Core(TypeBoard.Line_3, new LastIndex()).GetRandomTick());
+
         var empty = new GameAdd_TicTacToe_Core(TypeBoard.Line_4, new Random(3));
         var seen = Enumerable.Range(0, 50).Select(_ => empty.GetRandomTick()!).Distinct().Count();
         Assert.True(seen > 10, $"only {seen} distinct cells");
     }
+
+    sealed class LastIndex : Random
+    {
+        public override int Next(int minValue, int maxValue) => maxValue - 1;
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(0, 2)]
+    [InlineData(2, 0)]
+    [InlineData(2, 2)]
+    public void Every_corner_of_an_empty_board_is_playable(int x, int y)
+        => Assert.True(new GameAdd_TicTacToe_Core(TypeBoard.Line_3).IsCanTick(new BoardCell(x, y)));
 
     [Theory]
     [InlineData(-1, 1)]

@@ -74,14 +74,14 @@ public class TicTacToePlayTests
         // the countdown stands still under the settings dialog…
         play.Advance(1f);
         play.TapOn(ui._btnSetting!);
-        play.Dialog<DialogSetting>();
+        var settings = play.Dialog<DialogSetting>();
         float left = Left(ui);
         board = Board(ai);
         play.Advance(10f);
         Assert.Equal(left, Left(ui), 0.001f);
         Assert.Equal(board, Board(ai));
         play.Back();
-        play.WaitFor(() => !DialogManager.Instance.IsShowingDialog, "the settings to close", 2f);
+        play.WaitFor(() => !settings.GameObject.ActiveSelf, "the settings to close", 2f);
         float resumed = Left(ui);
         Assert.InRange(resumed, left - 0.25f, left);     // at most the frames of the key press since
         play.Advance(0.5f);
@@ -93,7 +93,7 @@ public class TicTacToePlayTests
         play.TapOn(ui._btnHint!);
         Assert.NotNull(PlayKit.Ad);
         play.Advance(8f);
-        Assert.Equal(left, Left(ui), 0.05f);
+        Assert.Equal(left, Left(ui), 0.07f);             // the frames of the tap itself, then nothing
         Assert.Equal(board, Board(ai));
         Assert.True(play.CloseAd());
         resumed = Left(ui);
@@ -114,7 +114,7 @@ public class TicTacToePlayTests
         TapFreeCell(play, ui, ai);
         if (inTimedTurn) play.WaitFor(() => ui._objCountTime!.ActiveSelf, "the countdown", 2f);
         string board = Board(ai);
-        play.Back();
+        play.TapOn(ui._btnBack!);
         play.Advance(30f);
         Assert.Equal(board, Board(ai));
         Assert.False(ui._objCountTime!.ActiveSelf);
@@ -148,7 +148,7 @@ public class TicTacToePlayTests
         Assert.Equal("Your turn", ui._txtTurn.Value);
 
         // past the last level the button names the level it will play, and the panel the file's number
-        play.Back();
+        play.TapOn(ui._btnBack!);
         play.Advance(0.5f);
         Assert.Equal("Level 18", ui._txtCampaignLevel!.Value);
         PlayerPrefs.SetInt(GameAdd_TicTacToeUI.LevelKey, 51);
@@ -164,7 +164,7 @@ public class TicTacToePlayTests
     }
 
     [Fact]
-    public void The_back_key_closes_a_dialog_then_leaves_a_match_for_the_start_panel_then_goes_home()
+    public void The_back_key_closes_a_dialog_pauses_a_match_and_on_the_start_panel_goes_home()
     {
         using var data = new TempData();
         using var play = PlayKit.Boot();
@@ -180,7 +180,14 @@ public class TicTacToePlayTests
         play.TapOn(ui._btnPlayer!);
         play.Advance(0.8f);
         Assert.True(ui._playPanel!.Alpha > 0.9f);
-        play.Back();
+        var match = GameAdd_TicTacToe.Instance._inputType;
+        play.Back();                                      // one press never throws the board away
+        play.Dialog<DialogPause>();
+        play.Back();                                      // the dialog's Continue
+        play.Advance(0.8f);
+        Assert.Same(match, GameAdd_TicTacToe.Instance._inputType);
+        Assert.True(ui._playPanel.Alpha > 0.9f);
+        play.TapOn(ui._btnBack!);                         // the screen's own back button leaves the match
         play.Advance(0.8f);
         Assert.True(ui._startPanel.Alpha > 0.9f);
         Assert.True(ui._playPanel.Alpha < 0.1f);

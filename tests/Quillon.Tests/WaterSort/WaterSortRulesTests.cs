@@ -41,6 +41,68 @@ public class WaterSortRulesTests
         Assert.False(WaterSortRules.CanPour(loose, [new(R, 6)], new List<LiquidLevel> { new(R, 95) }));
         Assert.True(WaterSortRules.CanPour(loose, [new(R, 6)], target));
         Assert.False(WaterSortRules.CanPour(loose, [new(R, 7)], target));
+        // the shipped tuning's full line is 92 %: a layer that would fit by room alone is still kept off it
+        Assert.False(WaterSortRules.CanPour(C, [new(R, 8)], new List<LiquidLevel> { new(R, 92) }));
+        Assert.True(WaterSortRules.CanPour(C, [new(R, 8)], new List<LiquidLevel> { new(R, 91) }));
+    }
+
+    [Theory]
+    // amount, percent -> the layer's percent (amount counts units from the floor; none: the percent as given)
+    [InlineData(2, 0, 48)]
+    [InlineData(1, 0, 25)]
+    [InlineData(0, 37, 37)]
+    public void A_level_layer_is_placed_by_its_units_or_else_by_its_percent(int amount, int percent, int placed)
+        => Assert.Equal(placed, C.PercentOf(new LiquidLevel(R, percent, amount)));
+
+    [Theory]
+    // a shader range off zero, and one running downwards
+    [InlineData(0.3f, 0.9f)]
+    [InlineData(2f, -1f)]
+    public void The_volume_runs_from_the_range_s_max_when_empty_to_its_min_when_full(float minPer, float maxPer)
+    {
+        var c = new WaterSoftConfig { coutColor = 4, minBottom = 2, maxTop = 6, minPer = minPer, maxPer = maxPer };
+        Assert.Equal(minPer, c.IntToVolume(100), 5);
+        Assert.Equal(maxPer, c.IntToVolume(0), 5);
+        Assert.Equal((minPer + maxPer) / 2, c.FloatToVolume(50f), 5);
+        Assert.Equal(c.IntToVolume(30), c.FloatToVolume(30f), 5);
+        Assert.InRange(c.VolumeToInt(c.IntToVolume(40)), 39, 40);   // truncated, so a range may lose a percent: the tuning check names it
+    }
+
+    [Theory]
+    // units, floor, rim margin, speeds
+    [InlineData(0, 2, 6, 10f, 3f, "at least one unit")]
+    [InlineData(4, 2, 6, 0f, 3f, "speeds must be positive")]
+    [InlineData(4, 2, 6, 10f, 0f, "speeds must be positive")]
+    [InlineData(200, 2, 6, 10f, 3f, "at least one percent")]
+    [InlineData(1, 2, 6, 10f, 3f, null)]                       // one unit a bottle is a tuning
+    [InlineData(100, 0, 0, 10f, 3f, null)]                     // so is a unit of one percent
+    public void A_tuning_that_cannot_play_is_named(int units, int minBottom, int maxTop, float speedMove, float speedPour, string? problem)
+    {
+        var c = new WaterSoftConfig { coutColor = units, minBottom = minBottom, maxTop = maxTop, minPer = 0, maxPer = 25, speedMove = speedMove, speedPour = speedPour };
+        if (problem == null) Assert.Null(c.Problem());
+        else Assert.Contains(problem, c.Problem());
+    }
+
+    [Fact]
+    public void A_pour_drains_and_fills_at_the_pour_speed_and_both_sides_end_together()
+    {
+        // two units (46 %) at 70 % a second onto two units of the same colour: done after 46/70 s and not before
+        var source = Bottle((B, 1), (R, 3));
+        var target = Bottle((G, 1), (R, 2));
+        var pour = new PourProcess(C, source, target);
+        Assert.False(pour.NewLayer);
+        Assert.Equal(25, pour.Floor);
+        Assert.False(pour.Step(0.3f));
+        Assert.Equal(71 - 0.3f * 70, pour.SourcePercent, 3);
+        Assert.Equal(48 + 0.3f * 70, pour.TargetPercent, 3);
+        Assert.False(pour.Step(46 / 70f - 0.3f - 0.01f));
+        Assert.False(pour.SourceDone || pour.TargetDone);
+        Assert.True(pour.Step(0.02f));
+        Assert.Equal([new LiquidLevel(B, 25)], source, LayerEq);
+        Assert.Equal([new LiquidLevel(G, 25), new LiquidLevel(R, 94)], target, LayerEq);
+
+        Assert.True(new PourProcess(C, Bottle((R, 1)), Bottle()).NewLayer);
+        Assert.Throws<InvalidOperationException>(() => new PourProcess(C, [], target));
     }
 
     [Fact]
@@ -94,6 +156,9 @@ public class WaterSortRulesTests
         Assert.False(WaterSortRules.IsSolved([Bottle((R, 2), (B, 4)), Bottle((R, 2))]));
         Assert.False(WaterSortRules.BottleOke([Bottle((R, 2)), Bottle((R, 2))], 0));
         Assert.True(WaterSortRules.BottleOke([Bottle((R, 4)), Bottle((B, 2))], 0));
+        Assert.False(WaterSortRules.BottleOke([Bottle((R, 4)), Bottle((B, 1), (R, 2))], 0));   // its colour lower down elsewhere
+        Assert.False(WaterSortRules.BottleOke([Bottle(), Bottle((B, 2))], 0));
+        Assert.False(WaterSortRules.BottleOke([Bottle((B, 1), (R, 4)), Bottle()], 0));
     }
 
     [Fact]
@@ -113,10 +178,15 @@ public class WaterSortRulesTests
         Assert.Equal(50, entries[150]);
         Assert.All(entries.Where(e => e.Key > 100), e => Assert.InRange(e.Value, 50, 99));
         Assert.Equal(0, WaterSortRules.LevelIndex(1, 0, 0));   // a stored 0 plays entry 0
+        // past the hundredth the unlock count follows, one a level
+        Assert.Equal((101, 0), WaterSortRules.NextLevel(100, 0));
+        Assert.Equal((102, 1), WaterSortRules.NextLevel(101, 0));
+        Assert.Equal((103, 2), WaterSortRules.NextLevel(102, 1));
     }
 
     [Theory]
     [InlineData(5, 0, null, null)]
+    [InlineData(0, 0, null, null)]
     [InlineData(-3, 0, 1, 0)]
     [InlineData(10, -1, 10, 0)]
     [InlineData(10, 40, 10, 10)]
@@ -137,7 +207,28 @@ public class WaterSortRulesTests
 
         List<IReadOnlyList<LiquidLevel>> open = [Bottle((R, 1), (B, 2), (R, 3), (G, 4)), Bottle((B, 1), (G, 2), (R, 3), (B, 4)), Bottle((G, 2), (R, 3), (B, 4)), Bottle(), Bottle()];
         // the position is unsolvable as dealt (green has 5 units) but has many moves: a tiny budget runs out first
-        WaterSortSolver.Solve(C, open, 3, out var spent);
-        Assert.Equal(SolverStatus.BudgetExhausted, spent);
+        var slow = new WaterSortSolver(C, open, 3);
+        while (slow.Step(int.MaxValue) == SolverStatus.Running) { }
+        Assert.Equal(SolverStatus.BudgetExhausted, slow.Status);
+        Assert.Equal(3, slow.StatesSeen);
+    }
+
+    [Fact]
+    public void A_search_in_slices_tries_at_most_the_pours_asked_for_and_finds_what_one_call_finds()
+    {
+        List<IReadOnlyList<LiquidLevel>> level = [Bottle((R, 1), (B, 2), (R, 3), (B, 4)), Bottle((B, 1), (R, 2), (B, 3), (R, 4)), Bottle(), Bottle()];
+        var whole = WaterSortSolver.Solve(C, level, 100_000, out var status);
+        Assert.Equal(SolverStatus.Solved, status);
+
+        var sliced = new WaterSortSolver(C, level, 100_000);
+        int calls = 0, seen = sliced.StatesSeen;
+        while (sliced.Step(1) == SolverStatus.Running)
+        {
+            calls++;
+            Assert.InRange(sliced.StatesSeen - seen, 0, 1);
+            seen = sliced.StatesSeen;
+        }
+        Assert.True(calls > 1);
+        Assert.Equal(whole, sliced.Solution);
     }
 }

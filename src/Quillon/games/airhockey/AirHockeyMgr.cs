@@ -15,63 +15,55 @@ public sealed class AirHockeyMgr : SceneSingleton<AirHockeyMgr>
     public GameObject? _playingField;
     public float _OthorSizeStart = 11.5f, _OthorSizePlay = 9.6f, _timeChangeField = 0.5f;
     public Score? _score;
+    // pauses the match, the difficulty row included, under every cover
+    PlayPause? _pause;
+    bool _isPause;
     /// <summary>Set while the match is over (end dialog): the computer's paddle stands still.</summary>
-    public bool IsPause;
+    public bool IsPause
+    {
+        get => _isPause;
+        set
+        {
+            _isPause = value;
+            ShowInPlay();
+        }
+    }
     public bool IsPlaying { get; private set; }
-
-    CallBackObsever? _onReplay, _onNext;
 
     protected override void Awake()
     {
         // a top-down table: no gravity, and slow knocks still bounce
         Physics2D.Gravity = Vector2.Zero;
         Physics2D.VelocityThreshold = 0.05f;
+        _pause = GameObject.AddComponent<PlayPause>();
+        _pause.WithDifficulty = true;
         // a replay can reload the scene inside a goal's second: that goal is not carried over
         Puck.WasGoal = false;
         _camera ??= Camera.Main;
         if (_camera != null) _camera.OrthographicSize = _OthorSizeStart;
-        _onReplay = OnReplay;
-        _onNext = OnNext;
-        Observer.Instance?.AddObserver(GameEventsConfig.OnReplayMiniGame, _onReplay);
-        Observer.Instance?.AddObserver(GameEventsConfig.OnPlayNextLevelMiniGame, _onNext);
+        this.Listen(GameEventsConfig.OnReplayMiniGame, OnReplay);
+        this.Listen(GameEventsConfig.OnPlayNextLevelMiniGame, OnNext);
         AdMgr.Instance.OnBannerView = true;
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (Observer.Instance is not { } bus) return;
-        if (_onReplay != null) bus.RemoveObserver(GameEventsConfig.OnReplayMiniGame, _onReplay);
-        if (_onNext != null) bus.RemoveObserver(GameEventsConfig.OnPlayNextLevelMiniGame, _onNext);
     }
 
     public void OnPlay()
     {
         if (IsPlaying) return;
         IsPlaying = true;
+        ShowInPlay();
         if (_camera != null) _camera.OrthographicSize = _OthorSizeStart;
         _playingField?.SetActive(true);
-        if (_camera != null)
-        {
-            var cam = _camera;
-            Tween.To(() => cam.OrthographicSize, s => cam.OrthographicSize = s, _OthorSizePlay, _timeChangeField, Ease.OutCubic).SetTarget(cam);
-        }
+        _camera?.TweenOrthographicSize(_OthorSizePlay, _timeChangeField, Ease.OutCubic);
+    }
+
+    // in play from the start until the match is over
+    void ShowInPlay()
+    {
+        if (_pause != null) _pause.InPlay = IsPlaying && !_isPause;
     }
 
     /// <summary>The pause dialog freezes the table (time stands still) until Continue, Replay or Home.</summary>
-    public void Pause()
-    {
-        Time.TimeScale = 0f;
-        DialogManager.Instance.ShowDialog(DialogIndex.DialogPause, new DialogPauseParam { _IsContainDifficulty = true });
-    }
-
-    /// <summary>A minimised window leaves the match paused, or the computer would play on alone.</summary>
-    protected override void OnApplicationPause(bool paused)
-    {
-        if (!paused || !IsPlaying || IsPause || Time.TimeScale == 0f) return;
-        if (DialogManager.HasInstance && DialogManager.Instance.IsShowingDialog) return;
-        Pause();
-    }
+    public void Pause() => _pause?.Pause();
 
     void OnReplay(ObserverParam? param)
     {

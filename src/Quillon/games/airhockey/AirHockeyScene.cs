@@ -270,26 +270,8 @@ public static class AirHockeyScene
         var t = GameObject.CreateTemplate(name);
         var fx = t.AddComponent<ParticleEmitter>();
         fx.SortingOrder = 5;
-        var p = fx.Particles;
         var c = AirHockeyArt.Of(color);
-        p.Colors = [c, c.Lighten(0.5f), Color.White];
-        p.Highlight = true;
-        p.EndSizeFactor = 0.2f;
-        if (border)
-        {
-            p.Shape = ParticleShape.Star;
-            p.BurstCount = 16;
-            p.SpeedMin = 2f; p.SpeedMax = 5.5f;
-            p.LifetimeMin = 0.25f; p.LifetimeMax = 0.55f;
-            p.StartSizeMin = 0.1f; p.StartSizeMax = 0.22f;
-        }
-        else
-        {
-            p.BurstCount = 12;
-            p.SpeedMin = 1f; p.SpeedMax = 3f;
-            p.LifetimeMin = 0.2f; p.LifetimeMax = 0.45f;
-            p.StartSizeMin = 0.08f; p.StartSizeMax = 0.16f;
-        }
+        fx.Particles.Apply(border ? ParticlePreset.StarBurst : ParticlePreset.Sparks).Colors = [c, c.Lighten(0.5f), Color.White];
         var system = t.AddComponent<EffectSystem>();
         system._particles = fx;
         system._spread = border ? 70f : 180f;

@@ -58,7 +58,7 @@ public sealed class HUD_AirHockeyMgr : Behaviour
     }
 
     static void Slide(RectTransform rt, Vector2 to, float seconds)
-        => Tween.To(() => rt.AnchoredPosition, p => rt.AnchoredPosition = p, to, seconds, Ease.OutCubic).SetTarget(rt);
+        => rt.TweenAnchoredPosition(to, seconds, Ease.OutCubic);
 
     static void Click() => SoundMgr.Instance.OnPlayClickSound();
 
@@ -80,11 +80,7 @@ public sealed class HUD_AirHockeyMgr : Behaviour
 
     public void OnClickBack() => Observer.Instance?.Notify(GameEventsConfig.OnBackHomeMenu, null);
 
-    public void OnClickPause()
-    {
-        Click();
-        AirHockeyMgr.Instance.Pause();
-    }
+    public void OnClickPause() => AirHockeyMgr.Instance.Pause();
 
     /// <summary>The start buttons slide off, the play overlay fades in over the start one, and play begins.</summary>
     void SwitchToPlay()
@@ -111,12 +107,10 @@ public sealed class HUD_AirHockeyMgr : Behaviour
         AirHockeyMgr.Instance.OnPlay();
     }
 
-    /// <summary>On the start overlay back goes home; in play it pauses (dialogs above take it first).</summary>
+    /// <summary>On the start overlay back goes home (in play the shell's pause has the key first).</summary>
     bool OnBackKey()
     {
-        if (_switching) return true;
-        if (IsOnStart) OnClickBack();
-        else if (AirHockeyMgr.Instance.IsPlaying) OnClickPause();
+        if (!_switching && IsOnStart) OnClickBack();
         return true;
     }
 

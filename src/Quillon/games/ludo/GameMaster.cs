@@ -19,14 +19,15 @@ public sealed class GameMaster : SceneSingleton<GameMaster>
     /// <summary>Starts at once with <see cref="LudoSettings"/> (the stand-alone menu's scene).</summary>
     public bool playOnStart;
     public TokenType? Winner { get; private set; }
-    CallBackObsever? _onReplay;
+    // pauses the game under every cover
+    PlayPause? _pause;
 
     protected override void Awake()
     {
         _numberRandom = LudoDice.NewBag().ToList();
+        _pause = GameObject.AddComponent<PlayPause>();
         AdMgr.Instance.OnBannerView = true;
-        _onReplay = OnReplayMiniGame;
-        Observer.Instance?.AddObserver(GameEventsConfig.OnReplayMiniGame, _onReplay);
+        this.Listen(GameEventsConfig.OnReplayMiniGame, OnReplayMiniGame);
         if (!playOnStart) return;
         SelectedTokens = LudoSettings.SelectedTokens;
         SelectedTokenPlayers = LudoSettings.SelectedTokenPlayers;
@@ -37,22 +38,21 @@ public sealed class GameMaster : SceneSingleton<GameMaster>
         if (playOnStart) OnPlay();
     }
 
-    protected override void OnDestroy()
-    {
-        if (_onReplay != null) Observer.Instance?.RemoveObserver(GameEventsConfig.OnReplayMiniGame, _onReplay);
-        base.OnDestroy();
-    }
-
     /// <summary>A value from the bag, drawn through the engine's random source.</summary>
     public int OnGetNumber() => LudoDice.Draw(_numberRandom, Rng.Shared);
 
-    public void OnPlay() => _gameplay?.SetActive(true);
+    public void OnPlay()
+    {
+        _gameplay?.SetActive(true);
+        if (_pause != null) _pause.InPlay = true;
+    }
 
     public bool IsPlaying => _gameplay != null && _gameplay.ActiveSelf && Winner == null;
 
     public void OnWin(TokenType colour)
     {
         Winner = colour;
+        if (_pause != null) _pause.InPlay = false;
         FindObjectOfType<WinBurst>()?.Play(colour);
         // the burst shows a moment before the dialog covers the board
         StartDelayedCall(0.8f, () => DialogManager.Instance.ShowDialog(DialogIndex.DialogEnd, new DialogEndParam
@@ -65,17 +65,11 @@ public sealed class GameMaster : SceneSingleton<GameMaster>
 
     public void OnReplayMiniGame(ObserverParam? param)
     {
-        Time.TimeScale = 1f;
         LoadingSceneMgr.Instance.LoadSceneByName(SceneManager.ActiveScene.Name, null);
     }
 
     /// <summary>Pause: time stands still under the shell's pause dialog until it lets go.</summary>
-    public static void Pause()
-    {
-        SoundMgr.Instance.OnPlayClickSound();
-        Time.TimeScale = 0f;
-        DialogManager.Instance.ShowDialog(DialogIndex.DialogPause, new DialogPauseParam { _IsContainDifficulty = false });
-    }
+    public static void Pause() => Instance._pause?.Pause();
 }
 
 /// <summary>Wakes with the gameplay object and sets the game up: dice, tokens, turns.</summary>

@@ -95,16 +95,7 @@ public static class LudoScene
         burst.Transform.Position = V3(LudoLayout.Centre);
         var fx = burst.AddComponent<ParticleEmitter>();
         fx.SortingOrder = 20;
-        var p = fx.Particles;
-        p.BurstCount = 0;
-        p.Shape = ParticleShape.Star;
-        p.SpeedMin = 2.5f;
-        p.SpeedMax = 6.5f;
-        p.LifetimeMin = 0.7f;
-        p.LifetimeMax = 1.4f;
-        p.StartSizeMin = 0.14f;
-        p.StartSizeMax = 0.3f;
-        p.Gravity = 4f;
+        fx.Particles.Apply(ParticlePreset.Confetti);
         burst.AddComponent<WinBurst>().emitter = fx;
 
         var gm = new GameObject("GameMaster").AddComponent<GameMaster>();

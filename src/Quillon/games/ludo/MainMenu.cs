@@ -178,8 +178,8 @@ public sealed class MainMenuUIManager : Behaviour
     }
 }
 
-/// <summary>The board opened from the stand-alone menu: a back button and key that ask before
-/// ending the game, and the pause button.</summary>
+/// <summary>The board opened from the stand-alone menu: a back button that asks before ending the
+/// game (in play the back key pauses, as in every game), and the pause button.</summary>
 public sealed class GamePlayUIManager : Behaviour
 {
     public Button? _btnBack, _btnPause;
@@ -188,7 +188,7 @@ public sealed class GamePlayUIManager : Behaviour
     protected override void Awake()
     {
         _btnBack?.OnClick.AddListener(AskToEnd);
-        _btnPause?.OnClick.AddListener(() => { if (GameMaster.Instance.IsPlaying) GameMaster.Pause(); });
+        _btnPause?.OnClick.AddListener(GameMaster.Pause);
     }
 
     protected override void OnEnable() => BackKey.Register(this, BackLayer.Scene, () => { AskToEnd(); return true; });
@@ -197,15 +197,16 @@ public sealed class GamePlayUIManager : Behaviour
     void AskToEnd()
     {
         if (_question == null || _question.IsShown) return;
-        float before = Time.TimeScale;
-        Time.TimeScale = 0f;
-        _question.ShowDialog("Are you sure want to end this game?",
+        var question = _question;
+        var play = PlayPause.Current;
+        play?.Hold(question);
+        question.ShowDialog("Are you sure want to end this game?",
             () =>
             {
-                Time.TimeScale = 1f;
+                play?.Release(question);
                 LoadingSceneMgr.Instance.LoadSceneByName(MainMenuUIManager.SceneName, null);
             },
-            () => Time.TimeScale = before);
+            () => play?.Release(question));
     }
 
     public static void Build(UiNode root)

@@ -24,6 +24,9 @@ public sealed class MenuLudo : Behaviour
 
     public bool IsPanelShown => !_playing;
 
+    /// <summary>The panel has slid in and no choice is made yet: a tap on a button starts a game.</summary>
+    public bool TakesChoice => !_moving && !_playing;
+
     protected override void Awake()
     {
         _btn1vs1AI?.OnClick.AddListener(() => Choose([TokenType.Blue, TokenType.Red], [TokenPlayer.Human, TokenPlayer.Computer]));
@@ -49,13 +52,13 @@ public sealed class MenuLudo : Behaviour
             float off = (i % 2 == 0 ? -1 : 1) * (r.SizeDelta.X / 2f + 540f);
             var end = r.AnchoredPosition;
             r.AnchoredPosition = new Vector2(off, end.Y);
-            Tween.To(() => r.AnchoredPosition, v => r.AnchoredPosition = v, end, _timeAnimStart).SetTarget(r);
+            r.TweenAnchoredPosition(end, _timeAnimStart);
         }
         if (Rt(_btnBack) is { } back)
         {
             var end = back.AnchoredPosition;
             back.AnchoredPosition = end + new Vector2(0, 300);
-            Tween.To(() => back.AnchoredPosition, v => back.AnchoredPosition = v, end, _timeAnimStart).SetTarget(back)
+            back.TweenAnchoredPosition(end, _timeAnimStart)
                 .OnComplete(() => _moving = false);
         }
         else _moving = false;
@@ -77,10 +80,10 @@ public sealed class MenuLudo : Behaviour
         {
             var r = slides[i];
             float off = (i % 2 == 0 ? 1 : -1) * (r.SizeDelta.X / 2f + 540f);
-            Tween.To(() => r.AnchoredPosition, v => r.AnchoredPosition = v, new Vector2(off, r.AnchoredPosition.Y), _timeAnimStart).SetTarget(r);
+            r.TweenAnchoredPositionX(off, _timeAnimStart);
         }
         if (Rt(_btnBack) is { } back)
-            Tween.To(() => back.AnchoredPosition, v => back.AnchoredPosition = v, back.AnchoredPosition + new Vector2(0, 300), _timeAnimStart).SetTarget(back);
+            back.TweenAnchoredPositionY(back.AnchoredPosition.Y + 300, _timeAnimStart);
         _bottom?.TweenFade(0f, _timeAnimStart);
         Tween.DelayedCall(_timeAnimStart, () =>
         {
@@ -89,31 +92,21 @@ public sealed class MenuLudo : Behaviour
             {
                 var end = pause.AnchoredPosition;
                 pause.AnchoredPosition = end + new Vector2(0, 300);
-                Tween.To(() => pause.AnchoredPosition, v => pause.AnchoredPosition = v, end, _timeAnimStart).SetTarget(pause);
+                pause.TweenAnchoredPosition(end, _timeAnimStart);
             }
             _moving = false;
             gm.OnPlay();
         });
     }
 
-    void OnClickPause()
-    {
-        if (GameMaster.Instance.IsPlaying) GameMaster.Pause();
-    }
+    void OnClickPause() => GameMaster.Pause();
 
+    /// <summary>On the set-up panel back goes home; in play the shell's pause has the key first.</summary>
     bool OnBackKey()
     {
         if (_moving) return true;
-        if (!_playing)
-        {
-            Observer.Instance?.Notify(GameEventsConfig.OnBackHomeMenu);
-            return true;
-        }
-        if (GameMaster.Instance.IsPlaying)
-        {
-            GameMaster.Pause();
-            return true;
-        }
-        return false;
+        if (_playing) return false;
+        Observer.Instance?.Notify(GameEventsConfig.OnBackHomeMenu);
+        return true;
     }
 }

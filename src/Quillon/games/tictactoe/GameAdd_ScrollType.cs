@@ -47,8 +47,7 @@ public sealed class GameAdd_ScrollType : ScrollRect, IBeginDragHandler, IEndDrag
         {
             var content = Content;
             Tween.Kill(content);
-            Tween.To(() => content.AnchoredPosition.X, x => content.AnchoredPosition = content.AnchoredPosition with { X = x },
-                -Width * page, LerpTime).SetTarget(content);
+            content.TweenAnchoredPositionX(-Width * page, LerpTime);
         }
         StopMovement();
         UpdateArrows();

@@ -13,9 +13,12 @@ public sealed class GameAdd_TicTacToe : SceneSingleton<GameAdd_TicTacToe>
     public GameAdd_TicTacToeUI? _TicTacToeUI;
     public GameAdd_TicTacToe_Input? _inputType;
     public bool _IsGameStart;
+    // pauses a match under every cover: the computer's thinking pause and the turn countdown wait with it
+    PlayPause? _pause;
 
     protected override void Awake()
     {
+        _pause = GameObject.AddComponent<PlayPause>();
         _TicTacToeUI ??= FindObjectOfType<GameAdd_TicTacToeUI>();
         AdMgr.Instance.OnBannerView = true;
     }
@@ -23,9 +26,8 @@ public sealed class GameAdd_TicTacToe : SceneSingleton<GameAdd_TicTacToe>
     protected override void Update()
     {
         if (!_IsGameStart || _inputType == null) return;
-        // under a dialog or an ad the match stands still: the computer's pause waits with it
-        if (GameAdd_TicTacToeUI.IsBoardCovered) _inputType.OnCovered(Time.DeltaTime);
-        else _inputType.OnUpdate();
+        // a tap on a dialog or an ad card is not a move (time stands still under them)
+        if (!GameAdd_TicTacToeUI.IsBoardCovered) _inputType.OnUpdate();
     }
 
     public void OnStart(TypePlay playType, TypeBoard boardType, ConfigTicTacToeCampaign? config)
@@ -35,11 +37,13 @@ public sealed class GameAdd_TicTacToe : SceneSingleton<GameAdd_TicTacToe>
         _inputType._game = this;
         _inputType.OnStart(boardType);
         _IsGameStart = true;
+        if (_pause != null) _pause.InPlay = true;
     }
 
     public void OnEnd(bool isDraw)
     {
         _IsGameStart = false;
+        if (_pause != null) _pause.InPlay = false;
         _inputType?.OnExit();
     }
 

@@ -72,7 +72,6 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
     int _campaignNext = 1;
     TypePlay _matchType;
     Vector2 _aiHome, _playerHome, _backHome;
-    CallBackObsever? _onReplay, _onNext;
 
     GameAdd_TicTacToe_Input? Controller => GameAdd_TicTacToe.HasInstance ? GameAdd_TicTacToe.Instance._inputType : null;
 
@@ -83,11 +82,8 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
 
     protected override void Awake()
     {
-        _onReplay = OnReplayMiniGame;
-        _onNext = OnNextMiniGame;
-        var bus = Observer.Instance;
-        bus?.AddObserver(GameEventsConfig.OnReplayMiniGame, _onReplay);
-        bus?.AddObserver(GameEventsConfig.OnPlayNextLevelMiniGame, _onNext);
+        this.Listen(GameEventsConfig.OnReplayMiniGame, OnReplayMiniGame);
+        this.Listen(GameEventsConfig.OnPlayNextLevelMiniGame, OnNextMiniGame);
 
         _btnAI?.OnClick.AddListener(OnClickAIType);
         _btnPlayer?.OnClick.AddListener(OnClickPlayerType);
@@ -99,14 +95,6 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
         _btnSetting?.OnClick.AddListener(OnClickSetting);
         _btnUndo?.OnClick.AddListener(OnClickUndo);
         _btnHint?.OnClick.AddListener(OnClickHint);
-    }
-
-    protected override void OnDestroy()
-    {
-        var bus = Observer.Instance;
-        if (bus == null) return;
-        if (_onReplay != null) bus.RemoveObserver(GameEventsConfig.OnReplayMiniGame, _onReplay);
-        if (_onNext != null) bus.RemoveObserver(GameEventsConfig.OnPlayNextLevelMiniGame, _onNext);
     }
 
     protected override void Start()
@@ -164,7 +152,7 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
     }
 
     void SlideTo(RectTransform rt, Vector2 home)
-        => Tween.To(() => rt.AnchoredPosition, p => rt.AnchoredPosition = p, home, _timeAnimStart, Ease.OutCubic).SetTarget(rt);
+        => rt.TweenAnchoredPosition(home, _timeAnimStart, Ease.OutCubic);
 
     static void SetInput(CanvasGroup? g, bool on)
     {
@@ -173,8 +161,7 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
         g.BlocksRaycasts = on;
     }
 
-    /// <summary>True while a dialog or a full-screen ad covers the board: the turn countdown and
-    /// the computer's pending move wait until it is gone.</summary>
+    /// <summary>True while a dialog or a full-screen ad covers the board: taps are theirs, not moves.</summary>
     public static bool IsBoardCovered
         => (DialogManager.HasInstance && DialogManager.Instance.IsShowingDialog)
         || (AdMgr.HasInstance && AdMgr.Instance.IsShowingFullScreenAd);
@@ -265,8 +252,8 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
         var config = ConfigTicTacToeCampaign.Load(level, out var error);
         if (config == null)
         {
-            Debug.LogWarning(error ?? "level not available");
-            Floating("Level not available", -1f, true);
+            // the start panel still offers the other modes
+            ContentFailed.Tell("Tic-tac-toe", error!);
             return false;
         }
         _numberCampaignPlay = level;
@@ -436,7 +423,7 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
         {
             if (_txtCountTime != null) _txtCountTime.Value = ((int)MathF.Floor(remaining)).ToString();
             if (_imgCountTime != null) _imgCountTime.FillAmount = remaining / 6f;
-            if (!IsBoardCovered) remaining -= Time.DeltaTime;
+            remaining -= Time.DeltaTime;
             if (remaining < 0f)
             {
                 callBack();
@@ -512,8 +499,9 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
 
     protected override void OnEnable() => BackKey.Register(this, BackLayer.Scene, OnBackKey);
 
-    /// <summary>The back key does what the screen's own back button does: play panel → start panel →
-    /// home. Dialogs and ad cards above take it first. While a panel moves the press is spent on nothing.</summary>
+    /// <summary>Out of a match the back key does what the screen's own back button does: play panel →
+    /// start panel → home. In a match the shell's pause takes it first, and dialogs and ad cards above
+    /// that. While a panel moves the press is spent on nothing.</summary>
     bool OnBackKey()
     {
         if (Settled(_playPanel)) OnClickBack();

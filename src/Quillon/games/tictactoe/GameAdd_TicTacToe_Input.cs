@@ -42,8 +42,6 @@ public class GameAdd_TicTacToe_Input
     public virtual void OnUpdate() { }
     public virtual void OnEnter() { }
     public virtual void OnExit() { }
-    /// <summary>A frame of <paramref name="seconds"/> in which a dialog or an ad covered the board.</summary>
-    public virtual void OnCovered(float seconds) { }
     public virtual void OnHint(Action<Point> callback) { }
     public virtual void OnUndo(Action<Point, Point> callbackDone) { }
     public virtual bool IsCanUndo() => false;
@@ -173,9 +171,6 @@ public sealed class GameAdd_TicTacToeAI : GameAdd_TicTacToe_Input
     }
 
     bool IsTimed => configGame?.typePlay == 2;
-
-    /// <summary>The computer's thinking pause does not run out behind a dialog or an ad.</summary>
-    public override void OnCovered(float seconds) => _timeTic += seconds;
 
     bool IsComputerTurn => turnPlay == _turnPlayAI;
 

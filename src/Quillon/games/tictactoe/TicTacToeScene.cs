@@ -114,15 +114,8 @@ public static class TicTacToeScene
             ui._templateLock = MarkTemplate("Lock", TicTacToeArt.LockedX);
         })
         // a sparkle stream behind the winning line's tip, and bursts for the hint and the win
-        .Child("LineParticles", e => e.Fill().With<UIParticles>(out ui._lineParticles, fx =>
-        {
-            Sparkles(fx);
-            fx.Particles.RateOverTime = 90f;
-            fx.Particles.Looping = true;
-            fx.Particles.LifetimeMin = 0.35f;
-            fx.Particles.LifetimeMax = 0.8f;
-        }))
-        .Child("Effects", e => e.Fill().With<UIParticles>(out ui._effects, Sparkles))
+        .Child("LineParticles", e => e.Fill().With<UIParticles>(out ui._lineParticles, fx => fx.Particles.Apply(ParticlePreset.SparkleTrail, CanvasScale)))
+        .Child("Effects", e => e.Fill().With<UIParticles>(out ui._effects, fx => fx.Particles.Apply(ParticlePreset.Sparkles, CanvasScale)))
         // marks to win: a bar of 50 units per mark with its circles
         .Child("MarksToWin", out ui._barMarksToWin, bar => bar.Place(0, -615).Size(150, 26)
             .Image(Theme.Secondary, i => i.CornerRatio = 0.5f)
@@ -168,12 +161,6 @@ public static class TicTacToeScene
     static GameObject MarkTemplate(string name, Picture picture)
         => UiNode.Template("Mark" + name).Anchor(Anchors.Middle).Size(100).Image(picture).GameObject;
 
-    static void Sparkles(UIParticles fx)
-    {
-        var p = fx.Particles;
-        p.BurstCount = 0;
-        p.Gravity = 120f;
-        p.EndSizeFactor = 0.3f;
-        p.Highlight = true;
-    }
+    /// <summary>Canvas units per world unit, for the particle presets.</summary>
+    const float CanvasScale = 100f;
 }

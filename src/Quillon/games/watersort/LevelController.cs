@@ -25,7 +25,6 @@ public sealed class LevelController : SceneSingleton<LevelController>
     /// <summary>The list entry on screen.</summary>
     public int IndexPlaying { get; private set; } = -1;
 
-    CallBackObsever? _onNext, _onReplay;
     /// <summary>The level on screen is solved and the next one is already stored.</summary>
     bool _solvedStored;
 
@@ -33,18 +32,8 @@ public sealed class LevelController : SceneSingleton<LevelController>
     {
         // a solved level counts at once: leaving from the end dialog (or quitting) keeps it
         EventListenner.Instance.OnLevelDone += OnLevelSolved;
-        _onNext = OnNextLevel;
-        _onReplay = OnReplayLevel;
-        Observer.Instance?.AddObserver(GameEventsConfig.OnPlayNextLevelMiniGame, _onNext);
-        Observer.Instance?.AddObserver(GameEventsConfig.OnReplayMiniGame, _onReplay);
-    }
-
-    protected override void OnDestroy()
-    {
-        var bus = Observer.Instance;
-        if (bus == null) return;
-        if (_onNext != null) bus.RemoveObserver(GameEventsConfig.OnPlayNextLevelMiniGame, _onNext);
-        if (_onReplay != null) bus.RemoveObserver(GameEventsConfig.OnReplayMiniGame, _onReplay);
+        this.Listen(GameEventsConfig.OnPlayNextLevelMiniGame, OnNextLevel);
+        this.Listen(GameEventsConfig.OnReplayMiniGame, OnReplayLevel);
     }
 
     protected override void Start()
@@ -58,25 +47,23 @@ public sealed class LevelController : SceneSingleton<LevelController>
     /// <summary>Reads the three content files; on a fault says so and goes home.</summary>
     bool LoadContent()
     {
-        var config = WaterSortContent.Parse<WaterSoftConfig>(Resources.LoadText(WaterSortContent.ConfigPath), "the water-sort configuration", out var e1);
-        var layouts = WaterSortContent.Parse<LayoutConfig>(Resources.LoadText(WaterSortContent.LayoutsPath), "the bottle layouts", out var e2);
-        var levels = WaterSortContent.Parse<LevelConfig>(Resources.LoadText(WaterSortContent.LevelsPath), "the level list", out var e3);
-        string? error = e1 ?? e2 ?? e3;
-        if (error == null && config != null && layouts != null && levels != null) error = WaterSortContent.Problem(levels, layouts, config);
-        if (error != null)
+        var config = Resources.Load<WaterSoftConfig>(WaterSortContent.ConfigPath, "the water-sort configuration", c => c.Problem());
+        var layouts = Resources.Load<LayoutConfig>(WaterSortContent.LayoutsPath, "the bottle layouts", l => l.Problem());
+        if (!config.Ok || !layouts.Ok)
         {
-            Fail(error);
+            ContentFailed.GoHome("Water sort", config.Error ?? layouts.Error!);
             return false;
         }
-        ConfigColecter.instance = new ConfigColecter.Holder { softConfig = config!, layoutConfig = layouts!, levelConfig = levels! };
+        // each level needs a layout for its bottles and layers the tuning lets in
+        var levels = Resources.Load<LevelConfig>(WaterSortContent.LevelsPath, "the level list",
+            l => WaterSortContent.Problem(l, layouts.Value, config.Value));
+        if (!levels.Ok)
+        {
+            ContentFailed.GoHome("Water sort", levels.Error);
+            return false;
+        }
+        ConfigColecter.instance = new ConfigColecter.Holder { softConfig = config.Value, layoutConfig = layouts.Value, levelConfig = levels.Value };
         return true;
-    }
-
-    void Fail(string error)
-    {
-        Debug.LogWarning("Water sort: " + error);
-        DialogManager._txtFloating.OnSetup("Level not available", -1f, true);
-        Observer.Instance?.Notify(GameEventsConfig.OnBackHomeMenu);
     }
 
     /// <summary>The stored level and unlock count; values out of range are brought back, stored and logged.</summary>
@@ -108,7 +95,7 @@ public sealed class LevelController : SceneSingleton<LevelController>
         int index = WaterSortRules.LevelIndex(levelPlay, levelNow, levelUnlock);
         if (index < 0 || index >= content.levelConfig.levels.Count)
         {
-            Fail($"level {levelPlay} asks for entry {index} of {content.levelConfig.levels.Count}");
+            ContentFailed.GoHome("Water sort", $"level {levelPlay} asks for entry {index} of {content.levelConfig.levels.Count}");
             return;
         }
         IndexPlaying = index;
@@ -187,9 +174,12 @@ public sealed class DisplayController : SceneSingleton<DisplayController>
     public AudioClip? _clipEnd;
     public AudioClip? _music;
     public float _timePlayAnim = 0.2f;
+    // pauses the level under every cover: no travel, no pouring, no stream while it holds
+    PlayPause? _pause;
 
     protected override void Awake()
     {
+        _pause = GameObject.AddComponent<PlayPause>();
         _btnUndo?.OnClick.AddListener(OnClickUndo);
         _btnHint?.OnClick.AddListener(OnClickHint);
         _btnReload?.OnClick.AddListener(OnClickReload);
@@ -232,13 +222,7 @@ public sealed class DisplayController : SceneSingleton<DisplayController>
         AdMgr.Instance.OnInterstitialView(() => Observer.Instance?.Notify(GameEventsConfig.OnReplayMiniGame));
     }
 
-    public void OnClickPause()
-    {
-        Click();
-        // pause freezes play: no travel, no pouring, no stream until the dialog lets time run again
-        Time.TimeScale = 0f;
-        DialogManager.Instance.ShowDialog(DialogIndex.DialogPause, new DialogPauseParam { _IsContainDifficulty = false }, null);
-    }
+    public void OnClickPause() => _pause?.Pause();
 
     void SetInteractive(bool on)
     {
@@ -261,6 +245,8 @@ public sealed class DisplayController : SceneSingleton<DisplayController>
 
     void FadeOut(Action then)
     {
+        // the level is over: the end dialog is on its way
+        if (_pause != null) _pause.InPlay = false;
         SetInteractive(false);
         if (_playInterface == null) { then(); return; }
         _playInterface.TweenFade(0f, _timePlayAnim).OnComplete(() =>
@@ -282,6 +268,7 @@ public sealed class DisplayController : SceneSingleton<DisplayController>
     public void OnLevelIsSpawn(int index)
     {
         CancelInvoke();
+        if (_pause != null) _pause.InPlay = true;
         if (_music != null) SoundMgr.PlayMusic(_music);
         if (_playInterface == null) return;
         _playInterface.GameObject.SetActive(true);

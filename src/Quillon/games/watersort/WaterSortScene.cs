@@ -35,15 +35,8 @@ public static class WaterSortScene
         var celebration = new GameObject("Celebration").AddComponent<ParticleEmitter>();
         celebration.Transform.Position = new Vector3(0, 10, 0);
         celebration.SortingOrder = 500;
-        var p = celebration.Particles;
-        p.BurstCount = 0;
-        p.SpeedMin = 14f; p.SpeedMax = 34f;
-        p.StartSizeMin = 0.6f; p.StartSizeMax = 1.2f;
-        p.LifetimeMin = 0.8f; p.LifetimeMax = 1.6f;
-        p.Gravity = -30f;
-        p.Shape = ParticleShape.Star;
-        p.Highlight = true;
-        p.Colors = [Color.Hex("#FFD23E"), Color.Hex("#3FA9F5"), Color.Hex("#FF5C7A"), Color.White];
+        celebration.Particles.Apply(ParticlePreset.RisingStars, scale: 5f).Colors =
+            [Color.Hex("#FFD23E"), Color.Hex("#3FA9F5"), Color.Hex("#FF5C7A"), Color.White];
 
         var canvas = Canvas.Create("WaterSortCanvas", CanvasOrder);
         var display = canvas.GameObject.AddComponent<DisplayController>();
@@ -94,14 +87,7 @@ public static class WaterSortScene
         var fx = GameObject.Create("EffWhenOke", bottleObject.Transform).AddComponent<ParticleEmitter>();
         fx.Transform.LocalPosition = new Vector3(0, 1f, 0);
         fx.SortingOrder = 200;
-        var p = fx.Particles;
-        p.BurstCount = 0;
-        p.SpeedMin = 6f; p.SpeedMax = 16f;
-        p.StartSizeMin = 0.4f; p.StartSizeMax = 0.8f;
-        p.Gravity = -20f;
-        p.Direction = 90f; p.Spread = 70f;
-        p.Shape = ParticleShape.Star;
-        p.Highlight = true;
+        fx.Particles.Apply(ParticlePreset.RisingStars, scale: 2.5f).Spread = 70f;      // a fountain from the mouth
         bottle.effWhenOke = fx;
         return bottle;
     }

@@ -6,7 +6,8 @@ using Quillon.Engine.UI;
 namespace Quillon;
 
 /// <summary>The games' pause panel: sound and vibration, optionally the difficulty buttons, and
-/// Continue, Home and Replay, each of which lets time run again.</summary>
+/// Continue, Home and Replay. While it is up the scene's <see cref="PlayPause"/> holds play; each of the
+/// three lets it go (after the interstitial, for Continue and Replay), and time runs as it did before.</summary>
 public sealed class DialogPause : BaseDialog
 {
     public Picture? _spriteContainDifficulty, _spriteNoneContainDifficulty;
@@ -36,7 +37,13 @@ public sealed class DialogPause : BaseDialog
             _img_BG.SetNativeSize();
         }
         UpdateMarks();
+        PlayPause.Current?.Hold(this);
     }
+
+    // however it was closed, play is not held by it any more
+    public override void OnHideComplete() => LetPlayGo();
+
+    void LetPlayGo() => PlayPause.Current?.Release(this);
 
     void UpdateMarks()
     {
@@ -47,9 +54,10 @@ public sealed class DialogPause : BaseDialog
     void OnClickContinue()
     {
         Click();
-        Time.TimeScale = 1f;
+        // play stays held behind the interstitial
         AdMgr.Instance.OnInterstitialView(() =>
         {
+            LetPlayGo();
             var payload = new ConfigParamContinueMiniGame { nameGame = GameSettingMgr.NameMiniGame, level = GameSettingMgr.LevelNumber };
             HideSelf();
             Observer.Instance?.Notify(GameEventsConfig.OnContinueMiniGame, payload);
@@ -76,7 +84,7 @@ public sealed class DialogPause : BaseDialog
 
     void OnClickHome()
     {
-        Time.TimeScale = 1f;
+        LetPlayGo();
         HideSelf(() => Observer.Instance?.Notify(GameEventsConfig.OnBackHomeMenu, null));
     }
 
@@ -85,7 +93,7 @@ public sealed class DialogPause : BaseDialog
         Click();
         AdMgr.Instance.OnInterstitialView(() =>
         {
-            Time.TimeScale = 1f;
+            LetPlayGo();
             var payload = DialogEnd.ReplayPayload();
             HideSelf(() => Observer.Instance?.Notify(GameEventsConfig.OnReplayMiniGame, payload));
         });

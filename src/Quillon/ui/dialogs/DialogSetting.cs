@@ -4,8 +4,8 @@ using Quillon.Engine.UI;
 
 namespace Quillon;
 
-/// <summary>Sound and vibration; during play also Home and Replay. The caller's callback runs every
-/// time the dialog has closed, whichever button closed it.</summary>
+/// <summary>Sound and vibration; during play also Home and Replay, and play is held while it is up.
+/// The caller's callback runs every time the dialog has closed, whichever button closed it.</summary>
 public sealed class DialogSetting : BaseDialog
 {
     public Picture? _sprite_BG_Menu, _sprite_BG_Play;
@@ -42,9 +42,14 @@ public sealed class DialogSetting : BaseDialog
         calback = p.callback;
         UpdateMarks();
         ShowColourSymbols();
+        if (!p.isMenu && PlayPause.Current is { InPlay: true } play) play.Hold(this);
     }
 
-    public override void OnHideComplete() => calback?.Invoke();
+    public override void OnHideComplete()
+    {
+        PlayPause.Current?.Release(this);
+        calback?.Invoke();
+    }
 
     void UpdateMarks()
     {

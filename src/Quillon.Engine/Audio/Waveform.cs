@@ -1,0 +1,3 @@
+namespace Quillon.Engine.Audio;
+
+public enum Waveform { Sine, Square, Triangle, Saw }

@@ -1,0 +1,3 @@
+namespace Quillon.Engine.Hosting;
+
+public enum Multisampling { Auto, On, Off }

@@ -1,0 +1,3 @@
+namespace Quillon.Engine.Physics;
+
+public enum CollisionDetectionMode2D { Discrete, Continuous }

@@ -1,0 +1,3 @@
+namespace Quillon.Engine.Physics;
+
+public enum ForceMode2D { Force, Impulse }

@@ -1,0 +1,3 @@
+namespace Quillon.Engine.Physics;
+
+public interface ICollisionStay2D { void OnCollisionStay2D(Collision2D collision); }

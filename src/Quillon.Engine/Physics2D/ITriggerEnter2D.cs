@@ -1,0 +1,3 @@
+namespace Quillon.Engine.Physics;
+
+public interface ITriggerEnter2D { void OnTriggerEnter2D(Collider2D other); }

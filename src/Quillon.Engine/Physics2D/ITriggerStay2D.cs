@@ -1,0 +1,3 @@
+namespace Quillon.Engine.Physics;
+
+public interface ITriggerStay2D { void OnTriggerStay2D(Collider2D other); }

@@ -1,0 +1,3 @@
+namespace Quillon.Engine.Physics;
+
+public enum RigidbodyInterpolation2D { None, Interpolate }

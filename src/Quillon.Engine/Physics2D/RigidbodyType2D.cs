@@ -1,0 +1,3 @@
+namespace Quillon.Engine.Physics;
+
+public enum RigidbodyType2D { Dynamic, Kinematic, Static }

@@ -1,0 +1,3 @@
+namespace Quillon.Engine.Rendering;
+
+public enum LineCap { Butt, Round }

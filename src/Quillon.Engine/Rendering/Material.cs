@@ -1,0 +1,42 @@
+using System.Numerics;
+
+namespace Quillon.Engine.Rendering;
+
+/// <summary>
+/// A GLSL fragment shader with its uniform values. The shader gets raylib's inputs (<c>fragTexCoord</c>,
+/// <c>fragColor</c>, <c>texture0</c>, <c>colDiffuse</c>) and writes <c>finalColor</c>; a uniform named
+/// <c>time</c> is set to <see cref="Time.Elapsed"/> and <c>resolution</c> to the view size on every use.
+/// Where the source does not compile the back-end says so once and draws plainly.
+/// </summary>
+public sealed class Material(string name, string fragmentSource)
+{
+    internal readonly Dictionary<string, Vector4> _values = new();
+    internal readonly Dictionary<string, int> _sizes = new();
+
+    public string Name { get; } = name;
+    public string FragmentSource { get; } = fragmentSource;
+
+    /// <summary>Null until a back-end has tried the shader; then whether it compiled.</summary>
+    public bool? Compiled { get; internal set; }
+
+    /// <summary>Counts uniform changes, so a back-end only uploads what changed.</summary>
+    public int Version { get; private set; }
+
+    public Material SetFloat(string uniform, float v) => Set(uniform, new Vector4(v, 0, 0, 0), 1);
+    public Material SetVector(string uniform, Vector2 v) => Set(uniform, new Vector4(v, 0, 0), 2);
+    public Material SetVector(string uniform, Vector3 v) => Set(uniform, new Vector4(v, 0), 3);
+    public Material SetVector(string uniform, Vector4 v) => Set(uniform, v, 4);
+    public Material SetColor(string uniform, Color c) => Set(uniform, new Vector4(c.R, c.G, c.B, c.A), 4);
+
+    public bool TryGet(string uniform, out Vector4 value) => _values.TryGetValue(uniform, out value);
+
+    Material Set(string uniform, Vector4 v, int size)
+    {
+        _values[uniform] = v;
+        _sizes[uniform] = size;
+        Version++;
+        return this;
+    }
+
+    public override string ToString() => $"Material {Name}";
+}

@@ -1,0 +1,3 @@
+namespace Quillon.Engine.Rendering;
+
+public enum TextAlign { Left, Center, Right }

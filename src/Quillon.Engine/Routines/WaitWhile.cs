@@ -1,0 +1,7 @@
+namespace Quillon.Engine;
+
+/// <summary>Resume on the first frame (after the next) on which the condition no longer holds.</summary>
+public sealed class WaitWhile(Func<bool> condition)
+{
+    public Func<bool> Condition { get; } = condition;
+}

@@ -1,0 +1,3 @@
+namespace Quillon.Engine.Tweening;
+
+public enum AnimatorCompare { Equal, NotEqual, Greater, Less }

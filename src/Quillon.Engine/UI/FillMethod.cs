@@ -1,0 +1,3 @@
+namespace Quillon.Engine.UI;
+
+public enum FillMethod { Horizontal, Vertical, Radial360 }

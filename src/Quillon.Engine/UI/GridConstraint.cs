@@ -1,0 +1,3 @@
+namespace Quillon.Engine.UI;
+
+public enum GridConstraint { Flexible, FixedColumnCount, FixedRowCount }

@@ -1,0 +1,3 @@
+namespace Quillon.Engine.UI;
+
+public enum GridCorner { UpperLeft, UpperRight, LowerLeft, LowerRight }

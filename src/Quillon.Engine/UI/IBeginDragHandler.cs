@@ -1,0 +1,3 @@
+namespace Quillon.Engine.UI;
+
+public interface IBeginDragHandler { void OnBeginDrag(PointerEventData e); }

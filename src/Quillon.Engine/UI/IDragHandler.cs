@@ -1,0 +1,3 @@
+namespace Quillon.Engine.UI;
+
+public interface IDragHandler { void OnDrag(PointerEventData e); }

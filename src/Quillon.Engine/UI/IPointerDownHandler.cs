@@ -1,0 +1,3 @@
+namespace Quillon.Engine.UI;
+
+public interface IPointerDownHandler { void OnPointerDown(PointerEventData e); }

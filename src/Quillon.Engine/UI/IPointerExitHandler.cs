@@ -1,0 +1,3 @@
+namespace Quillon.Engine.UI;
+
+public interface IPointerExitHandler { void OnPointerExit(PointerEventData e); }

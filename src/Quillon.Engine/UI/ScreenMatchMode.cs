@@ -1,0 +1,3 @@
+namespace Quillon.Engine.UI;
+
+public enum ScreenMatchMode { MatchWidthOrHeight, Expand, Shrink }

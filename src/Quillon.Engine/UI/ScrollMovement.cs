@@ -1,0 +1,3 @@
+namespace Quillon.Engine.UI;
+
+public enum ScrollMovement { Unrestricted, Elastic, Clamped }

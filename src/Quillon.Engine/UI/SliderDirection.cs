@@ -1,0 +1,3 @@
+namespace Quillon.Engine.UI;
+
+public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom }
