@@ -19,20 +19,22 @@ public class BlastPuzzleBench : GameFrameBench
     [GlobalSetup(Target = nameof(LargestBoardDetonating))]
     public void SetupDetonation()
     {
-        UseTempData();
-        _host = new HeadlessHost(() => { AdConfig.Current = AdConfig.NoFill(); AppHost.Boot(); });
-        Screens.OpenMenu(_host);
-        ViewMgr.Instance.SwitchView(ViewIndex.EmptyView);
-        SceneManager.LoadScene(BlastPuzzleScene.Name);
-        if (!_host.RunUntil(() => GameScene.HasInstance && GameScene.Instance.gameStarted, 10f))
-            throw new TimeoutException("the blast puzzle level never came");
-        if (!BlastPuzzlePlay.Detonate(20)) throw new InvalidOperationException("no level to blast");
-        var scene = GameScene.Instance;
-        // past the fall's start: the blast's effects in the air, the columns and the refill on their way down
-        _host.Advance(0.18f);
-        Time.TimeScale = 0.0005f;
-        Console.WriteLine($"// {scene.level!.width}×{scene.level.height}, {scene.gamePools!.PlayingEffects} effects, {Quillon.Engine.Tweening.Tween.RunningCount} tweens");
+        BootIntoGame("Blast Puzzle");
+        WaitFor(() => GameScene.HasInstance && GameScene.Instance.gameStarted, "the blast puzzle level");
     }
+
+    /// <summary>Each iteration starts from a fresh detonation on the largest board, caught just after
+    /// the fall has begun; then time all but stops.</summary>
+    protected override void NewRound()
+    {
+        Time.TimeScale = 1f;
+        if (!BlastPuzzlePlay.Detonate(20)) throw new InvalidOperationException("no level to blast");
+        // past the fall's start: the blast's effects in the air, the columns and the refill on their way down
+        _host!.Advance(0.18f);
+        Time.TimeScale = 0.0005f;
+    }
+
+    protected override bool InPlay => GameScene.Instance is { gameStarted: true, gameFinished: false } s && s.gamePools!.PlayingEffects > 0;
 
     [Benchmark]
     public void LargestBoardDetonating() => _host!.Step();

@@ -62,12 +62,12 @@ var config = new GameConfiguration
         new IapItem { storeId = "coins_6500", numCoins = 6500, discount = 35, bestValue = true, coinIcon = 3 },
     ],
 };
-if (BlastContent.Problem(config) is { } bad)
+if (BlastFormat.Problem(config) is { } bad)
 {
     Console.Error.WriteLine("The configuration does not hold: " + bad);
     return 1;
 }
-File.WriteAllText(Path.Combine(outDir, "game_configuration.json"), JsonSerializer.Serialize(config, BlastContent.WriteJson) + "\n");
+File.WriteAllText(Path.Combine(outDir, "game_configuration.json"), JsonSerializer.Serialize(config, BlastFormat.WriteJson) + "\n");
 
 // the boards, top row first: . random colour, H hole, S stone, B ball, C collectable,
 // h v d c a horizontal bomb, vertical bomb, dynamite, colour bomb
@@ -101,7 +101,7 @@ for (int n = 0; n < plans.Length; n++)
 {
     var plan = plans[n];
     var level = Build(n, plan);
-    if (BlastContent.Problem(level) is { } p) { Console.Error.WriteLine($"level {n}: {p}"); return 1; }
+    if (BlastFormat.Problem(level) is { } p) { Console.Error.WriteLine($"level {n}: {p}"); return 1; }
     if (StoneColumnCollectable(level) is int column) { Console.Error.WriteLine($"level {n}: a collectable in column {column}, which has a stone"); return 1; }
 
     int budget = BlastGreedy.MoveBudget(level);
@@ -228,12 +228,12 @@ static string LevelJson(Level level)
 {
     var tiles = level.tiles;
     level.tiles = [];
-    string text = JsonSerializer.Serialize(level, BlastContent.WriteJson);
+    string text = JsonSerializer.Serialize(level, BlastFormat.WriteJson);
     level.tiles = tiles;
     var rows = new StringBuilder("[\n");
     for (int y = 0; y < level.height; y++)
     {
-        var cells = Enumerable.Range(0, level.width).Select(x => JsonSerializer.Serialize(tiles[x + y * level.width], BlastContent.Json));
+        var cells = Enumerable.Range(0, level.width).Select(x => JsonSerializer.Serialize(tiles[x + y * level.width], BlastFormat.Json));
         rows.Append("    ").Append(string.Join(", ", cells)).Append(y < level.height - 1 ? ",\n" : "\n");
     }
     rows.Append("  ]");

@@ -8,16 +8,16 @@ public class BlastLevelTests
 
     static GameConfiguration Config()
     {
-        var config = BlastContent.ReadConfig(Content(BlastContent.ConfigPath), out var error);
-        Assert.True(config != null, error);
-        return config!;
+        var config = BlastContent.ParseConfig(Content(BlastContent.ConfigPath));
+        Assert.True(config.Ok, config.Error);
+        return config.Value;
     }
 
     static Level Load(int n)
     {
-        var level = BlastContent.ReadLevel(Content(BlastContent.LevelPath(n)), "level " + n, out var error);
-        Assert.True(level != null, error);
-        return level!;
+        var level = BlastContent.ParseLevel(Content(BlastContent.LevelPath(n)), "level " + n);
+        Assert.True(level.Ok, level.Error);
+        return level.Value;
     }
 
     [Fact]
@@ -82,8 +82,9 @@ public class BlastLevelTests
             string tiles = string.Join(",", Enumerable.Repeat("{\"kind\":\"BlockTile\",\"type\":\"RandomBlock\"}", 9));
             text = $"{{\"width\":3,\"height\":3,\"limit\":10,\"availableColors\":[\"ColorBlock1\"],\"tiles\":[{tiles}],\"goals\":{text[6..]}}}";
         }
-        Assert.Null(BlastContent.ReadLevel(text, "the level", out var error));
-        Assert.Contains(problem, error);
+        var level = BlastContent.ParseLevel(text);
+        Assert.False(level.Ok);
+        Assert.Contains(problem, level.Error);
     }
 
     [Theory]
@@ -97,7 +98,8 @@ public class BlastLevelTests
     {
         var shipped = Content(BlastContent.ConfigPath);
         Assert.Contains(find, shipped);
-        Assert.Null(BlastContent.ReadConfig(shipped.Replace(find, replace), out var error));
-        Assert.Contains(problem, error);
+        var config = BlastContent.ParseConfig(shipped.Replace(find, replace));
+        Assert.False(config.Ok);
+        Assert.Contains(problem, config.Error);
     }
 }

@@ -16,24 +16,11 @@ public class BlastPlayTests
 {
     const string Title = "Blast Puzzle";
 
-    /// <summary>From the menu into the game, scrolling its card into view first as a player would.</summary>
     static GameScene Open(PlayKit play)
     {
-        ScrollToCard(play);
         play.OpenGame(Title);
         play.WaitFor(() => GameScene.HasInstance && GameScene.Instance.gameStarted, "a level");
         return GameScene.Instance;
-    }
-
-    static void ScrollToCard(PlayKit play)
-    {
-        if (!PlayKit.OnMenu || ViewMgr.Instance._nowView is not StartView) play.OpenMenu();
-        var card = PlayKit.Card(Title);
-        var list = card.GetComponentInParent<ScrollRect>()!;
-        var view = list.Viewport.GetScreenRect();
-        if (view.Contains(card._btnMiniGame!.RectTransform.GetScreenRect().Center)) return;
-        play.DragAlong(view.Center - new System.Numerics.Vector2(0, view.Height * 0.35f), view.Center + new System.Numerics.Vector2(0, view.Height * 0.35f), frames: 20);
-        play.Advance(1f);
     }
 
     /// <summary>Plays a small level of its own (on the shipped configuration).</summary>
@@ -325,7 +312,7 @@ public class BlastPlayTests
         using var play = PlayKit.Boot();
         var scene = Open(play);
         Assert.Equal(1, PlayerPrefs.GetInt(BlastPopups.KeySound, 0));   // first-run values
-        Assert.Equal(BlastContent.ReadConfig(Resources.LoadText(BlastContent.ConfigPath), out _)!.initialCoins, BlastPopups.Coins);
+        Assert.Equal(BlastContent.LoadConfig().Value!.initialCoins, BlastPopups.Coins);
         play.TapOn(scene.gameUi!.settingsButton!);
         var popups = scene.popups!;
         Assert.Equal(BlastPopups.InGameSettingsPopup, popups.Current);
@@ -367,30 +354,55 @@ public class BlastPlayTests
         Assert.Null(popups.Current);
     }
 
+    const string Config = "config", Levels = "levels", Blocker = "a blocker goal";
+
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_missing_or_broken_level_file_says_so_and_goes_home_with_the_level_kept(bool broken)
+    [InlineData(Config, null)]                                              // missing
+    [InlineData(Config, "")]                                                // empty
+    [InlineData(Config, "{ \"numExtraMoves\": ")]                            // not JSON
+    [InlineData(Config, "{ \"numExtraMoves\": \"five\" }")]                  // the wrong kind of value
+    [InlineData(Config, "{ \"numExtraMoves\": 5, \"numExtraTime\": 10 }")]   // no shop, no thresholds
+    [InlineData(Levels, null)]
+    [InlineData(Levels, "[1, 2]")]
+    [InlineData(Levels, "{ \"width\": 6, \"height\": 6, \"tiles\": [] }")]
+    [InlineData(Levels, Blocker)]                                           // a goal this game can never meet
+    public void A_missing_or_broken_file_says_so_and_goes_home_with_the_level_kept(string which, string? text)
     {
         using var data = new TempData();
-        using var play = PlayKit.Boot(table: "id\tinter\ttitle\tscenename\n8\tfalse\tBlast Puzzle\tGameAdd_BlastPuzzle\n", afterBoot: () =>
+        var content = Directory.CreateTempSubdirectory("quillon-content").FullName;
+        try
         {
-            if (!broken) return;
-            // valid JSON, wrong inside: every level has a goal no level of this game can meet
-            var shipped = Path.Combine(AppContext.BaseDirectory, "Content", BlastContent.Folder);
-            var root = Path.Combine(Resources.Root, BlastContent.Folder);
-            Directory.CreateDirectory(Path.Combine(root, "Levels"));
-            File.Copy(Path.Combine(shipped, "game_configuration.json"), Path.Combine(root, "game_configuration.json"));
-            for (int n = 0; n < BlastContent.LevelCount; n++)
-                File.WriteAllText(Path.Combine(root, "Levels", n + ".json"), File.ReadAllText(Path.Combine(shipped, "Levels", n + ".json"))
-                    .Replace("\"goals\": [", "\"goals\": [{\"kind\":\"CollectBlockerGoal\",\"blockerType\":\"Ice\",\"amount\":1},"));
-        });
-        play.OpenMenu();
-        PlayerPrefs.SetInt(GameScene.KeyLevel, 4);
-        ScrollToCard(play);
-        play.TapOn(PlayKit.Card(Title)._btnMiniGame!);
-        play.WaitFor(() => PlayKit.OnMenu && GameSettingMgr._IsOnMenu, "the home menu", 10f);
-        Assert.Equal("Level not available", DialogManager._txtFloating._txt_MessageShow?.Value);
-        Assert.Equal(4, PlayerPrefs.GetInt(GameScene.KeyLevel, 1));
+            foreach (var file in Directory.GetFiles(Application.ContentPath, "*", SearchOption.AllDirectories))
+            {
+                var to = Path.Combine(content, Path.GetRelativePath(Application.ContentPath, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+                File.Copy(file, to);
+            }
+            var files = which == Config ? [BlastContent.ConfigPath]
+                : Enumerable.Range(0, BlastContent.LevelCount).Select(BlastContent.LevelPath).ToArray();
+            foreach (var f in files)
+            {
+                var path = Path.Combine(content, f + ".json");
+                if (text == null) File.Delete(path);
+                else File.WriteAllText(path, text == Blocker
+                    ? File.ReadAllText(path).Replace("\"goals\": [", "\"goals\": [{\"kind\":\"CollectBlockerGoal\",\"blockerType\":\"Ice\",\"amount\":1},")
+                    : text);
+            }
+            using var play = PlayKit.Boot(beforeBoot: () => Resources.Root = content);
+            play.OpenMenu();
+            PlayerPrefs.SetInt(GameScene.KeyLevel, 4);
+            play.ScrollIntoView(PlayKit.Card(Title));
+            play.TapOn(PlayKit.Card(Title)._btnMiniGame!);
+            play.WaitFor(() => SceneManager.ActiveScene.Name == BlastPuzzleScene.Name, "the game's scene");
+            play.WaitFor(() => PlayKit.OnMenu && GameSettingMgr._IsOnMenu, "the home menu", 10f);
+            Assert.Equal(ContentFailed.Message, DialogManager._txtFloating._txt_MessageShow?.Value);
+            Assert.Contains(Debug.Recent, e => e.Level == Debug.Level.Warning && e.Message.StartsWith("Blast puzzle: ")
+                && e.Message.Contains(which == Config ? BlastContent.ConfigPath : BlastContent.Folder + "/Levels/"));
+            Assert.Equal(4, PlayerPrefs.GetInt(GameScene.KeyLevel, 1));
+        }
+        finally
+        {
+            try { Directory.Delete(content, recursive: true); } catch (IOException) { }
+        }
     }
 }

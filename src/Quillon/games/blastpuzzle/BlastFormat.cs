@@ -3,16 +3,13 @@ using System.Text.Json.Serialization;
 
 namespace GameAdd_BlastPuzzle;
 
-/// <summary>The game's content files: where they are, reading them and telling what is wrong with them.</summary>
-public static class BlastContent
+/// <summary>The content files' format: how they are read and written, and what makes a level or
+/// the configuration unusable.</summary>
+public static class BlastFormat
 {
-    public const string Folder = "BlastPuzzle";
-    public const string ConfigPath = Folder + "/game_configuration";
     /// <summary>The level files "Levels/0" … "Levels/20".</summary>
     public const int LevelCount = 21;
     public const int MinSide = 3, MaxSide = 12;
-
-    public static string LevelPath(int n) => Folder + "/Levels/" + n;
 
     public static readonly JsonSerializerOptions Json = Options(indented: false);
     public static readonly JsonSerializerOptions WriteJson = Options(indented: true);
@@ -32,40 +29,6 @@ public static class BlastContent
         o.MakeReadOnly(populateMissingResolver: true);
         return o;
     }
-
-    /// <summary>Parses a file's text; null and the reason when it is missing or does not parse.</summary>
-    public static T? Parse<T>(string? text, string what, out string? error) where T : class
-    {
-        error = null;
-        if (text == null) { error = $"{what} is missing"; return null; }
-        try
-        {
-            var v = JsonSerializer.Deserialize<T>(text, Json);
-            if (v == null) error = $"{what} is empty";
-            return v;
-        }
-        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
-        {
-            error = $"{what} does not parse: {e.Message}";
-            return null;
-        }
-    }
-
-    /// <summary>A level read and checked; null and the reason when it cannot be played.</summary>
-    public static Level? ReadLevel(string? text, string what, out string? error)
-    {
-        var level = Parse<Level>(text, what, out error);
-        if (level != null && Problem(level) is { } p) { error = $"{what}: {p}"; return null; }
-        return level;
-    }
-
-    public static GameConfiguration? ReadConfig(string? text, out string? error)
-    {
-        var config = Parse<GameConfiguration>(text, "the game configuration", out error);
-        if (config != null && Problem(config) is { } p) { error = "the game configuration: " + p; return null; }
-        return config;
-    }
-
     /// <summary>What makes the level unplayable, or null.</summary>
     public static string? Problem(Level level)
     {

@@ -20,13 +20,9 @@ public sealed class BlastPersistentManager : PersistentSingleton<BlastPersistent
     {
         base.Awake();
         if (Instance != this) return;
-        configuration = BlastContent.ReadConfig(Resources.LoadText(BlastContent.ConfigPath), out var error);
-        if (configuration == null)
-        {
-            // the scene says so and goes home; nothing is stored from a broken file
-            Debug.LogWarning("Blast puzzle: " + error);
-            return;
-        }
+        // a broken file: the scene says so and goes home, and nothing is stored from it
+        configuration = BlastContent.LoadConfig().Value;
+        if (configuration == null) return;
         FirstRun(KeyLives, configuration.maxLives);
         FirstRun(BlastPopups.KeyCoins, configuration.initialCoins);
         FirstRun(BlastPopups.KeySound, 1);

@@ -13,7 +13,7 @@ namespace GameAdd_BlastPuzzle;
 /// <summary>
 /// The game's own pop-ups over play, by name: the reshuffle notice, the booster shop, the coin shop
 /// and the in-game settings. One is open at a time; while one is open the board takes no taps, and
-/// the back key closes it.
+/// the back key closes it. The shops and the settings hold play while they are up.
 /// </summary>
 public sealed class BlastPopups : Behaviour
 {
@@ -67,6 +67,8 @@ public sealed class BlastPopups : Behaviour
         if (!popups.TryGetValue(name, out var root)) return;
         Current = name;
         root.SetActive(true);
+        // the shops and the settings hold play (the clock of a timed level too); the reshuffle notice is part of play
+        if (name != RegenLevelPopup) PlayPause.Current?.Hold(this);
         if (root.Transform.ChildCount > 0)
         {
             var panel = root.Transform.GetChild(0);
@@ -85,6 +87,7 @@ public sealed class BlastPopups : Behaviour
         foreach (var p in popups.Values)
             if (p.IsAlive()) p.SetActive(false);
         Current = null;
+        PlayPause.Current?.Release(this);
     }
 
     bool OnBackKey()
@@ -297,47 +300,5 @@ public sealed class BlastPopups : Behaviour
                 .Child("Knob", out k, kn => kn.Size(56)
                     .Image(Theme.Panel, i => { i.Shape = ImageShape.Ellipse; i.ShadowOffset = new(0, -4); i.ShadowColor = Theme.Shadow.WithAlpha(0.2f); }))));
         (button, track, knob) = (b!, tr!, k!);
-    }
-}
-
-/// <summary>One coin pack of the coin shop: its coins, a discount mark, a badge and the price.</summary>
-public sealed class CoinPackRow : Behaviour
-{
-    public Image? coin;
-    public Text? coins, discount, badge;
-    public GameObject? discountMark, badgeMark;
-    public Button? buy;
-
-    protected override void Awake() => buy?.OnClick.AddListener(() => SoundMgr.Instance.OnPlayClickSound());
-
-    public void Setup(IapItem item)
-    {
-        if (coin != null) coin.Picture = BlastArt.Coin(item.coinIcon);
-        if (coins != null) coins.Value = item.numCoins.ToString("n0", CultureInfo.InvariantCulture);
-        discountMark?.SetActive(item.discount >= 1);
-        if (discount != null) discount.Value = string.Format("{0}%", item.discount);
-        string? label = item.mostPopular ? "Most popular" : item.bestValue ? "Best value" : null;
-        badgeMark?.SetActive(label != null);
-        if (badge != null) badge.Value = label ?? "";
-    }
-
-    public static UiNode Build(UiNode n)
-    {
-        CoinPackRow row = null!;
-        n.Size(800, 170).Image(Theme.PanelHeader, i => i.CornerRadius = 36).With(out row)
-            .Child("Coin", c => c.Place(Anchors.Left, 60, 0).Size(130).Image(BlastArt.Coin(), out row.coin))
-            .Label("Coins", "500", Theme.HeadingSize, Theme.PanelText, out row.coins, c => c.Place(Anchors.Left, 220, -8).Size(310, 80)
-                .Style<Text>(t => { t.Alignment = TextAnchor.MiddleLeft; t.MonospacedDigits = true; }))
-            .Child("Badge", b => b.Place(Anchors.TopLeft, 220, -14).Size(240, 44)
-                .Image(BlastArt.Accent, i => i.CornerRatio = 0.5f)
-                .Label("Text", "", Theme.CaptionSize - 4, Theme.Text, out row.badge, t => t.Fill()))
-            .Child("Discount", d => d.Place(Anchors.TopLeft, 12, -10).Size(80)
-                .Image(Theme.Danger, i => i.Shape = ImageShape.Ellipse)
-                .Label("Text", "0%", Theme.CaptionSize - 4, Theme.Text, out row.discount, t => t.Fill(4)))
-            .Button("Buy", BlastPopups.CoinPackPrice, new Vector2(220, 100), Theme.Secondary, out row.buy, b => b.Place(Anchors.Right, -28, 0),
-                Theme.SecondaryPressed, Theme.Text, Theme.BodySize);
-        row.badgeMark = n.Rect.Find("Badge")!.GameObject;
-        row.discountMark = n.Rect.Find("Discount")!.GameObject;
-        return n;
     }
 }

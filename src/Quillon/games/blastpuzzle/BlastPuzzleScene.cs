@@ -40,15 +40,8 @@ public static class BlastPuzzleScene
         celebration.Transform.Position = new Vector3(0, 3, 0);
         celebration.SortingLayerName = GameScene.SortingLayer;
         celebration.SortingOrder = 600;
-        var p = celebration.Particles;
-        p.BurstCount = 0;
-        p.SpeedMin = 5f; p.SpeedMax = 13f;
-        p.StartSizeMin = 0.25f; p.StartSizeMax = 0.5f;
-        p.LifetimeMin = 0.8f; p.LifetimeMax = 1.6f;
-        p.Gravity = -12f;
-        p.Shape = ParticleShape.Star;
-        p.Highlight = true;
-        p.Colors = [DialogArt.Gold, BlastArt.Accent, BlastArt.Palette[1], Color.White];
+        celebration.Particles.Apply(ParticlePreset.Confetti, 2f);
+        celebration.Particles.Colors = [DialogArt.Gold, BlastArt.Accent, BlastArt.Palette[1], Color.White];
         scene.celebration = celebration;
 
         var canvas = Canvas.Create("BlastCanvas", CanvasOrder);

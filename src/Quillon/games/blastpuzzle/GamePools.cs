@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillon;
 using Quillon.Engine;
 using Quillon.Engine.Rendering;
 
@@ -56,83 +57,35 @@ public sealed class GamePools : Behaviour
         pools.dynamitePool = Tile("Dynamite", BlastArt.Dynamite, true);
         pools.colorBombPool = Tile("ColorBomb", BlastArt.ColorBomb, true);
 
-        GameObjectPool Fx(string name, Action<ParticleSimulation> setup)
+        // the kit's looks; only the colours, and a blast's aim, are the game's
+        GameObjectPool Fx(string name, ParticlePreset look, float scale, params Color[] colours)
         {
             var t = GameObject.CreateTemplate(name);
             var e = t.AddComponent<ParticleEmitter>();
             e.SortingLayerName = GameScene.SortingLayer;
             e.SortingOrder = 500;
-            e.Particles.BurstCount = 0;
-            setup(e.Particles);
+            e.Particles.Apply(look, scale);
+            e.Particles.Colors = colours;
             return new GameObjectPool(t, parent);
         }
         for (int k = 0; k < 6; k++)
         {
             var colour = BlastArt.Palette[k];
-            pools.blockParticlePools[k] = Fx("Fragments" + (k + 1), p => Fragments(p, colour));
+            pools.blockParticlePools[k] = Fx("Fragments" + (k + 1), ParticlePreset.StarBurst, 1f, colour, colour.Lighten(0.4f));
         }
-        pools.ballParticlesPool = Fx("BallFragments", p => Fragments(p, Color.White, BlastArt.Palette[0], BlastArt.Palette[1]));
-        pools.stoneParticlesPool = Fx("StoneFragments", p => Fragments(p, Color.Hex("#8D8AA6"), Color.Hex("#5E5A78")));
-        pools.collectableParticlesPool = Fx("GemSparkles", p =>
-        {
-            Fragments(p, Color.Hex("#5AD1F0"), Color.White);
-            p.Shape = ParticleShape.Star;
-            p.Gravity = 2f;
-            p.LifetimeMax = 1.0f;
-        });
-        pools.boosterSpawnParticlesPool = Fx("BoosterSpawn", p =>
-        {
-            p.Shape = ParticleShape.Star;
-            p.Highlight = true;
-            p.SpeedMin = 1.5f; p.SpeedMax = 4f;
-            p.LifetimeMin = 0.3f; p.LifetimeMax = 0.6f;
-            p.StartSizeMin = 0.12f; p.StartSizeMax = 0.24f;
-            p.Colors = [Color.Hex("#FFD23E"), Color.White, BlastArt.Accent];
-        });
-        pools.horizontalBombParticlesPool = Fx("HorizontalBlast", p => Streak(p, BlastArt.Accent));
-        pools.verticalBombParticlesPool = Fx("VerticalBlast", p => Streak(p, BlastArt.Palette[1]));
-        pools.dynamiteParticlesPool = Fx("DynamiteBlast", p =>
-        {
-            p.SpeedMin = 3f; p.SpeedMax = 9f;
-            p.LifetimeMin = 0.3f; p.LifetimeMax = 0.7f;
-            p.StartSizeMin = 0.2f; p.StartSizeMax = 0.45f;
-            p.EndSizeFactor = 0.1f;
-            p.Colors = [Color.Hex("#FFD23E"), Color.Hex("#FF8A3D"), Color.Hex("#E8433F"), Color.Hex("#FFF3C4")];
-        });
-        pools.colorBombParticlesPool = Fx("ColorBlast", p =>
-        {
-            p.Shape = ParticleShape.Star;
-            p.Highlight = true;
-            p.SpeedMin = 2f; p.SpeedMax = 7f;
-            p.LifetimeMin = 0.5f; p.LifetimeMax = 1.0f;
-            p.StartSizeMin = 0.15f; p.StartSizeMax = 0.3f;
-            p.Colors = BlastArt.Palette;
-        });
+        pools.ballParticlesPool = Fx("BallFragments", ParticlePreset.StarBurst, 1f, Color.White, BlastArt.Palette[0], BlastArt.Palette[1]);
+        pools.stoneParticlesPool = Fx("StoneFragments", ParticlePreset.StarBurst, 1.2f, Color.Hex("#8D8AA6"), Color.Hex("#5E5A78"));
+        pools.collectableParticlesPool = Fx("GemSparkles", ParticlePreset.RisingStars, 0.8f, Color.Hex("#5AD1F0"), Color.White);
+        pools.boosterSpawnParticlesPool = Fx("BoosterSpawn", ParticlePreset.Sparkles, 2f, DialogArt.Gold, Color.White, BlastArt.Accent);
+        pools.horizontalBombParticlesPool = Fx("HorizontalBlast", ParticlePreset.StarBurst, 2.6f, BlastArt.Accent, BlastArt.Accent.Lighten(0.5f), Color.White);
+        pools.verticalBombParticlesPool = Fx("VerticalBlast", ParticlePreset.StarBurst, 2.6f, BlastArt.Palette[1], BlastArt.Palette[1].Lighten(0.5f), Color.White);
+        pools.dynamiteParticlesPool = Fx("DynamiteBlast", ParticlePreset.StarBurst, 1.8f,
+            Color.Hex("#FFD23E"), Color.Hex("#FF8A3D"), Color.Hex("#E8433F"), Color.Hex("#FFF3C4"));
+        pools.colorBombParticlesPool = Fx("ColorBlast", ParticlePreset.StarBurst, 2f, BlastArt.Palette);
+        // the bombs' blasts are narrow sprays along their lines
+        foreach (var bomb in new[] { pools.horizontalBombParticlesPool, pools.verticalBombParticlesPool })
+            bomb.Template.GetComponent<ParticleEmitter>()!.Particles.Spread = 6f;
         return pools;
-    }
-
-    // squares that burst out and fall, in the tile's colours
-    static void Fragments(ParticleSimulation p, params Color[] colours)
-    {
-        p.Shape = ParticleShape.Square;
-        p.SpeedMin = 1.5f; p.SpeedMax = 4.5f;
-        p.LifetimeMin = 0.35f; p.LifetimeMax = 0.7f;
-        p.StartSizeMin = 0.1f; p.StartSizeMax = 0.22f;
-        p.EndSizeFactor = 0.3f;
-        p.Gravity = -14f;
-        p.Colors = colours;
-    }
-
-    // a fast narrow spray along a line; the caller points it
-    static void Streak(ParticleSimulation p, Color colour)
-    {
-        p.Shape = ParticleShape.Star;
-        p.Highlight = true;
-        p.SpeedMin = 8f; p.SpeedMax = 16f;
-        p.LifetimeMin = 0.25f; p.LifetimeMax = 0.5f;
-        p.StartSizeMin = 0.15f; p.StartSizeMax = 0.3f;
-        p.Spread = 6f;
-        p.Colors = [colour, colour.Lighten(0.5f), Color.White];
     }
 
     public GameObjectPool PoolFor(TileEntity tile) => tile switch

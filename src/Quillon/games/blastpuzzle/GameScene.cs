@@ -52,16 +52,16 @@ public sealed partial class GameScene : SceneSingleton<GameScene>, IBoardView
     /// does not choose it), then lays it out. A file that is missing or broken ends the visit.</summary>
     public bool OnPlayLevel()
     {
-        var config = BlastContent.ReadConfig(Resources.LoadText(BlastContent.ConfigPath), out var error);
+        var config = BlastContent.LoadConfig();
         int n = Rng.Range(0, BlastContent.LevelCount);
-        var next = config == null ? null : BlastContent.ReadLevel(Resources.LoadText(BlastContent.LevelPath(n)), "level file " + n, out error);
-        if (config == null || next == null)
+        var next = config.Ok ? BlastContent.LoadLevel(n) : null;
+        if (!config.Ok || next is not { Ok: true })
         {
-            ContentFailed(error ?? "the content is missing");
+            OnContentFailed(config.Error ?? next!.Error!);
             return false;
         }
-        gameConfig = config;
-        level = next;
+        gameConfig = config.Value;
+        level = next.Value;
         levelFile = n;
         ResetLevelData();
         return true;

@@ -34,7 +34,7 @@ public sealed partial class GameScene
     Coroutine? _countdown;
     int _numberLevel = 1;
     bool _goalsDirty;
-    CallBackObsever? _onReplay, _onNext;
+    PlayPause? _pause;
 
     /// <summary>The level number shown; setting it writes the label and stores it.</summary>
     public int NumberLevel
@@ -48,29 +48,23 @@ public sealed partial class GameScene
         }
     }
 
-    /// <summary>A level is under way: the shell's pause applies.</summary>
-    public bool InPlay => gameStarted && !gameFinished;
+    /// <summary>The shell's hold on play: the back key and minimising pause a level under way.</summary>
+    public PlayPause? Pause => _pause;
 
     // ---- scene start and end ----
 
     protected override void Awake()
     {
-        _onReplay = OnReplayMiniGame;
-        _onNext = OnPlayNextLevelMiniGame;
-        Observer.Instance?.AddObserver(GameEventsConfig.OnReplayMiniGame, _onReplay);
-        Observer.Instance?.AddObserver(GameEventsConfig.OnPlayNextLevelMiniGame, _onNext);
+        _pause = GameObject.AddComponent<PlayPause>();
+        this.Listen(GameEventsConfig.OnReplayMiniGame, OnReplayMiniGame);
+        this.Listen(GameEventsConfig.OnPlayNextLevelMiniGame, OnPlayNextLevelMiniGame);
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
         SoundMgr.StopMusic();
-        if (Observer.Instance is not { } bus) return;
-        if (_onReplay != null) bus.RemoveObserver(GameEventsConfig.OnReplayMiniGame, _onReplay);
-        if (_onNext != null) bus.RemoveObserver(GameEventsConfig.OnPlayNextLevelMiniGame, _onNext);
     }
-
-    protected override void OnEnable() => BackKey.Register(this, BackLayer.Scene, OnBackKey);
 
     protected override void Start()
     {
@@ -91,12 +85,11 @@ public sealed partial class GameScene
     }
 
     /// <summary>A content file that is missing or broken: a short message and home, progress untouched.</summary>
-    void ContentFailed(string error)
+    void OnContentFailed(string error)
     {
-        Debug.LogWarning("Blast puzzle: " + error);
         gameStarted = false;
-        DialogManager._txtFloating.OnSetup("Level not available", -1f, true);
-        Observer.Instance?.Notify(GameEventsConfig.OnBackHomeMenu);
+        if (_pause != null) _pause.InPlay = false;
+        ContentFailed.GoHome("Blast puzzle", error);
     }
 
     /// <summary>Stops what the round left running: the countdown, the penalty, gravity, the bonus
@@ -112,31 +105,13 @@ public sealed partial class GameScene
         currentBoosterButton = null;
     }
 
-    bool OnBackKey()
-    {
-        if (popups != null && popups.IsOpen) { popups.CloseAll(); return true; }
-        if (boosterMode) { EndBoosterMode(); return true; }
-        if (InPlay) { Pause(); return true; }
-        return false;
-    }
+    /// <summary>The pause button: the pause dialog (without the difficulty row); time stands still until it closes.</summary>
+    public void OnPauseButtonPressed() => _pause?.Pause();
 
-    /// <summary>Minimising the window mid-level pauses it.</summary>
-    protected override void OnApplicationPause(bool paused)
+    /// <summary>Play is on until an end dialog or the revive offer comes (the bonus phase is still play).</summary>
+    void SetInPlay(bool on)
     {
-        if (paused && InPlay && Time.TimeScale != 0f && !DialogManager.Instance.IsShowingDialog) Pause();
-    }
-
-    /// <summary>The pause button: the click and the pause dialog; time stands still until it closes.</summary>
-    public void OnPauseButtonPressed()
-    {
-        SoundMgr.Instance.OnPlayClickSound();
-        Pause();
-    }
-
-    void Pause()
-    {
-        Time.TimeScale = 0f;
-        DialogManager.Instance.ShowDialog(DialogIndex.DialogPause, new DialogPauseParam { _IsContainDifficulty = false });
+        if (_pause != null) _pause.InPlay = on;
     }
 
     // ---- the frame ----
@@ -221,6 +196,7 @@ public sealed partial class GameScene
         gameUi?.ShowGoals(level, board!.gameState);
         gameUi?.UpdateBoosterButtons();
         gameStarted = true;
+        SetInPlay(true);
     }
 
     public void RestartGame() => ResetLevelData();
@@ -355,6 +331,7 @@ public sealed partial class GameScene
 
     public void OpenWinPopup()
     {
+        SetInPlay(false);
         if (winClip != null) SoundMgr.Instance.OnPlayEffectSound(winClip, 1f);
         celebration?.Emit(50);
         DialogManager.Instance.ShowDialog(DialogIndex.DialogEnd, new DialogEndParam
@@ -368,14 +345,18 @@ public sealed partial class GameScene
 
     /// <summary>Out of moves or time: the revive offer.</summary>
     public void OpenNoMovesOrTimePopup()
-        => DialogManager.Instance.ShowDialog(DialogIndex.DialogRevive, new DialogReviveParam
+    {
+        SetInPlay(false);
+        DialogManager.Instance.ShowDialog(DialogIndex.DialogRevive, new DialogReviveParam
         {
             _callbackDone = Continue,
             _callbackCancel = OpenLosePopup,
         });
+    }
 
     public void OpenLosePopup()
     {
+        SetInPlay(false);
         isLoser = true;
         StopRound();
         DialogManager.Instance.ShowDialog(DialogIndex.DialogEnd, new DialogEndParam
@@ -392,6 +373,7 @@ public sealed partial class GameScene
     {
         if (level == null || gameConfig == null) return;
         gameFinished = false;
+        SetInPlay(true);
         if (level.limitType == LimitType.Moves)
         {
             currentLimit = gameConfig.numExtraMoves;
