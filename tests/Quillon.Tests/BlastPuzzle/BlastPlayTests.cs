@@ -306,11 +306,15 @@ public class BlastPlayTests
     }
 
     [Fact]
-    public void The_in_game_settings_switch_the_apps_own_sound_and_music()
+    public void First_run_values_are_stored_a_bad_stored_level_is_mended_and_the_settings_switch_the_apps_sound_and_music()
     {
         using var data = new TempData();
         using var play = PlayKit.Boot();
+        play.OpenMenu();
+        PlayerPrefs.SetInt(GameScene.KeyLevel, -3);
         var scene = Open(play);
+        Assert.Equal(1, scene.NumberLevel);
+        Assert.Equal(1, PlayerPrefs.GetInt(GameScene.KeyLevel, 0));
         Assert.Equal(1, PlayerPrefs.GetInt(BlastPopups.KeySound, 0));   // first-run values
         Assert.Equal(BlastContent.LoadConfig().Value!.initialCoins, BlastPopups.Coins);
         play.TapOn(scene.gameUi!.settingsButton!);

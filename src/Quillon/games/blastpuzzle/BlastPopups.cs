@@ -59,7 +59,7 @@ public sealed class BlastPopups : Behaviour
 
     static GameConfiguration? Config => BlastPersistentManager.Instance?.configuration ?? (GameScene.HasInstance ? GameScene.Instance.gameConfig : null);
 
-    public static int Coins => PlayerPrefs.GetInt(KeyCoins, 0);
+    public static int Coins => Math.Max(0, PlayerPrefs.GetInt(KeyCoins, 0));
 
     public void Open(string name)
     {

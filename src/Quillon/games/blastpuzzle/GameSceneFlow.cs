@@ -16,6 +16,8 @@ namespace GameAdd_BlastPuzzle;
 public sealed partial class GameScene
 {
     public const string KeyLevel = "GameAdd_VorUdo_Level";
+    /// <summary>The highest level number and booster count kept.</summary>
+    public const int MaxLevel = 99_999, MaxBoosters = 9_999;
     public const float timeBetweenMatchSuggestions = 5.0f;
     public const float endGamePopupDelay = 0.75f;
 
@@ -42,9 +44,9 @@ public sealed partial class GameScene
         get => _numberLevel;
         set
         {
-            _numberLevel = value;
-            gameUi?.SetLevel(value);
-            PlayerPrefs.SetInt(KeyLevel, value);
+            _numberLevel = Math.Clamp(value, 1, MaxLevel);
+            gameUi?.SetLevel(_numberLevel);
+            PlayerPrefs.SetInt(KeyLevel, _numberLevel);
         }
     }
 
@@ -79,9 +81,10 @@ public sealed partial class GameScene
     static int ReadStoredLevel()
     {
         int n = PlayerPrefs.GetInt(KeyLevel, 1);
-        if (n >= 1) return n;
-        Debug.LogWarning($"Stored blast puzzle level {n} is out of range; it is now 1");
-        return 1;
+        if (n >= 1 && n <= MaxLevel) return n;
+        int kept = Math.Clamp(n, 1, MaxLevel);
+        Debug.LogWarning($"Stored blast puzzle level {n} is out of range; it is now {kept}");
+        return kept;
     }
 
     /// <summary>A content file that is missing or broken: a short message and home, progress untouched.</summary>
@@ -432,9 +435,9 @@ public sealed partial class GameScene
 
     public static string BoosterKey(BoosterType type) => string.Format("num_boosters_{0}", (int)type);
 
-    public static int BoosterCount(BoosterType type) => Math.Max(0, PlayerPrefs.GetInt(BoosterKey(type), 0));
+    public static int BoosterCount(BoosterType type) => Math.Clamp(PlayerPrefs.GetInt(BoosterKey(type), 0), 0, MaxBoosters);
 
-    public static void SetBoosterCount(BoosterType type, int count) => PlayerPrefs.SetInt(BoosterKey(type), Math.Max(0, count));
+    public static void SetBoosterCount(BoosterType type, int count) => PlayerPrefs.SetInt(BoosterKey(type), Math.Clamp(count, 0, MaxBoosters));
 
     /// <summary>A booster button: booster mode when some are owned, else the booster's shop.</summary>
     public void OnBoosterButtonPressed(BuyBoosterButton button)
