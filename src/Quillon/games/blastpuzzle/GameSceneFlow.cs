@@ -132,8 +132,11 @@ public sealed partial class GameScene
                 HighlightRandomMatch();
             }
         }
-        if (!Input.GetMouseButtonDown(0) || Input.IsPointerOverUI()) return;
+        if (Input.IsPointerOverUI()) return;
         var hit = TileAt(Input.MousePosition);
+        // the hand over a tile a press would take
+        if (hit != null && (boosterMode ? board.IsColorBlock(hit) : board.IsTappable(hit))) Cursor.ShowHand();
+        if (!Input.GetMouseButtonDown(0)) return;
         if (boosterMode) BoosterModePress(hit);
         else NormalPress(hit);
     }
