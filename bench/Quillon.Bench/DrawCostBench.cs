@@ -143,25 +143,6 @@ public static class Screens
         h.Advance(0.5f);
     }
 
-    /// <summary>Drags the menu's list as a finger would until the card is in view (the menu holds more
-    /// games than fit on the screen).</summary>
-    static void ScrollIntoView(HeadlessHost h, MiniGameButton card)
-    {
-        if (card.GetComponentInParent<ScrollRect>() is not { } list) return;
-        for (int drags = 0; drags < 20; drags++)
-        {
-            var view = list.Viewport.GetScreenRect();
-            var at = Centre(card._btnMiniGame!);
-            if (view.Contains(at)) return;
-            // pixels grow upward: a card below the view needs the list dragged up
-            var reach = new Vector2(0, view.Height * (at.Y < view.Y ? 0.3f : -0.3f));
-            h.Input.Drag(Enumerable.Range(0, 21).Select(i => Vector2.Lerp(view.Center - reach, view.Center + reach, i / 20f)).ToArray());
-            while (h.Input.Pending > 0) h.Step();
-            h.Advance(0.8f);
-        }
-        throw new InvalidOperationException($"the card \"{card.Title}\" never scrolled into view");
-    }
-
     /// <summary>From the menu into a game: taps its card and waits until its scene is up and settled.</summary>
     public static void OpenGame(HeadlessHost h, string title)
     {
@@ -169,7 +150,15 @@ public static class Screens
         var card = cards.FirstOrDefault(b => b.Title == title)
             ?? throw new InvalidOperationException($"no card \"{title}\" on the menu; there are: {string.Join(", ", cards.Select(b => b.Title))}");
         string scene = card.SceneName;
-        ScrollIntoView(h, card);
+        // the menu holds more cards than fit: scroll the list until this one is in view
+        var button = (RectTransform)card._btnMiniGame!.Transform;
+        if (button.GetComponentInParent<ScrollRect>() is { } list)
+            for (int i = 0; i <= 20 && !list.Viewport.GetScreenRect().Contains(button.GetScreenRect().Center); i++)
+            {
+                list.StopMovement();
+                list.VerticalNormalizedPosition = 1f - i / 20f;
+                h.Step();
+            }
         Tap(h, Centre(card._btnMiniGame!));
         Run(h, () => SceneManager.ActiveScene.Name == scene && !LoadingSceneMgr.Instance.uiObject!.ActiveSelf, title);
         h.Advance(1f);

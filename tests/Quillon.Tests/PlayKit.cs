@@ -211,34 +211,30 @@ public sealed class PlayKit : IDisposable
             ?? throw new InvalidOperationException($"no card \"{title}\" on the menu; there are: {string.Join(", ", cards.Select(b => b.Title))}");
     }
 
-    /// <summary>Drags the menu's list as a finger would until the card is in view (the menu holds more
-    /// games than fit on the screen).</summary>
-    public void ScrollIntoView(MiniGameButton card)
-    {
-        if (card.GetComponentInParent<ScrollRect>() is not { } list) return;
-        for (int drags = 0; drags < 20; drags++)
-        {
-            var view = list.Viewport.GetScreenRect();
-            var at = card._btnMiniGame!.RectTransform.GetScreenRect().Center;
-            if (view.Contains(at)) return;
-            // pixels grow upward: a card below the view needs the list dragged up
-            var reach = new Vector2(0, view.Height * (at.Y < view.Y ? 0.3f : -0.3f));
-            DragAlong(view.Center - reach, view.Center + reach, frames: 20);
-            Advance(0.8f);
-        }
-        throw new InvalidOperationException($"the card \"{card.Title}\" never scrolled into view");
-    }
-
     /// <summary>From the menu (reached first if need be) into a game: taps its card and waits for its scene to settle.</summary>
     public void OpenGame(string title)
     {
         if (ViewMgr.Instance._nowView is not StartView || SceneManager.ActiveScene.Name != GameConfig.NameSceneMenu) OpenMenu();
         var card = Card(title);
-        ScrollIntoView(card);
         string scene = card.SceneName;
+        ScrollIntoView(card._btnMiniGame!.RectTransform);
         TapOn(card._btnMiniGame!);
         WaitFor(() => SceneManager.ActiveScene.Name == scene && !LoadingSceneMgr.Instance.uiObject!.ActiveSelf, $"the scene {scene} of {title}");
         Advance(1f);
+    }
+
+    /// <summary>Scrolls the list holding a control until the control's middle is inside the list's view
+    /// (the menu holds more cards than fit).</summary>
+    public void ScrollIntoView(RectTransform control)
+    {
+        var scroll = control.GetComponentInParent<ScrollRect>();
+        if (scroll == null) return;
+        for (int i = 0; i <= 20 && !scroll.Viewport.GetScreenRect().Contains(control.GetScreenRect().Center); i++)
+        {
+            scroll.StopMovement();
+            scroll.VerticalNormalizedPosition = 1f - i / 20f;
+            Step();
+        }
     }
 
     /// <summary>Opens a game and returns its screen component.</summary>

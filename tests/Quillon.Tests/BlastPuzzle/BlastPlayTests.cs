@@ -395,7 +395,7 @@ public class BlastPlayTests
             using var play = PlayKit.Boot(beforeBoot: () => Resources.Root = content);
             play.OpenMenu();
             PlayerPrefs.SetInt(GameScene.KeyLevel, 4);
-            play.ScrollIntoView(PlayKit.Card(Title));
+            play.ScrollIntoView(PlayKit.Card(Title)._btnMiniGame!.RectTransform);
             play.TapOn(PlayKit.Card(Title)._btnMiniGame!);
             play.WaitFor(() => SceneManager.ActiveScene.Name == BlastPuzzleScene.Name, "the game's scene");
             play.WaitFor(() => PlayKit.OnMenu && GameSettingMgr._IsOnMenu, "the home menu", 10f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using GameAdd_BlockPuzzle;
 using GameAdd_WaterSort;
 using MiniGame_AirHockey;
 using MiniGame_Ludo;
@@ -20,7 +21,7 @@ public class PlayPauseTests
     /// settings button when it has one in play.</summary>
     sealed record Play(Func<string> Moving, Action Nudge, Button? Settings = null);
 
-    public static TheoryData<string> Games => ["Tic Tac Toe", "Air Hockey", "Ludo", "Ludo stand-alone", "Water Sort", "Blast Puzzle"];
+    public static TheoryData<string> Games => ["Tic Tac Toe", "Air Hockey", "Ludo", "Ludo stand-alone", "Water Sort", "Block Puzzle", "Blast Puzzle"];
 
     static PlayKit Boot(string game, AdConfig? ads = null) => game == "Ludo stand-alone"
         ? PlayKit.Boot(ads: ads, scene: LudoScene.GamePlayName,
@@ -77,6 +78,23 @@ public class PlayPauseTests
                 level.limit = 90;
                 scene.PlayLevel(level, scene.gameConfig!);
                 return new Play(() => $"{scene.currentLimit} {scene.accTime:F4}", () => { });
+            }
+            case "Block Puzzle":
+            {
+                play.OpenMenu();
+                PlayerPrefs.SetInt(ScenesManager.PrivacyKey, 1);
+                var sm = OpenFromStartPanel<ScenesManager>(play, game);
+                play.TapOn(sm._btn10x10!);
+                play.WaitFor(() => !sm.transition && sm.currentScene == GameAdd_BlockPuzzle.Scene.Game, "the 10×10 board");
+                var bm = BoardManager.ins!;
+                var gm = GameManager.ins!;
+                // a single tile dropped on the first free cell: the tray slides along and a new piece comes in
+                return new Play(() => string.Join(",", bm.blocks.Select(b => b?.Transform.Position.ToString("F3", null))) + " " + gm.scoreText!.Value, () =>
+                {
+                    if (bm.boardBlocks.FindFit(BlockShapes.Single) is not { } at) return;
+                    BlockPuzzleDemo.Hold(BlockShapes.Single, at.X, at.Y);
+                    BlockPuzzleDemo.DropHeld();
+                });
             }
             case "Ludo stand-alone":
                 play.WaitFor(() => SceneManager.ActiveScene.Name == LudoScene.GamePlayName && !LoadingSceneMgr.Instance.uiObject!.ActiveSelf,
