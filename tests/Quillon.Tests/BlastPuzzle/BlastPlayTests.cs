@@ -101,7 +101,15 @@ public class BlastPlayTests
         play.TapOn(View(scene, 3, 2));
         Assert.NotNull(scene.board.At(3, 2));
         Assert.Equal(0, scene.currentLimit);
+        play.TapOn(play.Dialog<DialogRevive>(3f)._btn_Cancel!);
+        play.TapOn(play.Dialog<DialogEnd>()._btn_Replay!);
+        play.WaitFor(() => scene.gameStarted && !scene.isLoser && !DialogManager.Instance.IsShowingDialog, "a new level");
+
+        // a penalty that takes the last move ends the level too: at 0 moves no further move could
+        Play(scene, ["1234", "2341", "1155"], limit: 1, penalty: 2);
+        Tap(play, scene, 0, 0);
         Assert.NotNull(play.Dialog<DialogRevive>(3f));
+        Assert.Equal("0", Limit(scene));
     }
 
     [Fact]
