@@ -22,7 +22,7 @@ public class PlayPauseTests
     /// settings button when it has one in play.</summary>
     sealed record Play(Func<string> Moving, Action Nudge, Button? Settings = null);
 
-    public static TheoryData<string> Games => ["Tic Tac Toe", "Air Hockey", "Ludo", "Ludo stand-alone", "Water Sort", "Block Puzzle", "Brick Breaker", "Carrom"];
+    public static TheoryData<string> Games => ["Tic Tac Toe", "Air Hockey", "Ludo", "Ludo stand-alone", "Water Sort", "Block Puzzle", "Blast Puzzle", "Brick Breaker", "Carrom"];
 
     static PlayKit Boot(string game, AdConfig? ads = null) => game == "Ludo stand-alone"
         ? PlayKit.Boot(ads: ads, scene: LudoScene.GamePlayName,
@@ -83,6 +83,17 @@ public class PlayPauseTests
                     piece.Position = new Vector2(-3f, 2f);
                     piece.Velocity = new Vector2(0.4f, 0.3f);
                 });
+            }
+            case "Blast Puzzle":
+            {
+                var scene = play.OpenGame<GameAdd_BlastPuzzle.GameScene>(game);
+                play.WaitFor(() => scene.gameStarted, "a level");
+                // a timed level: its clock and its hint timer run in play
+                var level = BlastPuzzle.BlastFixture.Level(["1234", "2341", "3412", "4113"]);
+                level.limitType = GameAdd_BlastPuzzle.LimitType.Time;
+                level.limit = 90;
+                scene.PlayLevel(level, scene.gameConfig!);
+                return new Play(() => $"{scene.currentLimit} {scene.accTime:F4}", () => { });
             }
             case "Block Puzzle":
             {
