@@ -16,7 +16,7 @@ public static class SnookerScene
     public const int BallLayer = 9, CushionLayer = 10;
     public const int CanvasOrder = 10;
     /// <summary>The table sits right of the view's middle, leaving the slider its strip on the left.</summary>
-    public static readonly Vector2 CameraCentre = new(-0.9f, 0.3f);
+    public static readonly Vector2 CameraCentre = new(-1.2f, 0.3f);
     /// <summary>Every ball weighs the same: a full pull sends the cue ball at about 26 units a second.</summary>
     public const float BallMass = 0.29f, BallDrag = 0.5f;
 
@@ -172,7 +172,7 @@ public static class SnookerScene
 
     // ---- the heads-up panels and the slider ----
 
-    public const float SliderWidth = 150f, SliderHeight = 860f, SliderInset = 18f;
+    public const float SliderWidth = 140f, SliderHeight = 860f, SliderInset = 18f;
 
     static void BuildHud(UiNode root, MenuSnooker menu, Snooker2D game)
     {
@@ -205,6 +205,8 @@ public static class SnookerScene
     {
         var rootRt = RectTransform.Create("PowerSlider", parent);
         rootRt.Place(new Vector2(0f, 0.5f), new Vector2(Theme.Margin + SliderWidth / 2f, -20f), new Vector2(SliderWidth, SliderHeight));
+        // centred on its place, so its mirror image is wholly off the screen's edge
+        rootRt.Pivot = new Vector2(0.5f, 0.5f);
         var panel = rootRt.GameObject.AddComponent<Image>();
         panel.Color = Color.Hex("#0A0820").WithAlpha(0.6f);
         panel.CornerRadius = 40;

@@ -51,10 +51,11 @@ public static class SnookerTable
             }
         foreach (var sx in new[] { -1f, 1f })
         {
-            // a ball that rolls along the cushion past the mouth stays on the table
+            // a ball that rolls along the cushion past the mouth stays on the table; one that hangs
+            // over the hole's lip drops
             var centre = new Vector2(sx * (w + 0.5f), 0f);
-            list.Add(new PocketSpot(sx < 0 ? "MiddleLeft" : "MiddleRight", centre, 0.62f,
-                new Vector2(sx * (w + 0.2f), 0f), 0.66f, new Vector2(sx * w, 0f)));
+            list.Add(new PocketSpot(sx < 0 ? "MiddleLeft" : "MiddleRight", centre, 0.8f,
+                new Vector2(sx * (w + 0.32f), 0f), 0.64f, new Vector2(sx * w, 0f)));
         }
         return list.ToArray();
     }
