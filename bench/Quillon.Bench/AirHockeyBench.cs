@@ -2,8 +2,6 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using MiniGame_AirHockey;
 using Quillon.Engine;
-using Quillon.Engine.Hosting;
-using Quillon.Engine.Rendering;
 
 namespace Quillon.Bench;
 
@@ -12,27 +10,25 @@ namespace Quillon.Bench;
 public class AirHockeyBench : GameFrameBench
 {
     Puck? _puck;
+    Score? _score;
     int _frame;
 
     [GlobalSetup(Target = nameof(MatchFrame))]
     public void SetupMatch()
     {
-        UseTempData();
-        _host = new HeadlessHost(() =>
-        {
-            AdConfig.Current = AdConfig.NoFill();
-            AppHost.Boot(null, AirHockeyScene.Name);
-        }) { FailOnException = true };
-        _host.WaitFor(() => SceneManager.ActiveScene.Name == AirHockeyScene.Name && EngineObject.FindObjectOfType<HUD_AirHockeyMgr>() != null,
-            "the air-hockey scene", 20f);
-        _host.Advance(1f);
+        BootIntoGame("Air Hockey");
+        WaitFor(() => EngineObject.FindObjectOfType<HUD_AirHockeyMgr>() != null, "the air-hockey table");
         EngineObject.FindObjectOfType<HUD_AirHockeyMgr>()!.OnClickTwoPlayer();
-        _host.Advance(1f);
+        _host!.Advance(1f);
         _puck = EngineObject.FindObjectOfType<Puck>()!;
+        _score = EngineObject.FindObjectOfType<Score>()!;
         Kick();
         SpawnEverything();
         _host.Step(10);
     }
+
+    /// <summary>The fifth goal would end the match (a paused table under the end dialog).</summary>
+    protected override bool InPlay => !AirHockeyMgr.Instance.IsPause;
 
     void Kick()
     {
@@ -56,6 +52,8 @@ public class AirHockeyBench : GameFrameBench
         {
             Kick();
             SpawnEverything();
+            // the kicks score about a goal every second and a half: the match never reaches five
+            if (_score!.playerScore >= 3 || _score.aiScore >= 3) _score.ResetScores();
         }
         _host!.Step();
     }

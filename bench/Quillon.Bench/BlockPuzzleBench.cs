@@ -1,8 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using GameAdd_BlockPuzzle;
 using Quillon.Engine;
-using Quillon.Engine.Hosting;
-using Quillon.Engine.Rendering;
 using Quillon.Engine.Storage;
 
 namespace Quillon.Bench;
@@ -20,17 +18,15 @@ public class BlockPuzzleBench : GameFrameBench
     [GlobalSetup(Target = nameof(BusiestFrame))]
     public void SetupGame()
     {
-        UseTempData();
-        _host = new HeadlessHost();
-        SceneManager.Register(BlockPuzzleScene.Name, BlockPuzzleScene.Build);
-        PlayerPrefs.SetInt(ScenesManager.PrivacyKey, 1);
-        SceneManager.LoadScene(BlockPuzzleScene.Name);
-        _host.WaitFor(() => ScenesManager.ins != null, "the block puzzle");
-        _host.Advance(1f);
+        // a returning player: the privacy panel was accepted on an earlier run
+        BootIntoGame("Block Puzzle", () => PlayerPrefs.SetInt(ScenesManager.PrivacyKey, 1));
+        WaitFor(() => ScenesManager.ins != null, "the block puzzle");
         ScenesManager.ins!.LoadGame10x10();
-        _host.Advance(0.6f);
+        _host!.Advance(0.6f);
         Cycle();
     }
+
+    protected override bool InPlay => GameManager.ins is { gameOver: false };
 
     [Benchmark]
     public void BusiestFrame()

@@ -56,7 +56,11 @@ public class DrawCostBench
         _counting = counting ? new CountingGraphics(540, 960) : null;
         _host = new HeadlessHost(() => { AdConfig.Current = AdConfig.NoFill(); AppHost.Boot(); }, graphics: _counting);
         Screens.OpenMenu(_host);
-        if (match) Screens.HalfFull11(_host);
+        if (match)
+        {
+            Screens.OpenGame(_host, "Tic Tac Toe");
+            Screens.HalfFull11(_host);
+        }
         if (ad) HouseAdTour.Show(HouseAdFormat.Interstitial);
         _host.Step(30);
         if (_counting != null)
@@ -139,14 +143,21 @@ public static class Screens
         h.Advance(0.5f);
     }
 
-    /// <summary>From the menu into a two-player 11×11 match with 60 marks on the board.</summary>
-    public static void HalfFull11(HeadlessHost h)
+    /// <summary>From the menu into a game: taps its card and waits until its scene is up and settled.</summary>
+    public static void OpenGame(HeadlessHost h, string title)
     {
-        var card = EngineObject.FindObjectsOfType<MiniGameButton>().First(b => b.Title == "Tic Tac Toe");
+        var cards = EngineObject.FindObjectsOfType<MiniGameButton>();
+        var card = cards.FirstOrDefault(b => b.Title == title)
+            ?? throw new InvalidOperationException($"no card \"{title}\" on the menu; there are: {string.Join(", ", cards.Select(b => b.Title))}");
         string scene = card.SceneName;
         Tap(h, Centre(card._btnMiniGame!));
-        Run(h, () => SceneManager.ActiveScene.Name == scene && !LoadingSceneMgr.Instance.uiObject!.ActiveSelf, "tic-tac-toe");
+        Run(h, () => SceneManager.ActiveScene.Name == scene && !LoadingSceneMgr.Instance.uiObject!.ActiveSelf, title);
         h.Advance(1f);
+    }
+
+    /// <summary>In tic-tac-toe's start panel: a two-player 11×11 match with 60 marks on the board.</summary>
+    public static void HalfFull11(HeadlessHost h)
+    {
         var ui = EngineObject.FindObjectOfType<GameAdd_TicTacToeUI>()!;
         for (int i = 0; i < 3; i++) Tap(h, Centre(ui._btnRight!));
         h.Advance(0.4f);

@@ -5,13 +5,24 @@ using Quillon.Engine.Rendering;
 
 namespace Quillon.Bench;
 
-/// <summary>A game's busiest headless frame against an empty frame in the same run. A game's set-up
-/// boots into a data folder of the run's own, never the player's.</summary>
-[MemoryDiagnoser, MedianColumn]
+/// <summary>
+/// A game's busiest headless frame against an empty frame in the same run, measured the same way
+/// for every game: the whole app boots into a data folder of the run's own, the game is opened
+/// from its card on the home menu as a player opens it, and any exception fails the run. Each
+/// iteration measures <see cref="FramesPerIteration"/> frames of play: a game whose round can end
+/// sets a fresh one up before each iteration (<see cref="NewRound"/>, not measured), and an
+/// iteration after which the game is no longer in play (<see cref="InPlay"/>) fails the run, so no
+/// figure mixes in the frames of an ended round or a scene load.
+/// </summary>
+[MemoryDiagnoser, MedianColumn, InvocationCount(FramesPerIteration)]
 public abstract class GameFrameBench
 {
+    /// <summary>About half a minute of play at 60 frames a second.</summary>
+    public const int FramesPerIteration = 2000;
+
     protected HeadlessHost? _host;
     string? _data;
+    bool _inGame;
 
     [GlobalSetup(Target = nameof(EmptyFrame))]
     public void SetupEmpty()
@@ -21,11 +32,55 @@ public abstract class GameFrameBench
         _host.Step(2);
     }
 
-    [Benchmark(Baseline = true)]
-    public void EmptyFrame() => _host!.Step();
+    /// <summary>Empty frames a call of <see cref="EmptyFrame"/> runs: an iteration of the empty frame
+    /// alone would be too short to read (the cold start after the collection between iterations
+    /// outweighs it), so its iteration runs this many times more frames, reported per frame.</summary>
+    const int EmptyFramesPerCall = 100;
+
+    [Benchmark(Baseline = true, OperationsPerInvoke = EmptyFramesPerCall)]
+    public void EmptyFrame() => _host!.Step(EmptyFramesPerCall);
+
+    /// <summary>Boots the app (ads never fill), waits for the home menu and taps the card titled
+    /// <paramref name="title"/>, then waits until the game's scene is up and settled.
+    /// <paramref name="beforeBoot"/> runs inside the new host first (a stored preference…).</summary>
+    protected void BootIntoGame(string title, Action? beforeBoot = null)
+    {
+        UseTempData();
+        _host = new HeadlessHost(() =>
+        {
+            AdConfig.Current = AdConfig.NoFill();
+            beforeBoot?.Invoke();
+            AppHost.Boot();
+        }) { FailOnException = true };
+        Screens.OpenMenu(_host);
+        Screens.OpenGame(_host, title);
+        _inGame = true;
+    }
+
+    /// <summary>Steps until the condition holds; throws naming <paramref name="what"/> when it never does.</summary>
+    protected void WaitFor(Func<bool> condition, string what, float timeoutSeconds = 20f) => _host!.WaitFor(condition, what, timeoutSeconds);
+
+    /// <summary>Puts the game into the round an iteration measures; runs before each iteration.</summary>
+    protected virtual void NewRound() { }
+
+    /// <summary>Still playing: checked after each iteration.</summary>
+    protected virtual bool InPlay => true;
+
+    [IterationSetup]
+    public void BeforeIteration()
+    {
+        if (_inGame) NewRound();
+    }
+
+    [IterationCleanup]
+    public void AfterIteration()
+    {
+        if (_inGame && !InPlay)
+            throw new InvalidOperationException("play ended inside a measured iteration: its frames are not all frames of play");
+    }
 
     /// <summary>Points the data folder at a fresh temporary one, removed at cleanup.</summary>
-    protected void UseTempData()
+    void UseTempData()
     {
         _data = Directory.CreateTempSubdirectory("quillon-bench").FullName;
         Environment.SetEnvironmentVariable("QUILLON_DATA_DIR", _data);
@@ -35,6 +90,7 @@ public abstract class GameFrameBench
     public void Cleanup()
     {
         _host?.Dispose();
+        _inGame = false;
         if (_data != null) try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
     }
 }

@@ -1,8 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using MiniGame_Ludo;
 using Quillon.Engine;
-using Quillon.Engine.Hosting;
-using Quillon.Engine.Rendering;
 using static MiniGame_Ludo.Token;
 
 namespace Quillon.Bench;
@@ -11,31 +9,27 @@ namespace Quillon.Bench;
 /// with their trails, dice tumbling, the turn's highlight breathing) against an empty frame.</summary>
 public class LudoBench : GameFrameBench
 {
-
     [GlobalSetup(Target = nameof(FourComputerGame))]
-    public void SetupGame()
+    public void SetupGame() => BootIntoGame("Ludo");
+
+    /// <summary>A fresh board and the same dice each iteration, two minutes into the game (most
+    /// tokens out); the game then runs about nine minutes more before anyone wins.</summary>
+    protected override void NewRound()
     {
-        UseTempData();
-        _host = new HeadlessHost(() =>
-        {
-            AdConfig.Current = AdConfig.NoFill();
-            LudoSettings.SelectedTokens = [TokenType.Blue, TokenType.Red, TokenType.Green, TokenType.Yellow];
-            LudoSettings.SelectedTokenPlayers = [TokenPlayer.Computer, TokenPlayer.Computer, TokenPlayer.Computer, TokenPlayer.Computer];
-            AppHost.Boot(null, LudoScene.GamePlayName);
-        });
-        if (!_host.RunUntil(() => EngineObject.FindObjectOfType<TurnManager>() != null, 20f)) throw new TimeoutException("never reached the game");
+        var load = SceneManager.LoadSceneAsync(LudoScene.Name)!;
+        MenuLudo? menu = null;
+        WaitFor(() => load.IsDone && (menu = EngineObject.FindObjectOfType<MenuLudo>()) is { TakesChoice: true }, "the set-up panel");
         Rng.Seed(3);
-        // well into the game: most tokens out on the board
+        menu!.Choose([TokenType.Blue, TokenType.Red, TokenType.Green, TokenType.Yellow],
+            [TokenPlayer.Computer, TokenPlayer.Computer, TokenPlayer.Computer, TokenPlayer.Computer]);
+        WaitFor(() => GameMaster.Instance.IsPlaying, "the game");
         Time.TimeScale = 10f;
-        _host.Advance(12f);
+        _host!.Advance(12f);
         Time.TimeScale = 1f;
     }
 
+    protected override bool InPlay => GameMaster.HasInstance && GameMaster.Instance.IsPlaying;
+
     [Benchmark]
-    public void FourComputerGame()
-    {
-        _host!.Step();
-        // a finished game starts again, so every frame measured is one of play
-        if (GameMaster.HasInstance && GameMaster.Instance.Winner != null) SceneManager.LoadScene(LudoScene.GamePlayName);
-    }
+    public void FourComputerGame() => _host!.Step();
 }

@@ -25,16 +25,10 @@ public static class AppHost
         // not); the tour shows each as a game is shown, with the menu and dialogs put away
         if (games == null)
             foreach (var stop in ToolScenes.Register())
-                Tour.Add(stop.Name, () => { LeaveMenu(); stop.Enter(); }, stop.SettleSeconds);
+                Tour.Add(stop.Name, () => { GameTour.Uncover(); stop.Enter(); }, stop.SettleSeconds);
         HouseAdTour.AddStops();
         // the bare background over everything: what an empty screen would look like
         Tour.Baseline = new TourStop("background", () => Theme.Background(Quillon.Engine.UI.Canvas.Create("Baseline", short.MaxValue).Transform), 0.3f);
-    }
-
-    static void LeaveMenu()
-    {
-        ViewMgr.Instance.SwitchView(ViewIndex.EmptyView);
-        if (DialogManager.Instance.currentDialog is { } dialog) DialogManager.Instance.HideDialog(dialog.index);
     }
 
     static GameObject EmptyViewTemplate()

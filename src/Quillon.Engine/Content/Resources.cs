@@ -26,13 +26,18 @@ public static class Resources
     /// <summary>Lenient reading for hand-written files: any name case, comments, trailing commas.</summary>
     public static JsonSerializerOptions JsonOptions { get; } = MakeJsonOptions();
 
-    static JsonSerializerOptions MakeJsonOptions()
+    /// <summary>The same, reading public fields too: what <see cref="Load{T}"/> reads level and
+    /// configuration classes with, whose keys are fields.</summary>
+    public static JsonSerializerOptions ContentJsonOptions { get; } = MakeJsonOptions(includeFields: true);
+
+    static JsonSerializerOptions MakeJsonOptions(bool includeFields = false)
     {
         var o = new JsonSerializerOptions
         {
             PropertyNameCaseInsensitive = true,
             ReadCommentHandling = JsonCommentHandling.Skip,
             AllowTrailingCommas = true,
+            IncludeFields = includeFields,
         };
         o.MakeReadOnly(populateMissingResolver: true);
         return o;
@@ -74,6 +79,74 @@ public static class Resources
             LogUnreadable(file, e);
             return default;
         }
+    }
+
+    /// <summary>
+    /// A JSON content file read into a <typeparamref name="T"/> and checked, or the reason it cannot
+    /// be used: missing, unreadable, empty, not JSON, a value of the wrong kind somewhere, or what
+    /// <paramref name="check"/> finds wrong with the value (null when it is fine). Nothing is logged
+    /// and nothing throws: the caller reports the error once (a game through its "content failed" step).
+    /// <paramref name="what"/> names the file for people, e.g. "the level list".
+    /// </summary>
+    public static Loaded<T> Load<T>(string path, string what, Func<T, string?>? check = null, JsonSerializerOptions? options = null)
+        where T : class
+    {
+        var file = Locate(path, ".json");
+        what = $"{what} ({path})";
+        if (file == null) return Loaded<T>.Failed($"{what} is missing: no such file in {Root}");
+        string text;
+        try { text = File.ReadAllText(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Loaded<T>.Failed($"{what} could not be read: {e.Message}");
+        }
+        return Parse(text, what, check, options);
+    }
+
+    /// <summary>The text of a JSON file read and checked as <see cref="Load{T}"/> does (null text: missing).</summary>
+    public static Loaded<T> Parse<T>(string? text, string what, Func<T, string?>? check = null, JsonSerializerOptions? options = null)
+        where T : class
+    {
+        if (text == null) return Loaded<T>.Failed($"{what} is missing");
+        if (string.IsNullOrWhiteSpace(text)) return Loaded<T>.Failed($"{what} is empty");
+        options ??= ContentJsonOptions;
+        T? value;
+        try { value = JsonSerializer.Deserialize<T>(text, options); }
+        catch (JsonException e)
+        {
+            string at = e.LineNumber is long line ? $"line {line + 1}, position {e.BytePositionInLine + 1}" : "an unknown place";
+            return Loaded<T>.Failed(IsJson(text, options)
+                ? $"{what} does not parse: the wrong kind of value at {e.Path ?? "$"} ({at})"
+                : $"{what} does not parse: not JSON at {at}");
+        }
+        catch (NotSupportedException e)
+        {
+            return Loaded<T>.Failed($"{what} does not parse into {typeof(T).Name}: {e.Message}");
+        }
+        if (value == null) return Loaded<T>.Failed($"{what} is empty (null)");
+        if (check == null) return Loaded<T>.Of(value);
+        string? problem;
+        // the check reads what the file says, which may be anything
+        try { problem = check(value); }
+        catch (Exception e)
+        {
+            return Loaded<T>.Failed($"{what} could not be checked: {e.GetType().Name}: {e.Message}");
+        }
+        return problem == null ? Loaded<T>.Of(value) : Loaded<T>.Failed($"{what}: {problem}");
+    }
+
+    static bool IsJson(string text, JsonSerializerOptions options)
+    {
+        try
+        {
+            using var _ = JsonDocument.Parse(text, new JsonDocumentOptions
+            {
+                CommentHandling = options.ReadCommentHandling,
+                AllowTrailingCommas = options.AllowTrailingCommas,
+            });
+            return true;
+        }
+        catch (JsonException) { return false; }
     }
 
     /// <summary>A tab-separated table: one array of cells per non-blank line.</summary>

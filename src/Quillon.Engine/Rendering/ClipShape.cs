@@ -19,5 +19,5 @@ public readonly record struct ClipShape(ClipShapeKind Kind, Rect Bounds, float R
         _ => Radius,
     };
 
-    public bool Contains(Vector2 p) => Geometry.PointInRoundedRect(p, Bounds, CornerRadius);
+    public bool Contains(Vector2 p) => Geometry.PointInRoundedRect(p, Bounds.Min, Bounds.Max, CornerRadius);
 }

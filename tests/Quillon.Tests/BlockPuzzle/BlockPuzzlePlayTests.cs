@@ -38,10 +38,10 @@ public class BlockPuzzlePlayTests
     }
 
     /// <summary>The placement that completes the most lines; null when no piece fits.</summary>
-    static (int slot, Cell at)? Greedy()
+    static (int slot, GridCell at)? Greedy()
     {
         var bm = BoardManager.ins!;
-        (int slot, Cell at, int lines)? best = null;
+        (int slot, GridCell at, int lines)? best = null;
         for (int slot = 0; slot < BoardManager.BLOCKS_AMOUNT; slot++)
         {
             if (bm.blocks[slot] is not { movable: true, shape: { } shape }) continue;
@@ -51,7 +51,7 @@ public class BlockPuzzlePlayTests
                 {
                     if (!bm.boardBlocks.Fits(shape, x, y)) continue;
                     int lines = bm.boardBlocks.LinesCompletedBy(shape, x, y).Count;
-                    if (best == null || lines > best.Value.lines) best = (slot, new Cell(x, y), lines);
+                    if (best == null || lines > best.Value.lines) best = (slot, new GridCell(x, y), lines);
                 }
         }
         return best is { } b ? (b.slot, b.at) : null;
@@ -143,6 +143,7 @@ public class BlockPuzzlePlayTests
         Drop(play, 0, 0, 0);
         play.Advance(1f);
         Assert.Equal(64, bm.GetEmptyFieldsAmount());
+        Assert.Equal(3, bm.gameTransform!.ChildCount);   // each dropped piece went with its last tile
 
         // blocked again: no second offer, the game ends
         play.WaitFor(() => AdMgr.Instance.IsRewardReady, "another rewarded video");

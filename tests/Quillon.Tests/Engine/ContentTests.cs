@@ -109,6 +109,50 @@ public sealed class ContentTests : IDisposable
         Assert.Contains($"line {line}, position ", entry.Message);
     }
 
+#pragma warning disable IDE1006, CS0649 // a content class: its keys are fields, set by the reader
+    sealed class Board
+    {
+        public int size;
+        public List<int[]>? cells = new();
+    }
+#pragma warning restore IDE1006, CS0649
+
+    static string? CheckBoard(Board b) => b.cells == null ? "no cells" : b.size < 3 ? "too small" : b.cells.Sum(c => c.Length) > 99 ? "too many" : null;
+
+    [Theory]
+    [InlineData(null, "the board (boards/b) is missing")]
+    [InlineData("", "is empty")]
+    [InlineData("  \n ", "is empty")]
+    [InlineData("null", "is empty (null)")]
+    [InlineData("{ \"size\": 3,\n  \"cells\": [[1, 2]", "does not parse: not JSON at line 2")]
+    [InlineData("[1, 2]", "does not parse: the wrong kind of value at $ (line 1")]
+    [InlineData("{ \"size\": \"big\" }", "does not parse: the wrong kind of value at $.size")]
+    [InlineData("{ \"size\": 2, \"cells\": [] }", "the board (boards/b): too small")]
+    [InlineData("{ \"size\": 4, \"cells\": null }", "no cells")]
+    [InlineData("{ \"size\": 4, \"cells\": [null] }", "could not be checked: NullReferenceException")]
+    [InlineData("// by hand\n{ \"SIZE\": 4, \"cells\": [[1, 2],], }", null)]
+    public void A_content_file_loads_checked_or_says_what_is_wrong_without_logging_or_throwing(string? file, string? error)
+    {
+        if (file != null) Write("boards/b.json", file);
+
+        var loaded = Resources.Load<Board>("boards/b", "the board", CheckBoard);
+
+        if (error == null)
+        {
+            Assert.True(loaded.Ok, loaded.Error);
+            Assert.Equal(4, loaded.Value.size);
+            Assert.Equal([1, 2], Assert.Single(loaded.Value.cells!));
+        }
+        else
+        {
+            Assert.False(loaded.Ok);
+            Assert.Null(loaded.Value);
+            Assert.StartsWith("the board (boards/b)", loaded.Error);
+            Assert.Contains(error, loaded.Error);
+        }
+        Assert.Empty(Debug.Recent);
+    }
+
     [Theory]
     [InlineData("../secret")]
     [InlineData("levels/../../secret")]

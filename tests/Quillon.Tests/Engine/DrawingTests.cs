@@ -30,9 +30,9 @@ public class GeometryTests
         Assert.True(Geometry.PointInCircle(new(3, 4), Vector2.Zero, 5));
         Assert.False(Geometry.PointInCircle(new(3.1f, 4), Vector2.Zero, 5));
         var r = new Rect(0, 0, 10, 6);
-        Assert.True(Geometry.PointInRoundedRect(new(5, 0.1f), r, 2));
-        Assert.False(Geometry.PointInRoundedRect(new(0.2f, 0.2f), r, 2));    // the cut corner
-        Assert.True(Geometry.PointInRoundedRect(new(0.2f, 0.2f), r, 0));
+        Assert.True(Geometry.PointInRoundedRect(new(5, 0.1f), r.Min, r.Max, 2));
+        Assert.False(Geometry.PointInRoundedRect(new(0.2f, 0.2f), r.Min, r.Max, 2));    // the cut corner
+        Assert.True(Geometry.PointInRoundedRect(new(0.2f, 0.2f), r.Min, r.Max, 0));
     }
 
     [Theory]

@@ -109,7 +109,7 @@ public class CaroStrengthTests
         for (int seed = 0; seed < 8; seed++)
         {
             GameAdd_TicTacToe.OnSetLevelAI(level.typeAi);
-            Quillon.Engine.Rng.Seed(seed);
+            Rng.Seed(seed);
             var screen = new FakeScreen();
             var match = new GameAdd_TicTacToeAI(screen, level);
             match.OnStart(level.BoardType);

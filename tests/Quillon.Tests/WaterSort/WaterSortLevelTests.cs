@@ -1,4 +1,5 @@
 using GameAdd_WaterSort;
+using Quillon.Engine;
 
 namespace Quillon.Tests.WaterSort;
 
@@ -6,13 +7,21 @@ public class WaterSortLevelTests
 {
     static string Content(string path) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Content", path + ".json"));
 
+    static T Read<T>(string? text) where T : class
+    {
+        var loaded = Resources.Parse<T>(text, typeof(T).Name);
+        Assert.True(loaded.Ok, loaded.Error);
+        return loaded.Value;
+    }
+
+    static (WaterSoftConfig, LayoutConfig, LevelConfig) Shipped()
+        => (Read<WaterSoftConfig>(Content(WaterSortContent.ConfigPath)), Read<LayoutConfig>(Content(WaterSortContent.LayoutsPath)),
+            Read<LevelConfig>(Content(WaterSortContent.LevelsPath)));
+
     [Fact]
     public void Every_level_of_the_list_is_unsolved_at_the_start_and_solved_by_the_games_own_pours()
     {
-        var config = WaterSortContent.Parse<WaterSoftConfig>(Content(WaterSortContent.ConfigPath), "config", out var e1)!;
-        var layouts = WaterSortContent.Parse<LayoutConfig>(Content(WaterSortContent.LayoutsPath), "layouts", out var e2)!;
-        var levels = WaterSortContent.Parse<LevelConfig>(Content(WaterSortContent.LevelsPath), "levels", out var e3)!;
-        Assert.Null(e1 ?? e2 ?? e3);
+        var (config, layouts, levels) = Shipped();
         Assert.Null(WaterSortContent.Problem(levels, layouts, config));
         Assert.True(levels.levels.Count >= 101);
         Assert.InRange(levels.levels[1].bottles.Count - levels.levels[1].bottles.Count(b => b.liquids.Count > 0), 2, 2);
@@ -40,9 +49,9 @@ public class WaterSortLevelTests
     [InlineData("{\"levels\":[]}", "entries")]
     public void A_broken_level_list_is_named(string text, string problem)
     {
-        var levels = WaterSortContent.Parse<LevelConfig>(text, "the level list", out var error);
+        var levels = Resources.Parse<LevelConfig>(text, "the level list");
         var config = new WaterSoftConfig { coutColor = 4, minBottom = 2, maxTop = 6, minPer = 0, maxPer = 25 };
-        Assert.Contains(problem, error ?? WaterSortContent.Problem(levels!, new LayoutConfig(), config));
+        Assert.Contains(problem, levels.Error ?? WaterSortContent.Problem(levels.Value!, new LayoutConfig(), config));
     }
 
     [Theory]
@@ -52,13 +61,13 @@ public class WaterSortLevelTests
     [InlineData(null, "hole", "no layout")]
     public void Content_that_parses_but_holds_null_lists_is_named_not_thrown(string? levelsText, string? layoutsText, string problem)
     {
-        var config = WaterSortContent.Parse<WaterSoftConfig>(Content(WaterSortContent.ConfigPath), "config", out _)!;
+        var config = Read<WaterSoftConfig>(Content(WaterSortContent.ConfigPath));
         // "hole": the shipped layouts with one slot of the four-bottle layout left out
         var shipped = Content(WaterSortContent.LayoutsPath);
         if (layoutsText == "hole") layoutsText = shipped.Replace("{\"x\":-19.5,\"y\":13,\"scale\":1.45}", "null");
         if (layoutsText != null) Assert.NotEqual(shipped, layoutsText);
-        var layouts = WaterSortContent.Parse<LayoutConfig>(layoutsText ?? shipped, "layouts", out _)!;
-        var levels = WaterSortContent.Parse<LevelConfig>(levelsText ?? Content(WaterSortContent.LevelsPath), "levels", out _)!;
+        var layouts = Read<LayoutConfig>(layoutsText ?? shipped);
+        var levels = Read<LevelConfig>(levelsText ?? Content(WaterSortContent.LevelsPath));
         Assert.Contains(problem, WaterSortContent.Problem(levels, layouts, config));
     }
 }

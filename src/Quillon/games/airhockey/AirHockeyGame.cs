@@ -21,28 +21,9 @@ public static class AirHockeyTour
 {
     public static readonly IReadOnlyList<TourStop> Stops =
     [
-        new(AirHockeyScene.Name, Open, 2.0f),
-        new("airhockey-match", () => InScene(MatchInProgress), 0.7f),
+        new(AirHockeyScene.Name, () => GameTour.Open(AirHockeyScene.Name), 2.0f),
+        new("airhockey-match", () => GameTour.InScene(AirHockeyScene.Name, () => AirHockeyMgr.HasInstance, MatchInProgress), 0.7f),
     ];
-
-    /// <summary>As the menu opens it: the menu's view goes, then the scene loads.</summary>
-    static void Open()
-    {
-        ViewMgr.Instance.SwitchView(ViewIndex.EmptyView);
-        SceneManager.LoadScene(AirHockeyScene.Name);
-    }
-
-    static void InScene(Action setup)
-    {
-        if (SceneManager.ActiveScene.Name == AirHockeyScene.Name && AirHockeyMgr.HasInstance)
-        {
-            setup();
-            return;
-        }
-        ViewMgr.Instance.SwitchView(ViewIndex.EmptyView);
-        var op = SceneManager.LoadSceneAsync(AirHockeyScene.Name);
-        if (op != null) op.Completed += _ => setup();
-    }
 
     /// <summary>Two players at 2–3, the puck flying into the right cushion past the blue paddle.</summary>
     static void MatchInProgress()

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Quillon;
 using Quillon.Engine;
 using Quillon.Engine.Rendering;
+using Quillon.Engine.Tweening;
 using Quillon.Engine.UI;
 
 namespace GameAdd_BlockPuzzle;
@@ -11,7 +11,7 @@ public sealed class Block : Behaviour
 {
     public BlockShape? shape;
     /// <summary>One offset per child, in child order, relative to the first child.</summary>
-    public List<Cell> structure = new();
+    public List<GridCell> structure = new();
     public Vector2 size;
     public Color defaultColor = Color.White;
     public Picture? defaultSprite;
@@ -19,8 +19,6 @@ public sealed class Block : Behaviour
     public int posIndex;
     public Vector3 basePosition;
     public Vector3 baseScale = Vector3.One, scaledScale = Vector3.One;
-    public BlockMovingAnimation? moving;
-    public BlockScaleAnimation? scaling;
     public Draggable? drag;
     public PickBox? collider;
 
@@ -50,22 +48,42 @@ public sealed class Block : Behaviour
         if (drag != null && !drag.IsDragging) drag.Enabled = movable && !IsMoving();
     }
 
+    Tween? _move, _scale;
+
+    /// <summary>Moves the piece linearly to a world position (at once for 0), from wherever it is.</summary>
     public void Move(float duration, Vector3 destination)
     {
-        if (moving == null) { Transform.Position = destination; return; }
-        moving.Begin(duration, destination);
+        _move?.Kill();
+        Tween? move = null;
+        move = _move = Transform.TweenMove(destination, duration, Ease.Linear).OnKill(() => { if (_move == move) _move = null; });
+        if (duration <= 0f) move.Complete();
     }
 
-    public void Scale(bool up, float duration) => scaling?.Begin(up, duration);
-
-    public bool IsMoving() => moving != null && moving.Enabled;
-
-    /// <summary>The board cell under the first child.</summary>
-    public Cell GetFirstCoords()
+    /// <summary>Up: the piece to full size and its tiles to the board's tile scale; down: to the tray's.
+    /// Linear, from the piece's scale now.</summary>
+    public void Scale(bool up, float duration)
     {
-        var o = Transform.GetChild(0).Position;
-        return BoardManager.ins?.CellAt(o) ?? new Cell((int)(o.X + 0.5f), (int)(o.Y + 0.5f));
+        _scale?.Kill();
+        Vector3 fromPiece = Transform.LocalScale, toPiece = up ? Vector3.One : new Vector3(BlockShape.TrayScale);
+        Vector3 fromTile = up ? scaledScale : baseScale, toTile = up ? baseScale : scaledScale;
+        void Step(float f)
+        {
+            Transform.LocalScale = Vector3.Lerp(fromPiece, toPiece, f);
+            var tile = Vector3.Lerp(fromTile, toTile, f);
+            for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).LocalScale = tile;
+        }
+        Tween? scale = null;
+        scale = _scale = Tween.To(() => 0f, Step, 1f, duration, Ease.Linear).SetTarget(Transform).OnKill(() => { if (_scale == scale) _scale = null; });
+        if (duration <= 0f) scale.Complete();
     }
+
+    /// <summary>A running scale jumps to its end.</summary>
+    public void FinishScale() => _scale?.Complete();
+
+    public bool IsMoving() => _move != null;
+
+    /// <summary>The board cell under the first child; (−1, −1) without a board.</summary>
+    public GridCell GetFirstCoords() => BoardManager.ins?.CellAt(Transform.GetChild(0).Position) ?? InputManager.None;
 
     public void ChangeColor(Color colour)
     {
@@ -86,192 +104,5 @@ public sealed class Block : Behaviour
     public void SetSorting(int order)
     {
         foreach (var t in Tiles) t.Renderer!.SortingOrder = order;
-    }
-}
-
-/// <summary>One tile of a piece; once dropped it lies in the board grid and still hangs under its piece.</summary>
-public sealed class BlockTile : Behaviour
-{
-    public Picture? defaultSprite;
-    public int colourIndex;
-    public SpriteRenderer? Renderer;
-    public BlockDestroyAnimation? destroyAnimation;
-    public BlockFadeAnimation? fadeAnimation;
-
-    /// <summary>Dims the tile to a colour over a time (at once for 0).</summary>
-    public void Fade(float duration, Color colour) => fadeAnimation?.Begin(duration, colour);
-
-    public void FadeSprite(Picture sprite) => fadeAnimation?.BeginSprite(sprite);
-
-    public void Destroy(float duration) => destroyAnimation?.Begin(duration);
-}
-
-/// <summary>Base of the per-object animations: a fraction from 0 to 1 at 1 ÷ duration per second,
-/// then the component switches itself off.</summary>
-public abstract class BlockAnimation : Behaviour
-{
-    protected float fraction, duration;
-
-    protected void Run(float seconds)
-    {
-        duration = seconds;
-        fraction = 0f;
-        Enabled = true;
-        if (seconds <= 0f) Finish();
-    }
-
-    protected override void Update()
-    {
-        fraction = Math.Min(1f, fraction + Time.DeltaTime / duration);
-        Step(fraction);
-        if (fraction >= 1f) Finish();
-    }
-
-    /// <summary>Jumps to the end at once.</summary>
-    public void Finish()
-    {
-        if (!Enabled) return;
-        Step(1f);
-        Enabled = false;
-        Done();
-    }
-
-    protected abstract void Step(float f);
-    protected virtual void Done() { }
-}
-
-public sealed class BlockMovingAnimation : BlockAnimation
-{
-    Vector3 _start, _destination;
-
-    public void Begin(float seconds, Vector3 destination)
-    {
-        _start = Transform.Position;
-        _destination = destination;
-        Run(seconds);
-    }
-
-    protected override void Step(float f) => Transform.Position = f >= 1f ? _destination : _start + (_destination - _start) * f;
-}
-
-/// <summary>Up: piece to full size and its tiles to the board's tile scale; down: to the tray's.</summary>
-public sealed class BlockScaleAnimation : BlockAnimation
-{
-    public Block? block;
-    Vector3 _fromPiece, _toPiece, _fromTile, _toTile;
-
-    public void Begin(bool up, float seconds)
-    {
-        if (block == null) return;
-        _fromPiece = Transform.LocalScale;
-        _toPiece = up ? Vector3.One : new Vector3(BlockShape.TrayScale);
-        _fromTile = up ? block.scaledScale : block.baseScale;
-        _toTile = up ? block.baseScale : block.scaledScale;
-        Run(seconds);
-    }
-
-    protected override void Step(float f)
-    {
-        Transform.LocalScale = Vector3.Lerp(_fromPiece, _toPiece, f);
-        var tile = Vector3.Lerp(_fromTile, _toTile, f);
-        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).LocalScale = tile;
-    }
-}
-
-/// <summary>A cleared tile turns once about the view axis while it shrinks to nothing, then goes.</summary>
-public sealed class BlockDestroyAnimation : BlockAnimation
-{
-    Vector3 _scale;
-    public bool IsRunning => Enabled;
-
-    public void Begin(float seconds)
-    {
-        if (Enabled) return;
-        _scale = Transform.LocalScale;
-        Run(seconds);
-    }
-
-    protected override void Step(float f)
-    {
-        Transform.LocalRotation = 360f * f;
-        Transform.LocalScale = _scale * (1f - f);
-    }
-
-    protected override void Done()
-    {
-        var piece = Transform.Parent;
-        EngineObject.Destroy(GameObject);
-        // a dropped piece goes with its last tile
-        if (piece != null && piece.GameObject.GetComponent<Block>() is { } b && !b.Tiles.Any(t => t != GetComponent<BlockTile>() && t.IsAlive()))
-            EngineObject.Destroy(piece.GameObject);
-    }
-}
-
-/// <summary>Changes a tile's colour (over a time, or at once for 0) or its sprite (colour back to white).</summary>
-public sealed class BlockFadeAnimation : BlockAnimation
-{
-    public BlockTile? tile;
-    Color _from, _to;
-
-    public void Begin(float seconds, Color colour)
-    {
-        if (tile?.Renderer == null) return;
-        _from = tile.Renderer.Color;
-        _to = colour;
-        Run(seconds);
-    }
-
-    public void BeginSprite(Picture sprite)
-    {
-        if (tile?.Renderer == null) return;
-        Enabled = false;
-        tile.Renderer.Picture = sprite;
-        tile.Renderer.Color = Color.White;
-    }
-
-    protected override void Step(float f)
-    {
-        if (tile?.Renderer != null) tile.Renderer.Color = Color.Lerp(_from, _to, f);
-    }
-}
-
-/// <summary>A score text that counts up from a start by some points over a time.</summary>
-public sealed class ScoreAddAnimation : BlockAnimation
-{
-    public Text? text;
-    int _start, _points;
-
-    public void Begin(int start, int points, float seconds)
-    {
-        _start = start;
-        _points = points;
-        Run(seconds);
-    }
-
-    protected override void Step(float f)
-    {
-        if (text != null) text.Value = (f >= 1f ? _start + _points : _start + (int)(_points * f)).ToString();
-    }
-}
-
-/// <summary>Returns a pooled effect to the shared pool after its delay (game or real time); one with a
-/// positive chance of staying is never returned.</summary>
-public sealed class AutoDeSpawn : Behaviour
-{
-    public float delay = 1.2f;
-    public bool realTime;
-    public float probalityNoDespawn;
-    float _left;
-
-    protected override void OnEnable() => _left = delay;
-
-    protected override void Update()
-    {
-        if (probalityNoDespawn > 0f) return;
-        _left -= realTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
-        if (_left > 0f) return;
-        _left = float.MaxValue;
-        if (PoolingObject.HasInstance) PoolingObject.Instance.OnAddPooling(GameObject);
-        else GameObject.SetActive(false);
     }
 }

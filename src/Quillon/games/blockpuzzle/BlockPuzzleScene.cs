@@ -118,11 +118,6 @@ public static class BlockPuzzleScene
         block.collider = go.AddComponent<PickBox>();
         block.collider.Size = new Vector2(BlockShape.ColliderWidth, BlockShape.ColliderWidth);
         block.drag = go.AddComponent<Draggable>();
-        block.moving = go.AddComponent<BlockMovingAnimation>();
-        block.moving.Enabled = false;
-        block.scaling = go.AddComponent<BlockScaleAnimation>();
-        block.scaling.block = block;
-        block.scaling.Enabled = false;
         var centre = new Vector2((shape.Width - 1) / 2f, (shape.Height - 1) / 2f);
         for (int i = 0; i < shape.Structure.Count; i++)
         {
@@ -135,11 +130,6 @@ public static class BlockPuzzleScene
             tile.Renderer = child.AddComponent<SpriteRenderer>();
             tile.Renderer.Picture = BlockPuzzleArt.Sprites[0];
             tile.Renderer.Size = Vector2.One;
-            tile.destroyAnimation = child.AddComponent<BlockDestroyAnimation>();
-            tile.destroyAnimation.Enabled = false;
-            tile.fadeAnimation = child.AddComponent<BlockFadeAnimation>();
-            tile.fadeAnimation.tile = tile;
-            tile.fadeAnimation.Enabled = false;
         }
         return go;
     }
@@ -222,13 +212,11 @@ public static class BlockPuzzleScene
         .With<CanvasGroup>(out sm.gamePanel)
         .IconButton("Pause", Glyph.Pause, out sm._btnPause, b => b.Place(Anchors.TopLeft, 108, -108).Pivot(Anchors.Middle))
         .Label("Score", "0", 96, Theme.Text, out gm.scoreText, t => t.Place(Anchors.Top, 0, -110).Size(500, 120)
-            .Style<Text>(x => x.MonospacedDigits = true)
-            .With<ScoreAddAnimation>(out gm.scoreAnimation, a => { a.text = gm.scoreText; a.Enabled = false; }))
+            .Style<Text>(x => x.MonospacedDigits = true))
         .Child("Best", b => b.Place(Anchors.TopRight, -170, -108).Size(240, 90)
             .Child("Crown", c => c.Place(Anchors.Left, 30, 0).Size(56).Image(Glyphs.For(Glyph.Star), i => i.Color = DialogArt.Gold))
             .Label("Value", "0", Theme.HeadingSize, DialogArt.Gold, out gm.bestScoreText, t => t.Fill(70, 0, 0, 0)
-                .Style<Text>(x => { x.MonospacedDigits = true; x.Alignment = TextAnchor.MiddleLeft; x.BestFit = true; })
-                .With<ScoreAddAnimation>(out gm.bestScoreAnimation, a => { a.text = gm.bestScoreText; a.Enabled = false; })))
+                .Style<Text>(x => { x.MonospacedDigits = true; x.Alignment = TextAnchor.MiddleLeft; x.BestFit = true; })))
         .Label("Points", "+0", Theme.HeadingSize, Color.White, out gm.addedPointsShell, t => t.Anchor(Anchors.Middle).Size(300, 100)
             .Style<Text>(x => x.MonospacedDigits = true)));
 

@@ -10,38 +10,21 @@ public static class BlockPuzzleTour
 {
     public static readonly IReadOnlyList<TourStop> Stops =
     [
-        new(BlockPuzzleScene.Name, OpenSizePanel, 3.0f),
-        new("blockpuzzle-drop-preview", () => InScene(DropPreview), 1.2f),
-        new("blockpuzzle-clear", () => InScene(Clear), 0.35f),
+        new(BlockPuzzleScene.Name, () => GameTour.Open(BlockPuzzleScene.Name, Ready, HidePrivacy), 3.0f),
+        new("blockpuzzle-drop-preview", () => GameTour.InScene(BlockPuzzleScene.Name, Ready, DropPreview), 1.2f),
+        new("blockpuzzle-clear", () => GameTour.InScene(BlockPuzzleScene.Name, Ready, Clear), 0.35f),
     ];
+
+    static bool Ready() => ScenesManager.ins != null;
 
     /// <summary>The size panel as a returning player sees it, without the privacy panel (and
     /// without storing that it was accepted).</summary>
-    static void OpenSizePanel()
-    {
-        ViewMgr.Instance.SwitchView(ViewIndex.EmptyView);
-        if (DialogManager.Instance.currentDialog is { } dialog) DialogManager.Instance.HideDialog(dialog.index);
-        var op = SceneManager.LoadSceneAsync(BlockPuzzleScene.Name);
-        if (op != null) op.Completed += _ => ScenesManager.ins?.StartDelayedCall(0.05f, HidePrivacy);
-    }
-
     static void HidePrivacy()
     {
         var sm = ScenesManager.ins;
         if (sm?.privacyPanel == null || !sm.privacyPanel.GameObject.ActiveSelf) return;
         sm.privacyPanel.GameObject.SetActive(false);
         sm.SlideIn();
-    }
-
-    static void InScene(Action setup)
-    {
-        if (SceneManager.ActiveScene.Name == BlockPuzzleScene.Name && ScenesManager.ins != null)
-        {
-            setup();
-            return;
-        }
-        var op = SceneManager.LoadSceneAsync(BlockPuzzleScene.Name);
-        if (op != null) op.Completed += _ => setup();
     }
 
     /// <summary>A 10×10 game part-filled; a bar of three held over the gap of the bottom row.</summary>
@@ -104,7 +87,7 @@ public static class BlockPuzzleDemo
         var b = bm.blocks[0] = bm.SpawnBlock(0, 0, template);
         var input = InputManager.ins!;
         input.OnPickedUp(b);
-        b.scaling?.Finish();
+        b.FinishScale();
         b.Transform.Position = new System.Numerics.Vector3(x + (shape.Width - 1) / 2f, y + (shape.Height - 1) / 2f + 0.25f, 0);
         input.MoveDraggedBlock();
         _held = b;

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Quillon;
 using Quillon.Engine;
@@ -11,16 +10,16 @@ namespace GameAdd_BlockPuzzle;
 /// The board of the chosen size and the tray: set-up, piece creation, the fit test, the commit of a
 /// drop, the tray refill, line detection, the space check with revive, and the drop preview.
 /// </summary>
-public sealed class BoardManager : Behaviour
+public sealed class BoardManager : SceneSingleton<BoardManager>
 {
-    public static BoardManager? ins;
+    /// <summary>The scene's one BoardManager, or null when no loaded scene holds one (none is made on demand).</summary>
+    public static BoardManager? ins => HasInstance ? Instance : null;
     public static int BOARD_SIZE = 8;
     public static int SHAPE_TEMPLATE_AMOUNT = 20;
     public const int BLOCKS_AMOUNT = BlockRules.BlocksAmount;
 
     static BoardManager() => AppStatics.Register(() =>
     {
-        ins = null;
         BOARD_SIZE = 8;
         SHAPE_TEMPLATE_AMOUNT = 20;
     });
@@ -40,8 +39,6 @@ public sealed class BoardManager : Behaviour
 
     public SpriteRenderer[,] boardTiles = new SpriteRenderer[0, 0];
     public BlockBoard<BlockTile> boardBlocks = new(0);
-    /// <summary>Cell (x, y) centred at world (x, y).</summary>
-    public SquareGrid grid = new(0, 0, Vector2.One);
     public readonly Block?[] blocks = new Block?[BLOCKS_AMOUNT];
     public Vector3 boardTileScale = Vector3.One, scaledBlockTileScale = Vector3.One;
 
@@ -49,14 +46,8 @@ public sealed class BoardManager : Behaviour
 
     protected override void Awake()
     {
-        ins ??= this;
         boardTileScale = GameScaler.GetBoardTileScale();
         scaledBlockTileScale = GameScaler.GetScaledBlockTileScale();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ins == this) ins = null;
     }
 
     List<GameObject> Templates => BOARD_SIZE == 10 ? shapeTemplates : shapeTemplates8x8;
@@ -68,7 +59,6 @@ public sealed class BoardManager : Behaviour
         ClearEverything();
         DestroyManager.ins?.Prepare(n, cameraHome);
         boardBlocks = new BlockBoard<BlockTile>(n);
-        grid = new SquareGrid(n, n, Vector2.One);
         boardTiles = new SpriteRenderer[n, n];
         if (boardTransform != null && cellTemplate != null)
             for (int y = 0; y < n; y++)
@@ -76,7 +66,7 @@ public sealed class BoardManager : Behaviour
                 {
                     var cell = EngineObject.Instantiate(cellTemplate, boardTransform);
                     cell.Name = $"Cell {x},{y}";
-                    cell.Transform.LocalPosition = new Vector3(grid.CellToPosition(new GridCell(x, y)), 0);
+                    cell.Transform.LocalPosition = new Vector3(boardBlocks.Grid.CellToPosition(new GridCell(x, y)), 0);
                     cell.Transform.LocalScale = boardTileScale;
                     var r = cell.GetComponent<SpriteRenderer>()!;
                     r.Color = boardColor;
@@ -105,7 +95,7 @@ public sealed class BoardManager : Behaviour
         for (int i = 0; i < BLOCKS_AMOUNT; i++) blocks[i] = null;
     }
 
-    public static int Rand(int min, int max) => BlockRules.Rand(Rng.Shared.NextDouble, min, max);
+    public static int Rand(int min, int max) => BlockRules.Rand(Rng.Shared, min, max);
 
     /// <summary>A new piece in a tray slot, from the template given or the list entry of the current size.</summary>
     public Block SpawnBlock(int slot, int index, GameObject? template = null)
@@ -291,7 +281,7 @@ public sealed class BoardManager : Behaviour
         var b = go.GetComponent<Block>()!;
         b.baseScale = boardTileScale;
         go.Transform.LocalScale = Vector3.One;
-        go.Transform.Position = new Vector3(grid.CellToPosition(new GridCell(x, y)), 0);
+        go.Transform.Position = new Vector3(boardBlocks.Grid.CellToPosition(new GridCell(x, y)), 0);
         if (_spritesBlock.Length > 0) b.ChangeSprite(_spritesBlock[colour % _spritesBlock.Length], true);
         foreach (var t in b.Tiles)
         {
@@ -307,11 +297,7 @@ public sealed class BoardManager : Behaviour
 
     /// <summary>The cell whose area holds a world point (inside the board's half-cell slack it is the
     /// cell the first tile would land on).</summary>
-    public Cell CellAt(Vector3 world)
-    {
-        var c = grid.PositionToCell(new Vector2(world.X, world.Y));
-        return new Cell(c.X, c.Y);
-    }
+    public GridCell CellAt(Vector3 world) => boardBlocks.CellAt(new Vector2(world.X, world.Y));
 
     public int GetEmptyFieldsAmount() => boardBlocks.EmptyCount();
 
@@ -321,111 +307,5 @@ public sealed class BoardManager : Behaviour
         for (int x = 0; x < boardBlocks.Size; x++)
             for (int y = 0; y < boardBlocks.Size; y++)
                 if (boardBlocks[x, y] is { defaultSprite: { } s } tile) tile.FadeSprite(s);
-    }
-}
-
-/// <summary>The clearing sequence: the cells of the full lines empty at once, the camera shakes and
-/// the praise shows for several lines, points are scored, then the tiles sweep away cell by cell.</summary>
-public sealed class DestroyManager : Behaviour
-{
-    public static DestroyManager? ins;
-
-    static DestroyManager() => AppStatics.Register(() => ins = null);
-
-    public int destroyedLines;
-    public (int x, int y)[] desLinesPos = [];
-    public BlockDestroyAnimation?[,] blocksAnimations = new BlockDestroyAnimation?[0, 0];
-    public Vector3 spawnPos;
-    public GameObject? greatEffect, goodEffect, excellentEffect;
-    public Camera? mainCamera;
-    public float sweepStep = 0.025f, tileSeconds = 0.25f;
-
-    readonly List<Coroutine> _running = new();
-
-    protected override void Awake() => ins ??= this;
-
-    protected override void OnDestroy()
-    {
-        if (ins == this) ins = null;
-        if (PoolingObject.HasInstance) PoolingObject.Instance.OnRemoveAllPool();
-    }
-
-    /// <summary>A new board: the praise shows three units above the camera's place for the 10×10
-    /// board, or (−1, +2) from it on the 8×8 board.</summary>
-    public void Prepare(int n, Vector3 cameraHome)
-    {
-        blocksAnimations = new BlockDestroyAnimation?[n, n];
-        desLinesPos = new (int, int)[n];
-        var offset = n == 8 ? new Vector3(-1f, 2f, 0f) : new Vector3(0f, 3f, 0f);
-        spawnPos = (cameraHome + offset) with { Z = 0 };
-    }
-
-    public void StopAll()
-    {
-        foreach (var c in _running) StopCoroutine(c);
-        _running.Clear();
-    }
-
-    /// <summary>Clears the lines found by line detection.</summary>
-    public void Clear(List<Line> lines)
-    {
-        var board = BoardManager.ins!.boardBlocks;
-        int n = board.Size;
-        destroyedLines = lines.Count;
-        for (int i = 0; i < desLinesPos.Length; i++) desLinesPos[i] = (-1, -1);
-        for (int i = 0; i < lines.Count && i < desLinesPos.Length; i++)
-            desLinesPos[i] = lines[i].IsColumn ? (lines[i].Index, -1) : (-1, lines[i].Index);
-        // this sweep's own cells, so a second clear during it never animates them twice
-        var animations = new BlockDestroyAnimation?[n, n];
-        foreach (var (cell, tile) in board.Clear(lines)) animations[cell.X, cell.Y] = tile.destroyAnimation;
-        blocksAnimations = animations;
-
-        if (destroyedLines >= 2)
-        {
-            if (mainCamera != null)
-            {
-                var cam = mainCamera.Transform;
-                Tween.Complete(cam);
-                cam.TweenShakePosition(0.5f, 0.08f, 35, 90f, snapping: false, fadeOut: false).SetEase(Ease.Linear);
-            }
-            ShowPraise(BlockRules.PraiseFor(destroyedLines));
-        }
-        AudioManager.ins?.PlayDestroy(destroyedLines - 1);
-        GameManager.ins?.ChangePoints(BoardManager.ins.GetEmptyFieldsAmount(), destroyedLines);
-        BoardManager.ins.CheckSpace(false);
-        if (StartCoroutine(Sweep(lines, animations, n)) is { } routine) _running.Add(routine);
-    }
-
-    void ShowPraise(Praise praise)
-    {
-        var template = praise switch
-        {
-            Praise.Great => greatEffect,
-            Praise.Good => goodEffect,
-            Praise.Excellent => excellentEffect,
-            _ => null,
-        };
-        if (template == null) return;
-        var fx = PoolingObject.Instance.GetPooling(template);
-        fx.Transform.Position = spawnPos;
-        fx.SetActive(true);
-        fx.GetComponent<PraiseEffect>()?.Play();
-    }
-
-    IEnumerator Sweep(List<Line> lines, BlockDestroyAnimation?[,] animations, int n)
-    {
-        var wait = new WaitForSeconds(sweepStep);
-        for (int s = 0; s < n; s++)
-        {
-            foreach (var line in lines)
-            {
-                var c = line.IsColumn ? new Cell(line.Index, n - 1 - s) : new Cell(s, line.Index);
-                var anim = animations[c.X, c.Y];
-                if (anim == null) continue;
-                animations[c.X, c.Y] = null;
-                if (anim.IsAlive() && !anim.IsRunning) anim.Begin(tileSeconds);
-            }
-            yield return wait;
-        }
     }
 }

@@ -10,15 +10,14 @@ namespace GameAdd_BlockPuzzle;
 /// The drag of tray pieces: pick-up, the drop preview while the piece moves (the target cells and the
 /// lines a drop would clear, in the piece's colour), the snap and commit on release, or the way back.
 /// </summary>
-public sealed class InputManager : Behaviour
+public sealed class InputManager : SceneSingleton<InputManager>
 {
-    public static InputManager? ins;
-
-    static InputManager() => AppStatics.Register(() => ins = null);
+    /// <summary>The scene's one InputManager, or null when no loaded scene holds one (none is made on demand).</summary>
+    public static InputManager? ins => HasInstance ? Instance : null;
 
     public Block? draggedBlock;
     public Vector3 startPos;
-    public Cell lastPos = None;
+    public GridCell lastPos = None;
     public Vector3 lastPosition;
     public readonly SpriteRenderer?[] highlightedTiles = new SpriteRenderer?[9];
     public Vector2 screenOrientation;
@@ -26,14 +25,7 @@ public sealed class InputManager : Behaviour
     public Vector3 _rangeDragBlockWithTouch = new(0, 2.2f, 0);
     public Picture? cellSprite;
 
-    public static readonly Cell None = new(-1, -1);
-
-    protected override void Awake() => ins ??= this;
-
-    protected override void OnDestroy()
-    {
-        if (ins == this) ins = null;
-    }
+    public static readonly GridCell None = new(-1, -1);
 
     static bool Refused => GameManager.ins is { gameOver: true } or { paused: true } || ScenesManager.ins is { transition: true };
 
@@ -63,20 +55,19 @@ public sealed class InputManager : Behaviour
         if (block.drag != null) block.drag.Lift = new Vector2(_rangeDragBlockWithTouch.X, _rangeDragBlockWithTouch.Y);
     }
 
-    /// <summary>The first child's world position, the box's far corner offset and the cell under the first child.</summary>
-    static (Vector2 o, Vector2 s, Cell cell) Target(Block b)
+    /// <summary>The first child's world position.</summary>
+    static Vector2 FirstTile(Block b)
     {
         var p = b.Transform.GetChild(0).Position;
-        var o = new Vector2(p.X, p.Y);
-        var s = new Vector2(b.size.X - 1, b.size.Y - 1);
-        return (o, s, BoardManager.ins?.CellAt(p) ?? new Cell((int)(o.X + 0.5f), (int)(o.Y + 0.5f)));
+        return new Vector2(p.X, p.Y);
     }
 
-    bool Fits(Block b, out Vector2 o, out Vector2 s, out Cell cell)
+    /// <summary>Whether the piece would drop where it is held, and on which cell its first tile would land.</summary>
+    static bool Fits(Block b, out Vector2 o, out GridCell cell)
     {
-        (o, s, cell) = Target(b);
-        var board = BoardManager.ins;
-        return board != null && IsInRange(o, o + s) && IsEmpty(b, cell.X, cell.Y);
+        o = FirstTile(b);
+        cell = None;
+        return BoardManager.ins is { } board && b.shape != null && board.boardBlocks.FitsAt(b.shape, o, out cell);
     }
 
     public bool IsInRange(Vector2 origin, Vector2 extent) => BoardManager.ins!.IsInRange(origin, extent);
@@ -88,7 +79,7 @@ public sealed class InputManager : Behaviour
     {
         var b = draggedBlock;
         if (b == null) return;
-        if (!Fits(b, out _, out _, out var cell))
+        if (!Fits(b, out _, out var cell))
         {
             RemoveAllHighlights();
             lastPos = None;
@@ -114,7 +105,7 @@ public sealed class InputManager : Behaviour
     public bool OnRelease(Block b)
     {
         if (draggedBlock != b) return false;
-        if (!Refused && Fits(b, out _, out _, out _)) return true;
+        if (!Refused && Fits(b, out _, out _)) return true;
         Return(b);
         return false;
     }
@@ -133,8 +124,8 @@ public sealed class InputManager : Behaviour
 
     public void OnDropped(Block b)
     {
-        if (!Fits(b, out var o, out var s, out var cell)) return;
-        var snapped = BlockPosition(o, s);
+        if (!Fits(b, out var o, out var cell)) return;
+        var snapped = BlockPosition(o, new Vector2(b.size.X - 1, b.size.Y - 1));
         lastPosition = snapped;
         b.Move(0.08f, snapped);
         b.ChangeColor(b.defaultColor);
@@ -148,13 +139,12 @@ public sealed class InputManager : Behaviour
         BoardManager.ins!.Commit(b, cell.X, cell.Y);
     }
 
-    /// <summary>The piece's centre with its first tile on the cell under it: first cell + (size − 1) ÷ 2.</summary>
+    /// <summary>The piece's centre with its first tile on the cell under <paramref name="o"/>: that
+    /// cell + <paramref name="s"/> ÷ 2 (s = size − 1), in front of the board.</summary>
     public static Vector3 BlockPosition(Vector2 o, Vector2 s)
-    {
-        float x = ((int)s.X % 2 == 1 ? 0.5f : 0f) + (int)(o.X + 0.5f) + (int)(s.X * 0.5f);
-        float y = ((int)s.Y % 2 == 1 ? 0.5f : 0f) + (int)(o.Y + 0.5f) + (int)(s.Y * 0.5f);
-        return new Vector3(x, y, -1f);
-    }
+        => new((BoardManager.ins?.boardBlocks ?? NoBoard).SnappedCentre(o, s), -1f);
+
+    static readonly BlockBoard<BlockTile> NoBoard = new(0);
 
     /// <summary>A dragged piece goes back to its slot at once (pause, turned screen, game over).</summary>
     public void ResetBlock()
@@ -165,7 +155,7 @@ public sealed class InputManager : Behaviour
         Return(b);
         // at once: a paused game moves nothing
         Tween.Complete(b.Transform);
-        b.scaling?.Finish();
+        b.FinishScale();
     }
 
     public void ResetDraggedBlock() => ResetBlock();

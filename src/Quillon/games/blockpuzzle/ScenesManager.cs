@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using System.Text.Json.Serialization;
 using Quillon;
 using Quillon.Engine;
 using Quillon.Engine.Storage;
@@ -9,18 +8,14 @@ using Quillon.Engine.UI;
 
 namespace GameAdd_BlockPuzzle;
 
-/// <summary>The panels of the block-puzzle scene.</summary>
-public enum Scene { Menu = 0, Settings = 1, Game = 2, GameOverScreen = 3 }
-
 /// <summary>
 /// The panels inside the scene: the start panel with the board sizes, the game panel, the covering
 /// fade between them, the privacy panel, pause, the revive offer and the end of a game.
 /// </summary>
-public sealed class ScenesManager : Behaviour
+public sealed class ScenesManager : SceneSingleton<ScenesManager>
 {
-    public static ScenesManager? ins;
-
-    static ScenesManager() => AppStatics.Register(() => ins = null);
+    /// <summary>The scene's one ScenesManager, or null when no loaded scene holds one (none is made on demand).</summary>
+    public static ScenesManager? ins => HasInstance ? Instance : null;
 
     public Scene currentScene = Scene.Menu;
     public bool transition;
@@ -40,7 +35,6 @@ public sealed class ScenesManager : Behaviour
 
     protected override void Awake()
     {
-        ins ??= this;
         _onContinue = OnContinueGame;
         _onReplay = OnReplayMiniGame;
         Observer.Instance?.AddObserver(GameEventsConfig.OnContinueMiniGame, _onContinue);
@@ -56,7 +50,7 @@ public sealed class ScenesManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ins == this) ins = null;
+        base.OnDestroy();
         GameManager.ins?.UnpauseGame();
         Time.TimeScale = 1f;
         if (_onContinue != null) Observer.Instance?.RemoveObserver(GameEventsConfig.OnContinueMiniGame, _onContinue);
@@ -295,29 +289,5 @@ public sealed class ScenesManager : Behaviour
             panel.GameObject.SetActive(false);
             SlideIn();
         });
-    }
-}
-
-/// <summary>The game's configuration: the privacy-policy page, from Content/Config/blockpuzzle.json.</summary>
-public sealed class BlockPuzzleConfig
-{
-    public const string Path = "Config/blockpuzzle";
-
-    [JsonPropertyName("privacyPolicy")] public string privacyPolicy { get; set; } = "";
-
-    static BlockPuzzleConfig? _current;
-
-    static BlockPuzzleConfig() => AppStatics.Register(() => _current = null);
-
-    /// <summary>Read once; a missing or broken file leaves the address empty (nothing opens).</summary>
-    public static BlockPuzzleConfig Current
-    {
-        get
-        {
-            if (_current != null) return _current;
-            try { _current = Resources.LoadJson<BlockPuzzleConfig>(Path); }
-            catch (Exception e) { Debug.LogWarning($"Block puzzle configuration unreadable: {e.Message}"); }
-            return _current ??= new BlockPuzzleConfig();
-        }
     }
 }

@@ -12,40 +12,20 @@ public static class LudoTour
 {
     public static readonly IReadOnlyList<TourStop> Stops =
     [
-        new(LudoScene.Name, () => Open(LudoScene.Name), 3.0f),   // long enough for a toast from the stop before to go
-        new("ludo-game", () => { LeaveMenu(); InScene(GameInProgress); }, 2.2f),
-        new("ludo-win", () => { LeaveMenu(); InScene(LastStepHome); }, 1.8f),
-        new(MainMenuUIManager.SceneName, () => Open(MainMenuUIManager.SceneName), 1.0f),
+        new(LudoScene.Name, () => GameTour.Open(LudoScene.Name), 3.0f),   // long enough for a toast from the stop before to go
+        new("ludo-game", () => GameTour.InScene(LudoScene.Name, SetUpPanelReady, GameInProgress), 2.2f),
+        // a fresh set-up panel slides in first
+        new("ludo-win", () => GameTour.InScene(LudoScene.Name, SetUpPanelReady, LastStepHome), 2.0f),
+        new(MainMenuUIManager.SceneName, () => GameTour.Open(MainMenuUIManager.SceneName), 1.0f),
         new(LudoScene.GamePlayName, () =>
         {
             (LudoSettings.SelectedTokens, LudoSettings.SelectedTokenPlayers) = LudoSettings.Build(4, TokenType.Green);
-            Open(LudoScene.GamePlayName);
+            GameTour.Open(LudoScene.GamePlayName);
         }, 3.0f),
     ];
 
-    /// <summary>The game's scenes show over the shell's empty view, as when opened from the menu.</summary>
-    static void LeaveMenu()
-    {
-        ViewMgr.Instance.SwitchView(ViewIndex.EmptyView);
-        if (DialogManager.Instance.currentDialog is { } dialog) DialogManager.Instance.HideDialog(dialog.index);
-    }
-
-    static void Open(string scene)
-    {
-        LeaveMenu();
-        SceneManager.LoadScene(scene);
-    }
-
-    static void InScene(Action setup)
-    {
-        if (SceneManager.ActiveScene.Name == LudoScene.Name && GameMaster.HasInstance && !GameMaster.Instance.IsPlaying)
-        {
-            setup();
-            return;
-        }
-        var op = SceneManager.LoadSceneAsync(LudoScene.Name);
-        if (op != null) op.Completed += _ => setup();
-    }
+    /// <summary>The set-up panel has slid in and no game has started over it.</summary>
+    static bool SetUpPanelReady() => GameMaster.HasInstance && EngineObject.FindObjectOfType<MenuLudo>() is { TakesChoice: true };
 
     static void GameInProgress()
     {

@@ -24,6 +24,9 @@ public sealed class MenuLudo : Behaviour
 
     public bool IsPanelShown => !_playing;
 
+    /// <summary>The panel has slid in and no choice is made yet: a tap on a button starts a game.</summary>
+    public bool TakesChoice => !_moving && !_playing;
+
     protected override void Awake()
     {
         _btn1vs1AI?.OnClick.AddListener(() => Choose([TokenType.Blue, TokenType.Red], [TokenPlayer.Human, TokenPlayer.Computer]));

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Quillon;
 using Quillon.Engine;
 
@@ -28,8 +27,6 @@ public sealed class ConfigTicTacToeCampaign
     /// <summary>The human's pre-placed marks.</summary>
     public PointInBoardTicTacToe[] ypoint = [];
 
-    static readonly JsonSerializerOptions Options = new(Resources.JsonOptions) { IncludeFields = true };
-
     /// <summary>The board a level plays on; an unknown name plays 3×3, as the screen reads it.</summary>
     public TypeBoard BoardType => typeBoard switch
     {
@@ -42,24 +39,10 @@ public sealed class ConfigTicTacToeCampaign
     /// <summary>Level n from the content, or null with the reason when it is missing or unusable.</summary>
     public static ConfigTicTacToeCampaign? Load(int level, out string? error)
     {
-        string path = Folder + level;
-        ConfigTicTacToeCampaign? config;
-        try
-        {
-            config = Resources.Exists(path) ? Resources.LoadJson<ConfigTicTacToeCampaign>(path, Options) : null;
-        }
-        catch (Exception e) when (e is NotSupportedException or InvalidOperationException)
-        {
-            config = null;
-        }
-        if (config == null)
-        {
-            error = Resources.Exists(path) ? $"level file {path} does not parse" : $"level file {path} is missing";
-            return null;
-        }
-        var problems = config.Problems();
-        error = problems.Count == 0 ? null : $"level file {path}: " + string.Join("; ", problems);
-        return error == null ? config : null;
+        var loaded = Resources.Load<ConfigTicTacToeCampaign>(Folder + level, $"campaign level {level}",
+            c => c.Problems() is { Count: > 0 } problems ? string.Join("; ", problems) : null);
+        error = loaded.Error;
+        return loaded.Value;
     }
 
     /// <summary>What makes this level unplayable: an unknown board, marks off the board or on one

@@ -252,8 +252,8 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
         var config = ConfigTicTacToeCampaign.Load(level, out var error);
         if (config == null)
         {
-            Debug.LogWarning(error ?? "level not available");
-            Floating("Level not available", -1f, true);
+            // the start panel still offers the other modes
+            ContentFailed.Tell("Tic-tac-toe", error!);
             return false;
         }
         _numberCampaignPlay = level;

@@ -9,32 +9,21 @@ public static class TicTacToeTour
 {
     public static readonly IReadOnlyList<TourStop> Stops =
     [
-        new(TicTacToeScene.Name, () => SceneManager.LoadScene(TicTacToeScene.Name), 3.0f),   // long enough for a toast from the stop before to go
-        new("tictactoe-9x9-match", () => InScene(NineByNine), 1.2f),
-        new("tictactoe-winning-line", () => InScene(WinningLine), 1.75f),
+        new(TicTacToeScene.Name, () => GameTour.Open(TicTacToeScene.Name), 3.0f),   // long enough for a toast from the stop before to go
+        new("tictactoe-9x9-match", () => GameTour.InScene(TicTacToeScene.Name, Ready, NineByNine), 1.2f),
+        new("tictactoe-winning-line", () => GameTour.InScene(TicTacToeScene.Name, Ready, WinningLine), 1.75f),
         // the end dialog follows the line
         new("tictactoe-end", () => { }, 1.0f),
-        new("tictactoe-campaign-locked", () => InScene(CampaignLevel), 1.0f),
+        new("tictactoe-campaign-locked", () => GameTour.InScene(TicTacToeScene.Name, Ready, CampaignLevel), 1.0f),
     ];
 
-    /// <summary>Runs the setup in the game scene, loading it first when another scene is up.</summary>
-    static void InScene(Action setup)
-    {
-        if (SceneManager.ActiveScene.Name == TicTacToeScene.Name && GameAdd_TicTacToe.HasInstance)
-        {
-            setup();
-            return;
-        }
-        var op = SceneManager.LoadSceneAsync(TicTacToeScene.Name);
-        if (op != null) op.Completed += _ => setup();
-    }
+    static bool Ready() => GameAdd_TicTacToe.HasInstance;
 
     static GameAdd_TicTacToeUI Screen => EngineObject.FindObjectOfType<GameAdd_TicTacToeUI>()!;
 
     /// <summary>A timed 6×6 campaign level: its locked marks, its name, rule and turn line.</summary>
     static void CampaignLevel()
     {
-        if (DialogManager.Instance.currentDialog is { } d) DialogManager.Instance.HideDialog(d.index);
         var ui = Screen;
         ui._curentTypePlay = TypePlay.AI;
         ui.PlayCampaignLevel(18);
@@ -44,7 +33,6 @@ public static class TicTacToeTour
     static void NineByNine()
     {
         var ui = Screen;
-        if (DialogManager.Instance.currentDialog is { } d) DialogManager.Instance.HideDialog(d.index);
         ui._scrollType?.OnChangeTypeNumber(TypeBoard.Line_5, null);
         ui._curentTypePlay = TypePlay.Player;
         ui.OnPlayGame(TypePlay.Player, null);

@@ -47,25 +47,23 @@ public sealed class LevelController : SceneSingleton<LevelController>
     /// <summary>Reads the three content files; on a fault says so and goes home.</summary>
     bool LoadContent()
     {
-        var config = WaterSortContent.Parse<WaterSoftConfig>(Resources.LoadText(WaterSortContent.ConfigPath), "the water-sort configuration", out var e1);
-        var layouts = WaterSortContent.Parse<LayoutConfig>(Resources.LoadText(WaterSortContent.LayoutsPath), "the bottle layouts", out var e2);
-        var levels = WaterSortContent.Parse<LevelConfig>(Resources.LoadText(WaterSortContent.LevelsPath), "the level list", out var e3);
-        string? error = e1 ?? e2 ?? e3;
-        if (error == null && config != null && layouts != null && levels != null) error = WaterSortContent.Problem(levels, layouts, config);
-        if (error != null)
+        var config = Resources.Load<WaterSoftConfig>(WaterSortContent.ConfigPath, "the water-sort configuration", c => c.Problem());
+        var layouts = Resources.Load<LayoutConfig>(WaterSortContent.LayoutsPath, "the bottle layouts", l => l.Problem());
+        if (!config.Ok || !layouts.Ok)
         {
-            Fail(error);
+            ContentFailed.GoHome("Water sort", config.Error ?? layouts.Error!);
             return false;
         }
-        ConfigColecter.instance = new ConfigColecter.Holder { softConfig = config!, layoutConfig = layouts!, levelConfig = levels! };
+        // each level needs a layout for its bottles and layers the tuning lets in
+        var levels = Resources.Load<LevelConfig>(WaterSortContent.LevelsPath, "the level list",
+            l => WaterSortContent.Problem(l, layouts.Value, config.Value));
+        if (!levels.Ok)
+        {
+            ContentFailed.GoHome("Water sort", levels.Error);
+            return false;
+        }
+        ConfigColecter.instance = new ConfigColecter.Holder { softConfig = config.Value, layoutConfig = layouts.Value, levelConfig = levels.Value };
         return true;
-    }
-
-    void Fail(string error)
-    {
-        Debug.LogWarning("Water sort: " + error);
-        DialogManager._txtFloating.OnSetup("Level not available", -1f, true);
-        Observer.Instance?.Notify(GameEventsConfig.OnBackHomeMenu);
     }
 
     /// <summary>The stored level and unlock count; values out of range are brought back, stored and logged.</summary>
@@ -97,7 +95,7 @@ public sealed class LevelController : SceneSingleton<LevelController>
         int index = WaterSortRules.LevelIndex(levelPlay, levelNow, levelUnlock);
         if (index < 0 || index >= content.levelConfig.levels.Count)
         {
-            Fail($"level {levelPlay} asks for entry {index} of {content.levelConfig.levels.Count}");
+            ContentFailed.GoHome("Water sort", $"level {levelPlay} asks for entry {index} of {content.levelConfig.levels.Count}");
             return;
         }
         IndexPlaying = index;

@@ -35,6 +35,9 @@ public sealed class LayoutConfig
 {
     public List<List<BottleSlot>> layouts = new();
 
+    /// <summary>What makes the file unusable as a whole, or null (a missing count shows with the level that needs it).</summary>
+    public string? Problem() => layouts is { Count: > 0 } ? null : "it holds no layouts";
+
     /// <summary>The layout for that many bottles; null when there is none or it has a hole.</summary>
     public List<BottleSlot>? For(int bottleCount)
         => layouts != null && bottleCount - 2 >= 0 && bottleCount - 2 < layouts.Count
@@ -49,33 +52,8 @@ public static class WaterSortContent
     public const string LayoutsPath = "WaterSort/watersort_layouts";
     public const string ConfigPath = "WaterSort/watersort_config";
 
-    public static readonly JsonSerializerOptions Json = new()
-    {
-        IncludeFields = true,
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
+    /// <summary>How the level tool writes the files (read back with the engine's content loader).</summary>
     public static readonly JsonSerializerOptions WriteJson = new() { IncludeFields = true };
-
-    /// <summary>Parses the text of a file; null and the reason when it does not parse.</summary>
-    public static T? Parse<T>(string? text, string what, out string? error) where T : class
-    {
-        error = null;
-        if (text == null) { error = $"{what} is missing"; return null; }
-        try
-        {
-            var v = JsonSerializer.Deserialize<T>(text, Json);
-            if (v == null) error = $"{what} is empty";
-            return v;
-        }
-        catch (JsonException e)
-        {
-            error = $"{what} does not parse: {e.Message}";
-            return null;
-        }
-    }
 
     /// <summary>What is wrong with the level list against the layouts and the configuration, or null.</summary>
     public static string? Problem(LevelConfig levels, LayoutConfig layouts, WaterSoftConfig config)

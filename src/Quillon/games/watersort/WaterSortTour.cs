@@ -9,25 +9,15 @@ public static class WaterSortTour
 {
     public static readonly IReadOnlyList<TourStop> Stops =
     [
-        new(WaterSortScene.Name, () => { ViewMgr.Instance.SwitchView(ViewIndex.EmptyView); SceneManager.LoadScene(WaterSortScene.Name); }, 3.0f),
-        new("watersort-pour", () => InScene(PourOnLargest), 0.55f),
+        new(WaterSortScene.Name, () => GameTour.Open(WaterSortScene.Name), 3.0f),
+        new("watersort-pour", () => GameTour.InScene(WaterSortScene.Name, LevelOnScreen, PourOnLargest), 0.55f),
     ];
 
-    static void InScene(Action setup)
-    {
-        if (SceneManager.ActiveScene.Name == WaterSortScene.Name && GPController.HasInstance)
-        {
-            setup();
-            return;
-        }
-        var op = SceneManager.LoadSceneAsync(WaterSortScene.Name);
-        if (op != null) op.Completed += _ => setup();
-    }
+    static bool LevelOnScreen() => GPController.HasInstance && LevelController.HasInstance && LevelController.Instance.IndexPlaying >= 0;
 
     /// <summary>The last entry of the list, its first solving pour under way.</summary>
     static void PourOnLargest()
     {
-        if (DialogManager.Instance.currentDialog is { } d) DialogManager.Instance.HideDialog(d.index);
         var levels = ConfigColecter.instance?.levelConfig.levels;
         if (levels == null || levels.Count == 0) return;
         WaterSortPlay.StartFirstPour(levels.Count - 1);

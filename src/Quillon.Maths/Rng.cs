@@ -1,8 +1,9 @@
 using System.Numerics;
 
-namespace Quillon.Engine;
+namespace Quillon.Maths;
 
-/// <summary>The engine's shared random numbers; seedable so tests repeat.</summary>
+/// <summary>The app's shared random numbers; seedable so tests repeat. Rules classes take a
+/// <see cref="Random"/> instead (this one's is <see cref="Shared"/>) and draw with <see cref="RandomExtensions"/>.</summary>
 public static class Rng
 {
     static System.Random _random = new();
@@ -10,11 +11,10 @@ public static class Rng
     public static void Seed(int seed) => _random = new System.Random(seed);
 
     /// <summary>Integer in [minInclusive, maxExclusive); returns min when the range is empty.</summary>
-    public static int Range(int minInclusive, int maxExclusive)
-        => maxExclusive <= minInclusive ? minInclusive : _random.Next(minInclusive, maxExclusive);
+    public static int Range(int minInclusive, int maxExclusive) => _random.Range(minInclusive, maxExclusive);
 
     /// <summary>Float in [min, max].</summary>
-    public static float Range(float min, float max) => min + (float)_random.NextDouble() * (max - min);
+    public static float Range(float min, float max) => _random.Range(min, max);
 
     /// <summary>Float in [0, 1].</summary>
     public static float Value => (float)_random.NextDouble();

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quillon.Engine;
+namespace Quillon.Maths;
 
 /// <summary>Point and segment tests in the plane; points on an edge count as inside.</summary>
 public static class Geometry
@@ -32,13 +32,14 @@ public static class Geometry
     public static bool PointInCircle(Vector2 p, Vector2 center, float radius)
         => Vector2.DistanceSquared(p, center) <= radius * radius;
 
-    /// <summary>Inside a rectangle with rounded corners (radius clamped to half the shorter side).</summary>
-    public static bool PointInRoundedRect(Vector2 p, Rect r, float radius)
+    /// <summary>Inside the rectangle from <paramref name="min"/> to <paramref name="max"/> with rounded
+    /// corners (radius clamped to half the shorter side).</summary>
+    public static bool PointInRoundedRect(Vector2 p, Vector2 min, Vector2 max, float radius)
     {
-        if (!r.Contains(p)) return false;
-        radius = Math.Clamp(radius, 0f, MathF.Min(r.Width, r.Height) / 2f);
-        float cx = Math.Clamp(p.X, r.X + radius, r.XMax - radius);
-        float cy = Math.Clamp(p.Y, r.Y + radius, r.YMax - radius);
+        if (p.X < min.X || p.X > max.X || p.Y < min.Y || p.Y > max.Y) return false;
+        radius = Math.Clamp(radius, 0f, MathF.Min(max.X - min.X, max.Y - min.Y) / 2f);
+        float cx = Math.Clamp(p.X, min.X + radius, max.X - radius);
+        float cy = Math.Clamp(p.Y, min.Y + radius, max.Y - radius);
         return Vector2.DistanceSquared(p, new Vector2(cx, cy)) <= radius * radius + 1e-6f;
     }
 
