@@ -217,9 +217,24 @@ public sealed class PlayKit : IDisposable
         if (ViewMgr.Instance._nowView is not StartView || SceneManager.ActiveScene.Name != GameConfig.NameSceneMenu) OpenMenu();
         var card = Card(title);
         string scene = card.SceneName;
+        ScrollIntoView(card._btnMiniGame!.RectTransform);
         TapOn(card._btnMiniGame!);
         WaitFor(() => SceneManager.ActiveScene.Name == scene && !LoadingSceneMgr.Instance.uiObject!.ActiveSelf, $"the scene {scene} of {title}");
         Advance(1f);
+    }
+
+    /// <summary>Scrolls the list holding a control until the control's middle is inside the list's view
+    /// (the menu holds more cards than fit).</summary>
+    public void ScrollIntoView(RectTransform control)
+    {
+        var scroll = control.GetComponentInParent<ScrollRect>();
+        if (scroll == null) return;
+        for (int i = 0; i <= 20 && !scroll.Viewport.GetScreenRect().Contains(control.GetScreenRect().Center); i++)
+        {
+            scroll.StopMovement();
+            scroll.VerticalNormalizedPosition = 1f - i / 20f;
+            Step();
+        }
     }
 
     /// <summary>Opens a game and returns its screen component.</summary>

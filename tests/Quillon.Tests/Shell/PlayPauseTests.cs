@@ -2,6 +2,7 @@ using System.Numerics;
 using GameAdd_WaterSort;
 using MiniGame_AirHockey;
 using MiniGame_Ludo;
+using MiniGame_Snooker;
 using MiniGame_TicTacToe;
 using Quillon.Engine;
 using Quillon.Engine.Storage;
@@ -20,7 +21,7 @@ public class PlayPauseTests
     /// settings button when it has one in play.</summary>
     sealed record Play(Func<string> Moving, Action Nudge, Button? Settings = null);
 
-    public static TheoryData<string> Games => ["Tic Tac Toe", "Air Hockey", "Ludo", "Ludo stand-alone", "Water Sort"];
+    public static TheoryData<string> Games => ["Tic Tac Toe", "Air Hockey", "Ludo", "Ludo stand-alone", "Water Sort", "Snooker"];
 
     static PlayKit Boot(string game, AdConfig? ads = null) => game == "Ludo stand-alone"
         ? PlayKit.Boot(ads: ads, scene: LudoScene.GamePlayName,
@@ -72,6 +73,18 @@ public class PlayPauseTests
                     "the stand-alone board", 20f);
                 play.Advance(0.3f);
                 return LudoPlay();
+            case "Snooker":
+            {
+                play.OpenGame(game);
+                play.WaitFor(() => Snooker2D.HasInstance && Snooker2D.Instance.CanShoot, "the cue");
+                var snooker = Snooker2D.Instance;
+                return new Play(() => string.Join(",", EngineObject.FindObjectsOfType<Ball>().Select(b => b.rb!.Position.ToString("F4", null))), () =>
+                {
+                    // the break at full power keeps the table rolling for a few seconds
+                    if (snooker.CanShoot) snooker.ShootAt(SnookerTable.RackApex, 1f);
+                    else snooker.ball!.rb!.Velocity = new Vector2(0f, 20f);
+                });
+            }
             default:
             {
                 play.OpenMenu();

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Quillon;
 using Quillon.Engine;
 using Quillon.Engine.Hosting;
@@ -21,71 +20,5 @@ public sealed class SnookerGame : IMiniGame
     {
         ShotPlanner.Plan(SnookerTable.CueStart, SnookerTable.Rack().Select(b => b.Position).ToList(), SnookerTable.BallRadius, new Random(1));
         yield return null;
-    }
-}
-
-/// <summary>The tour: the table as it opens, then a cut shot being aimed with the guide showing.</summary>
-public static class SnookerTour
-{
-    public static readonly IReadOnlyList<TourStop> Stops =
-    [
-        new(SnookerScene.Name, Open, 1.5f),
-        new("snooker-aim", () => InScene(AimAShot), 0.6f),
-    ];
-
-    static void Open()
-    {
-        ViewMgr.Instance.SwitchView(ViewIndex.EmptyView);
-        SceneManager.LoadScene(SnookerScene.Name);
-    }
-
-    static void InScene(Action setup)
-    {
-        if (SceneManager.ActiveScene.Name == SnookerScene.Name && Snooker2D.HasInstance)
-        {
-            setup();
-            return;
-        }
-        ViewMgr.Instance.SwitchView(ViewIndex.EmptyView);
-        var op = SceneManager.LoadSceneAsync(SnookerScene.Name);
-        if (op != null) op.Completed += _ => setup();
-    }
-
-    /// <summary>A broken rack with four balls down, the cue drawn back halfway at a cut into a corner.</summary>
-    static void AimAShot() => SnookerPlay.SetUpAim(Snooker2D.Instance);
-}
-
-/// <summary>Puts the table in a chosen position: used by the tour and the benchmark.</summary>
-public static class SnookerPlay
-{
-    /// <summary>Spreads the balls as after a break, four of them potted, and aims the cue at a cut with a
-    /// half pull, the guide showing the ghost ball and the object ball's line.</summary>
-    public static void SetUpAim(Snooker2D game)
-    {
-        var balls = EngineObject.FindObjectsOfType<Ball>().Where(b => b.Number > 0).OrderBy(b => b.Number).ToList();
-        Vector2[] spread =
-        [
-            new(-2.6f, 6.1f), new(1.9f, 7.4f), new(3.2f, 2.2f), new(-3.6f, -1.4f), new(0.7f, 4.3f), new(-1.2f, 8.4f),
-            new(2.6f, -4.2f), new(-0.4f, 1.6f), new(3.9f, 8.6f), new(-3.1f, 3.4f), new(1.5f, -1.9f),
-        ];
-        for (int i = 0; i < balls.Count; i++)
-        {
-            var rb = balls[i].rb!;
-            if (i < spread.Length)
-            {
-                rb.Position = spread[i];
-                rb.Velocity = Vector2.Zero;
-            }
-            else game.OnBallPotted(balls[i].GameObject, EngineObject.FindObjectOfType<Pocket>()!);
-        }
-        var white = game.ball!;
-        white.rb!.Position = new Vector2(-1.6f, -3.6f);
-        white.rb.Velocity = Vector2.Zero;
-        // towards the eight, to cut it into the middle right pocket
-        var eight = balls.First(b => b.Number == 8).rb!.Position;
-        var pocket = SnookerTable.Pockets.First(p => p.Name == "MiddleRight").Centre;
-        var ghost = eight - Vector2.Normalize(pocket - eight) * 2f * SnookerTable.BallRadius;
-        game.AimAt(ghost);
-        if (game.slider != null) game.slider.Value = 0.45f;
     }
 }
