@@ -115,7 +115,9 @@ public class SnookerPlayTests
         Assert.True(white._directionSprite!.Enabled);
         var arrow = white._directionSprite.Points;
         Assert.Equal(SnookerTable.RackApex, arrow[0], new Vec(0.01f));
-        Assert.Equal(10f * R, Vector2.Distance(arrow[0], arrow[1]), 0.05f);   // a full hit
+        var head = white._directionHead!.Transform.Position;
+        Assert.Equal(10f * R, Vector2.Distance(arrow[0], new Vector2(head.X, head.Y)), 0.02f);   // a full hit
+        Assert.True(white._directionHead.Enabled);
         Assert.Equal(white.Position, white._sprite!.Points[0], new Vec(0.01f));
 
         // past every ball: the ghost ball against the cushion, no arrow
@@ -124,6 +126,17 @@ public class SnookerPlayTests
         ghost = white._circleSprite.Transform.Position;
         Assert.Equal(-SnookerTable.HalfWidth + R, ghost.X, 0.05f);
         Assert.False(white._directionSprite.Enabled);
+
+        // a ball resting against the cue ball where it is aimed: met at once
+        var seven = ObjectBalls().Single(b => b.Number == 7);
+        seven.rb!.Position = white.Position + new Vector2(0f, 2 * R + 0.002f);
+        play.Step(2);
+        play.TapAt(Screen(white.Position + new Vector2(0.3f, 3f)));
+        play.Step();
+        ghost = white._circleSprite.Transform.Position;
+        Assert.Equal(white.Position, new Vector2(ghost.X, ghost.Y), new Vec(0.03f));
+        Assert.True(white._directionSprite.Enabled);
+        Assert.Equal(Pos(seven), white._directionSprite.Points[0], new Vec(0.01f));
     }
 
     [Fact]

@@ -234,7 +234,7 @@ public sealed class Snooker2D : SceneSingleton<Snooker2D>
             AimAt(new Vector2(w.X, w.Y));
         }
         // the balls may still move while the player aims: the guide is kept up to date every frame
-        if (_cueShown) ball.UpdateGuide(ball.Position, Aim, StickPosition, ballRadius, layerMaskBallsAndWalls, layerMaskWalls);
+        if (_cueShown) ball.UpdateGuide(ball.Position, Aim, StickPosition, ballRadius, layerMaskBallsAndWalls, layerMaskBalls, layerMaskWalls);
     }
 
     /// <summary>Turns the cue so that a shot goes from the cue ball towards <paramref name="point"/>.</summary>

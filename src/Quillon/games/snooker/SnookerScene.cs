@@ -160,13 +160,20 @@ public static class SnookerScene
         ghost.SortingOrder = 4;
         wb._circleSprite = ghost;
 
+        var gold = Color.Hex("#FFD23E");
         var arrow = new GameObject("Direction").AddComponent<LineRenderer>();
-        arrow.Width = 0.1f;
-        arrow.EndWidth = 0.02f;
-        arrow.Gradient = new ColorGradient(Color.Hex("#FFD23E"), Color.Hex("#FFD23E").WithAlpha(0.2f));
+        arrow.Width = 0.07f;
+        arrow.Gradient = new ColorGradient(gold.WithAlpha(0.35f), gold);
         arrow.SortingOrder = 4;
         arrow.Enabled = false;
         wb._directionSprite = arrow;
+        var head = new GameObject("DirectionHead").AddComponent<ShapeRenderer>();
+        head.Kind = ShapeKind.Triangle;
+        head.Points = [new(0f, 0.05f), new(-0.16f, -0.22f), new(0.16f, -0.22f)];
+        head.Color = gold;
+        head.SortingOrder = 4;
+        head.Enabled = false;
+        wb._directionHead = head;
         return wb;
     }
 

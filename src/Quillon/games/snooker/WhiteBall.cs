@@ -15,6 +15,8 @@ public sealed class WhiteBall : Behaviour
     public LineRenderer? _sprite;
     public ShapeRenderer? _circleSprite;
     public LineRenderer? _directionSprite;
+    /// <summary>The arrow's head.</summary>
+    public ShapeRenderer? _directionHead;
 
     protected override void Awake()
     {
@@ -52,15 +54,16 @@ public sealed class WhiteBall : Behaviour
     {
         if (_sprite != null) _sprite.Enabled = on;
         if (_circleSprite != null) _circleSprite.Enabled = on;
-        if (!on && _directionSprite != null) _directionSprite.Enabled = false;
+        if (!on) HideArrow();
     }
 
     /// <summary>The guide for a shot along <paramref name="aim"/> (unit): line to the ghost ball and, when
     /// a ball is hit, its arrow. Returns what was hit.</summary>
-    public RaycastHit2D UpdateGuide(Vector2 from, Vector2 aim, Vector2 cuePosition, float radius, int ballsAndWalls, int walls)
+    public RaycastHit2D UpdateGuide(Vector2 from, Vector2 aim, Vector2 cuePosition, float radius, int ballsAndWalls, int balls, int walls)
     {
-        // a shade smaller than the ball, so a ball resting against the cue ball is still seen ahead
-        var hit = Physics2D.CircleCast(from, radius * 0.98f, aim, 99f, ballsAndWalls, hitTriggers: false);
+        var hit = Physics2D.CircleCast(from, radius, aim, 99f, ballsAndWalls, hitTriggers: false);
+        // a ball resting against the cue ball overlaps the cast where it starts, so the cast skips it
+        if (Touching(from, aim, radius, balls) is { } touching) hit = touching;
         bool ballHit = false;
         if (hit)
         {
@@ -70,18 +73,49 @@ public sealed class WhiteBall : Behaviour
                 ballHit = true;
                 var centre = hit.Rigidbody?.Position ?? new Vector2(hit.Transform!.Position.X, hit.Transform.Position.Y);
                 var dir = GuideMath.ObjectDirection(hit.Centroid, centre);
-                float length = GuideMath.ArrowLength(aim, dir, radius);
-                _directionSprite.SetPositions([centre, centre + dir * MathF.Max(length, radius * 1.2f)]);
+                float length = MathF.Max(GuideMath.ArrowLength(aim, dir, radius), radius * 1.2f);
+                var tip = centre + dir * length;
+                _directionSprite.SetPositions([centre, tip - dir * 0.12f]);
                 _directionSprite.Enabled = _sprite?.Enabled ?? true;
+                if (_directionHead != null)
+                {
+                    _directionHead.Transform.Position = new Vector3(tip, 0);
+                    _directionHead.Transform.Rotation = MathF.Atan2(dir.Y, dir.X) * Mathf.Rad2Deg - 90f;
+                    _directionHead.Enabled = _directionSprite.Enabled;
+                }
             }
         }
         else
         {
-            var back = Physics2D.CircleCast(cuePosition, radius * 0.98f, aim, 99f, walls, hitTriggers: false);
+            var back = Physics2D.CircleCast(cuePosition, radius, aim, 99f, walls, hitTriggers: false);
             if (back) Place(from, back.Centroid);
         }
-        if (!ballHit && _directionSprite != null) _directionSprite.Enabled = false;
+        if (!ballHit) HideArrow();
         return hit;
+    }
+
+    /// <summary>A ball against the cue ball on the side it is aimed at: met at once.</summary>
+    RaycastHit2D? Touching(Vector2 from, Vector2 aim, float radius, int balls)
+    {
+        RaycastHit2D? best = null;
+        float nearest = float.MaxValue;
+        foreach (var c in Physics2D.OverlapCircleAll(from, radius + 0.01f, balls, hitTriggers: false))
+        {
+            if (c.GameObject == GameObject) continue;
+            var centre = c.AttachedRigidbody?.Position ?? new Vector2(c.Transform.Position.X, c.Transform.Position.Y);
+            var d = centre - from;
+            float along = Vector2.Dot(d, aim);
+            if (along <= 0f || (d - aim * along).Length() >= 2f * radius || along >= nearest) continue;
+            nearest = along;
+            best = new RaycastHit2D(c, from + d * 0.5f, -Vector2.Normalize(d), 0f, 0f, from);
+        }
+        return best;
+    }
+
+    void HideArrow()
+    {
+        if (_directionSprite != null) _directionSprite.Enabled = false;
+        if (_directionHead != null) _directionHead.Enabled = false;
     }
 
     void Place(Vector2 from, Vector2 ghost)
