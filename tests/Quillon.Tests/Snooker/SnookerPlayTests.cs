@@ -127,9 +127,17 @@ public class SnookerPlayTests
         Assert.Equal(-SnookerTable.HalfWidth + R, ghost.X, 0.05f);
         Assert.False(white._directionSprite.Enabled);
 
-        // a ball resting against the cue ball where it is aimed: met at once
+        // the thinnest of cuts still shows the ball it grazes
         var seven = ObjectBalls().Single(b => b.Number == 7);
-        seven.rb!.Position = white.Position + new Vector2(0f, 2 * R + 0.002f);
+        seven.rb!.Position = white.Position + new Vector2(2 * R - 0.005f, 2.5f);
+        play.Step(2);
+        play.TapAt(Screen(white.Position + new Vector2(0f, 3f)));
+        play.Step();
+        Assert.True(white._directionSprite.Enabled);
+        Assert.Equal(Pos(seven), white._directionSprite.Points[0], new Vec(0.01f));
+
+        // a ball resting against the cue ball where it is aimed: met at once
+        seven.rb.Position = white.Position + new Vector2(0f, 2 * R + 0.002f);
         play.Step(2);
         play.TapAt(Screen(white.Position + new Vector2(0.3f, 3f)));
         play.Step();

@@ -21,8 +21,8 @@ public static class SnookerTour
 /// <summary>Puts the table in a chosen position: used by the tour and the benchmark.</summary>
 public static class SnookerPlay
 {
-    /// <summary>Spreads the balls as after a break, four of them potted, and aims the cue at a cut with a
-    /// half pull, the guide showing the ghost ball and the object ball's line.</summary>
+    /// <summary>Spreads the balls as after a break, four of them potted, and aims the cue at the straightest
+    /// pot with a half pull, the guide showing the ghost ball and the object ball's line.</summary>
     public static void SetUpAim(Snooker2D game)
     {
         var balls = EngineObject.FindObjectsOfType<Ball>().Where(b => b.Number > 0).OrderBy(b => b.Number).ToList();
@@ -44,11 +44,10 @@ public static class SnookerPlay
         var white = game.ball!;
         white.rb!.Position = new Vector2(-1.6f, -3.6f);
         white.rb.Velocity = Vector2.Zero;
-        // towards the eight, to cut it into the middle right pocket
-        var eight = balls.First(b => b.Number == 8).rb!.Position;
-        var pocket = SnookerTable.Pockets.First(p => p.Name == "MiddleRight").Centre;
-        var ghost = eight - Vector2.Normalize(pocket - eight) * 2f * SnookerTable.BallRadius;
-        game.AimAt(ghost);
+        // the planner's pick: the straightest pot on the table
+        var left = balls.Take(spread.Length).Select(b => b.rb!.Position).ToList();
+        var plan = ShotPlanner.Plan(white.rb.Position, left, SnookerTable.BallRadius);
+        game.AimAt(plan.AimPoint);
         if (game.slider != null) game.slider.Value = 0.45f;
     }
 }

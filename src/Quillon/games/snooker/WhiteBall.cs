@@ -15,6 +15,8 @@ public sealed class WhiteBall : Behaviour
     public LineRenderer? _sprite;
     public ShapeRenderer? _circleSprite;
     public LineRenderer? _directionSprite;
+    /// <summary>Three of the physics solver's slops (0.005).</summary>
+    public const float CastSlop = 0.015f;
     /// <summary>The arrow's head.</summary>
     public ShapeRenderer? _directionHead;
 
@@ -61,7 +63,9 @@ public sealed class WhiteBall : Behaviour
     /// a ball is hit, its arrow. Returns what was hit.</summary>
     public RaycastHit2D UpdateGuide(Vector2 from, Vector2 aim, Vector2 cuePosition, float radius, int ballsAndWalls, int balls, int walls)
     {
-        var hit = Physics2D.CircleCast(from, radius, aim, 99f, ballsAndWalls, hitTriggers: false);
+        // the solver's cast stops a few slops short of touching: grown by that, a thin cut still shows its ball
+        float cast = radius + CastSlop;
+        var hit = Physics2D.CircleCast(from, cast, aim, 99f, ballsAndWalls, hitTriggers: false);
         // a ball resting against the cue ball overlaps the cast where it starts, so the cast skips it
         if (Touching(from, aim, radius, balls) is { } touching) hit = touching;
         bool ballHit = false;
@@ -87,7 +91,7 @@ public sealed class WhiteBall : Behaviour
         }
         else
         {
-            var back = Physics2D.CircleCast(cuePosition, radius, aim, 99f, walls, hitTriggers: false);
+            var back = Physics2D.CircleCast(cuePosition, cast, aim, 99f, walls, hitTriggers: false);
             if (back) Place(from, back.Centroid);
         }
         if (!ballHit) HideArrow();
