@@ -122,7 +122,8 @@ public sealed class Monkey(int frames, int seed, TextWriter output, TextWriter l
         var size = new Vector2(Screen.Width, Screen.Height);
         Vector2 Anywhere() => new((float)_rng.NextDouble() * size.X, (float)_rng.NextDouble() * size.Y);
         double roll = _rng.NextDouble();
-        if (roll < 0.55 && PickButton() is { } target) host.Input.Tap(target);
+        if (roll < 0.55 && ScrollToHiddenGame() is { } swipe) host.Input.Drag(swipe, framesPerPoint: 3);
+        else if (roll < 0.55 && PickButton() is { } target) host.Input.Tap(target);
         else if (roll < 0.70) host.Input.Tap(Anywhere());
         else if (roll < 0.80)
         {
@@ -133,6 +134,31 @@ public sealed class Monkey(int frames, int seed, TextWriter output, TextWriter l
         else if (roll < 0.90) host.Input.Back();
         else if (roll < 0.90 + QuitChance) Application.Quit();
         return _rng.Next(2, 30);
+    }
+
+    /// <summary>A swipe along the menu's list towards a game card not visited yet that is scrolled out of
+    /// view, when no such card shows; null otherwise.</summary>
+    Vector2[]? ScrollToHiddenGame()
+    {
+        bool shown = false;
+        float? hiddenY = null;
+        ScrollRect? list = null;
+        foreach (var card in EngineObject.FindObjectsOfType<MiniGameButton>())
+        {
+            if (_scenes.Contains(card.SceneName) || card._btnMiniGame is not { } b || b.Transform is not RectTransform rt) continue;
+            if (rt.GetComponentInParent<ScrollRect>() is not { } scroll) continue;
+            var at = rt.GetScreenRect().Center;
+            var hit = UISystem.Raycast(at);
+            if (hit != null && hit.Transform.IsChildOf(b.Transform)) { shown = true; continue; }
+            var view = scroll.Viewport.GetScreenRect();
+            if (at.Y >= view.Y && at.Y <= view.Y + view.Height) continue;   // in view but covered: not a scroll's business
+            (list, hiddenY) = (scroll, at.Y);
+        }
+        if (shown || list == null || hiddenY is not { } y) return null;
+        var r = list.Viewport.GetScreenRect();
+        float dy = (y < r.Y ? 1f : -1f) * r.Height * 0.4f;
+        var from = new Vector2(r.Center.X, r.Center.Y - dy / 2f);
+        return [from, from + new Vector2(0, dy / 2f), from + new Vector2(0, dy)];
     }
 
     /// <summary>The centre of a random button that a tap would reach, preferring games not visited yet.</summary>

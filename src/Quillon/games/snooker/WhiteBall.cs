@@ -79,7 +79,7 @@ public sealed class WhiteBall : Behaviour
                 var dir = GuideMath.ObjectDirection(hit.Centroid, centre);
                 float length = MathF.Max(GuideMath.ArrowLength(aim, dir, radius), radius * 1.2f);
                 var tip = centre + dir * length;
-                _directionSprite.SetPositions([centre, tip - dir * 0.12f]);
+                SetLine(_directionSprite, centre, tip - dir * 0.12f);
                 _directionSprite.Enabled = _sprite?.Enabled ?? true;
                 if (_directionHead != null)
                 {
@@ -125,6 +125,17 @@ public sealed class WhiteBall : Behaviour
     void Place(Vector2 from, Vector2 ghost)
     {
         if (_circleSprite != null) _circleSprite.Transform.Position = new Vector3(ghost, 0);
-        _sprite?.SetPositions([from, ghost]);
+        if (_sprite != null) SetLine(_sprite, from, ghost);
+    }
+
+    // every frame: the two points in place, without a new list
+    static void SetLine(LineRenderer line, Vector2 a, Vector2 b)
+    {
+        if (line.PositionCount != 2) line.SetPositions([a, b]);
+        else
+        {
+            line.SetPosition(0, a);
+            line.SetPosition(1, b);
+        }
     }
 }
