@@ -101,6 +101,28 @@ public class SnookerPlayTests
     }
 
     [Fact]
+    public void A_pull_let_go_under_the_pause_dialog_shoots_nothing_and_the_next_pull_after_it_does()
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        var game = Open(play);
+        var white = game.ball!;
+        play.Input.Press(OnSlider(game, 0f)).Wait().MoveTo(OnSlider(game, 0.5f)).Wait().MoveTo(OnSlider(game, 0.8f)).Wait(2)
+            .KeyDown(Quillon.Engine.Key.Escape).Wait(3).KeyUp(Quillon.Engine.Key.Escape).Wait(10).Release(OnSlider(game, 0.8f));
+        play.Flush();
+        var pause = play.Dialog<DialogPause>();
+        Assert.Equal(Vector2.Zero, white.rb!.Velocity);
+        Assert.True(game.CanShoot);
+        Assert.InRange(game.slider!.Value, 0.7f, 0.9f);               // still drawn back
+        play.TapOn(pause._Btn_Continue!);
+        play.WaitFor(() => !DialogManager.Instance.IsShowingDialog, "play again", 2f);
+        play.Advance(0.5f);                                          // the dialog's way out
+        Assert.Equal(Vector2.Zero, white.rb.Velocity);
+        Pull(play, game, 0.6f);
+        Assert.True(white.SqrSpeed > 1f);
+    }
+
+    [Fact]
     public void The_guide_shows_the_ghost_ball_at_the_first_ball_it_meets_and_that_balls_line()
     {
         using var data = new TempData();

@@ -272,7 +272,7 @@ public sealed class Snooker2D : SceneSingleton<Snooker2D>
 
     void OnSliderRelease(float v)
     {
-        if (!SnookerShot.Fires(v, follow) || _match.Ended) return;
+        if (!SnookerShot.Fires(v, follow) || _match.Ended || Covered) return;
         Shot(v);
         SlideSlider(_anchorPosOff);
         HideCue();
@@ -328,6 +328,10 @@ public sealed class Snooker2D : SceneSingleton<Snooker2D>
         if (_stickRenderer != null) _stickRenderer.Enabled = on;
         ball?.ShowGuide(on);
     }
+
+    /// <summary>A finger let go under the pause dialog, an ad card or the revive question shoots nothing:
+    /// the slider stays drawn back for when play goes on.</summary>
+    static bool Covered => PlayPause.Current is { IsHeld: true } || (DialogManager.HasInstance && DialogManager.Instance.IsShowingDialog);
 
     /// <summary>True when the cue is up and a shot can be played.</summary>
     public bool CanShoot => follow && _cueShown && !_match.Ended;

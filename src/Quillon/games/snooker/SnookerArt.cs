@@ -147,35 +147,40 @@ public static class SnookerArt
         }
     });
 
-    // ---- sounds ----
+    // ---- sounds, synthesised once ----
 
     /// <summary>Leather on ivory: a short woody knock.</summary>
-    public static AudioClip CueKnock() =>
+    public static AudioClip CueKnock() => _cueKnock.Value;
+    static readonly Lazy<AudioClip> _cueKnock = new(() =>
         Signal.Sweep(Waveform.Triangle, 900, 380, 0.06f)
             .Mix(Signal.Noise(0.015f, seed: 11).LowPass(3000).Gain(0.5f))
             .Shape(new Envelope(0.001f, 0.05f, 0f, 0.01f))
-            .Normalize(0.8f).ToClip("snooker-cue");
+            .Normalize(0.8f).ToClip("snooker-cue"));
 
     /// <summary>Two balls: a bright click.</summary>
-    public static AudioClip BallClack() =>
+    public static AudioClip BallClack() => _ballClack.Value;
+    static readonly Lazy<AudioClip> _ballClack = new(() =>
         Signal.MixAll(Signal.Tone(Waveform.Sine, 2600, 0.035f), Signal.Tone(Waveform.Sine, 3900, 0.025f).Gain(0.5f), Signal.Noise(0.01f, seed: 4).Gain(0.4f))
             .Shape(new Envelope(0.0005f, 0.03f, 0f, 0.005f))
-            .Normalize(0.7f).ToClip("snooker-clack");
+            .Normalize(0.7f).ToClip("snooker-clack"));
 
     /// <summary>A ball on a cushion: a dull thump.</summary>
-    public static AudioClip CushionThud() =>
+    public static AudioClip CushionThud() => _cushionThud.Value;
+    static readonly Lazy<AudioClip> _cushionThud = new(() =>
         Signal.Sweep(Waveform.Sine, 220, 90, 0.09f)
             .Mix(Signal.Noise(0.03f, seed: 8).LowPass(700).Gain(0.5f))
             .Shape(new Envelope(0.002f, 0.08f, 0f, 0.01f))
-            .Normalize(0.7f).ToClip("snooker-cushion");
+            .Normalize(0.7f).ToClip("snooker-cushion"));
 
     /// <summary>A ball dropping into a pocket: a knock and a short roll away.</summary>
-    public static AudioClip PocketDrop()
+    public static AudioClip PocketDrop() => _pocketDrop.Value;
+
+    static readonly Lazy<AudioClip> _pocketDrop = new(() =>
     {
         var knock = Signal.Sweep(Waveform.Sine, 320, 120, 0.08f).Shape(new Envelope(0.001f, 0.07f, 0f, 0.01f));
         var roll = Signal.Noise(0.28f, seed: 21).LowPass(500).Shape(new Envelope(0.02f, 0.2f, 0.2f, 0.06f)).Gain(0.5f);
         return knock.Mix(roll, 0.04f).Normalize(0.75f).ToClip("snooker-pocket");
-    }
+    });
 }
 
 /// <summary>The table: the wooden frame with its sights, the cloth, the cushions with their noses and
