@@ -272,9 +272,9 @@ public class SnookerPlayTests
         white.rb!.Position = SnookerTable.Pockets[0].Centre;
         var dialog = play.Dialog<DialogRevive>();
         Assert.Equal(0, game.numberHeart);
-        var at = Pos(rolling);
+        var (at, speed) = (Pos(rolling), rolling.rb.Velocity);
         play.Advance(2f);
-        Assert.Equal(at, Pos(rolling));                               // nothing rolls on under the question
+        Assert.Equal((at, speed), (Pos(rolling), rolling.rb.Velocity));   // nothing rolls on under the question, nor slows
         Assert.Same(dialog, PlayKit.Shown<DialogRevive>());
 
         if (!revive)

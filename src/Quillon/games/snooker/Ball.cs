@@ -24,7 +24,8 @@ public sealed class Ball : Behaviour, ICollisionEnter2D
 
     protected override void FixedUpdate()
     {
-        if (rb == null || !rb.Simulated) return;
+        // a table held still (the revive question) keeps its speeds for when it runs again
+        if (rb == null || !rb.Simulated || !Physics2D.AutoSimulation) return;
         var v = rb.Velocity;
         if (v == Vector2.Zero) return;
         rb.Velocity = Rolling.Slow(v, Time.FixedDeltaTime);
