@@ -150,6 +150,15 @@ public static class Screens
         var card = cards.FirstOrDefault(b => b.Title == title)
             ?? throw new InvalidOperationException($"no card \"{title}\" on the menu; there are: {string.Join(", ", cards.Select(b => b.Title))}");
         string scene = card.SceneName;
+        // the menu holds more cards than fit: scroll the list until this one is in view
+        var button = (RectTransform)card._btnMiniGame!.Transform;
+        if (button.GetComponentInParent<ScrollRect>() is { } list)
+            for (int i = 0; i <= 20 && !list.Viewport.GetScreenRect().Contains(button.GetScreenRect().Center); i++)
+            {
+                list.StopMovement();
+                list.VerticalNormalizedPosition = 1f - i / 20f;
+                h.Step();
+            }
         Tap(h, Centre(card._btnMiniGame!));
         Run(h, () => SceneManager.ActiveScene.Name == scene && !LoadingSceneMgr.Instance.uiObject!.ActiveSelf, title);
         h.Advance(1f);

@@ -3,18 +3,6 @@ using Raylib_cs;
 
 namespace Quillon.Engine.Hosting;
 
-/// <summary>What the window host does besides playing: the tour or a smoke run.</summary>
-public abstract class WindowDriver
-{
-    /// <summary>Frame time fed to the engine instead of the clock (runs uncapped and repeatable).</summary>
-    public virtual float? FixedDelta => null;
-    /// <summary>Called after each frame is drawn; return false to close the window.</summary>
-    public abstract bool AfterFrame(WindowHost host);
-
-    /// <summary>Why the run did not do what it was for (a screenshot not written), or null.</summary>
-    public string? Failure { get; protected set; }
-}
-
 /// <summary>
 /// The raylib window: 540×960 by default, resizable, the portrait 9:16 view letterboxed inside,
 /// 60 frames per second. Escape is the back key and never closes the window.
@@ -213,58 +201,5 @@ public sealed class WindowHost
             return false;
         }
         finally { Raylib.UnloadImage(img); }
-    }
-}
-
-/// <summary>Visits every tour stop and saves one PNG per stop, then the baseline picture if there is one.</summary>
-public sealed class TourDriver(string dir, IReadOnlyList<TourStop> stops, TourStop? baseline = null) : WindowDriver
-{
-    int _stop = -1;
-    float _waited;
-
-    public override float? FixedDelta => 1f / 60f;
-    public List<string> Saved { get; } = new();
-
-    int Count => stops.Count + (baseline != null ? 1 : 0);
-    TourStop Stop(int i) => i < stops.Count ? stops[i] : baseline!;
-    string FileOf(int i) => i < stops.Count ? Tour.FileName(i, stops[i].Name) : Tour.BaselineFile;
-
-    public override bool AfterFrame(WindowHost host)
-    {
-        if (_stop >= 0)
-        {
-            _waited += FixedDelta!.Value;
-            if (_waited < Stop(_stop).SettleSeconds) return true;
-            var path = Path.Combine(dir, FileOf(_stop));
-            if (!host.SaveScreenshot(path))
-            {
-                Failure = $"could not write {path}";
-                return false;
-            }
-            Saved.Add(path);
-            Console.WriteLine(path);
-        }
-        _stop++;
-        if (_stop >= Count) return false;
-        _waited = 0;
-        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        try { Stop(_stop).Enter(); }
-        catch (Exception e) { Debug.LogError($"tour stop {Stop(_stop).Name} failed: {e}"); }
-        WindowHost.Note($"stop {Stop(_stop).Name}, entered in {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0.00} ms");
-        return true;
-    }
-}
-
-/// <summary>Runs a number of frames, saves the last one, and closes.</summary>
-public sealed class SmokeDriver(int frames, string png) : WindowDriver
-{
-    int _frame;
-    public override float? FixedDelta => 1f / 60f;
-
-    public override bool AfterFrame(WindowHost host)
-    {
-        if (++_frame < frames) return true;
-        if (!host.SaveScreenshot(png)) Failure = $"could not write {png}";
-        return false;
     }
 }

@@ -14,7 +14,7 @@ namespace Quillon.Engine.UI;
 /// </summary>
 public sealed class Draggable : Behaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
-    Vector2 _home, _pointerAtPickUp;
+    Vector2 _home, _pickedAt, _pointerAtPickUp;
     Tween? _return;
 
     /// <summary>Extra offset while dragged, so a finger does not hide what it carries.</summary>
@@ -23,6 +23,8 @@ public sealed class Draggable : Behaviour, IInitializePotentialDragHandler, IBeg
     public bool UseGhost { get; set; }
     public float GhostAlpha { get; set; } = 0.6f;
     public float SnapBackDuration { get; set; } = 0.2f;
+    /// <summary>When above 0, the glide home runs at this many units a second instead of taking <see cref="SnapBackDuration"/>.</summary>
+    public float SnapBackSpeed { get; set; }
     public Ease SnapBackEase { get; set; } = Ease.OutQuad;
     /// <summary>Asked on release (after the target agreed); with no target under the pointer, a drop
     /// happens only when this says yes (a drop on a grid cell, say).</summary>
@@ -33,7 +35,9 @@ public sealed class Draggable : Behaviour, IInitializePotentialDragHandler, IBeg
     public event Action<Draggable, DropTarget?>? Moved;
     /// <summary>A drop that was accepted, with its target (null when <see cref="CanDrop"/> took it with none).</summary>
     public event Action<Draggable, DropTarget?>? Dropped;
-    /// <summary>The object is back where it was picked up.</summary>
+    /// <summary>The glide home begins (a drop refused, or a drag cut short).</summary>
+    public event Action<Draggable>? SnappingBack;
+    /// <summary>The object is back home.</summary>
     public event Action<Draggable>? SnappedBack;
 
     public bool IsDragging { get; private set; }
@@ -44,14 +48,16 @@ public sealed class Draggable : Behaviour, IInitializePotentialDragHandler, IBeg
     public GameObject? Ghost { get; private set; }
     /// <summary>What moves: the ghost or the object itself.</summary>
     public Transform Moving => Ghost != null ? Ghost.Transform : Transform;
-    /// <summary>Where it was when picked up (anchored position for UI, world position otherwise).</summary>
-    public Vector2 HomePosition => _home;
+    /// <summary>Where a refused drop glides back to (anchored position for UI, world position otherwise):
+    /// where it was picked up, unless the game sends it elsewhere while it is dragged (a piece taken
+    /// off a board goes back to its tray).</summary>
+    public Vector2 HomePosition { get => _home; set => _home = value; }
     /// <summary>Where what moves is now (anchored position for UI, world position otherwise).</summary>
     public Vector2 Position => Get(Moving);
     /// <summary>Where what moved was when let go (the ghost's place, when there was one).</summary>
     public Vector2 DropPosition { get; private set; }
     /// <summary>Its position minus the pointer's at the pick-up.</summary>
-    public Vector2 PickUpOffset => _home - _pointerAtPickUp;
+    public Vector2 PickUpOffset => _pickedAt - _pointerAtPickUp;
 
     bool IsUI => Transform is RectTransform;
 
@@ -75,7 +81,7 @@ public sealed class Draggable : Behaviour, IInitializePotentialDragHandler, IBeg
     public void OnBeginDrag(PointerEventData e)
     {
         if (IsReturning || IsDragging) return;
-        _home = Get(Transform);
+        _home = _pickedAt = Get(Transform);
         _pointerAtPickUp = PointerAt(e.PressPosition, e.PressWorldPosition);
         if (UseGhost) Ghost = MakeGhost();   // before the drag starts, so the copy is not dragging
         IsDragging = true;
@@ -112,19 +118,22 @@ public sealed class Draggable : Behaviour, IInitializePotentialDragHandler, IBeg
         Raise(() => Dropped?.Invoke(this, target));
     }
 
-    /// <summary>Glides what moves back to where it was picked up (the ghost goes once there).</summary>
+    /// <summary>Glides what moves back to <see cref="HomePosition"/> (the ghost goes once there).</summary>
     public void SnapBack()
     {
         IsDragging = false;
         Hover(null);
         var moving = Moving;
         _return?.Kill();
-        _return = Tween.To(() => Get(moving), v => Set(moving, v), _home, SnapBackDuration, SnapBackEase).SetTarget(moving)
+        bool bySpeed = SnapBackSpeed > 0f;
+        _return = Tween.To(() => Get(moving), v => Set(moving, v), _home, bySpeed ? SnapBackSpeed : SnapBackDuration, SnapBackEase)
+            .SetSpeedBased(bySpeed).SetTarget(moving)
             .OnComplete(() =>
             {
                 DropGhost();
                 Raise(() => SnappedBack?.Invoke(this));
             });
+        Raise(() => SnappingBack?.Invoke(this));
     }
 
     void Hover(DropTarget? target)

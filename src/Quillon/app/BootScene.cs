@@ -95,14 +95,3 @@ public static class BootScene
         g.FillRing(new Vector2(r.X + s / 2f, r.Y + s * 5 / 6f), s * 0.065f, s * 0.105f, 0, 360, Theme.MarkO * tint);
     });
 }
-
-/// <summary>The home scene: the menu itself lives on the shell's view canvas.</summary>
-public static class StartScene
-{
-    public static void Build()
-    {
-        var cam = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
-        cam.OrthographicSize = 9.6f;
-        cam.BackgroundColor = Theme.BackgroundBottom;
-    }
-}

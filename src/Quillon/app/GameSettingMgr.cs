@@ -1,9 +1,6 @@
-using Quillon.Engine;
 using Quillon.Engine.Audio;
 
 namespace Quillon;
-
-public enum Difficulty { Easy = 0, Medium = 1, Hard = 2 }
 
 /// <summary>Shared state of the shell and the games: persistent settings and the current play.</summary>
 public static class GameSettingMgr

@@ -1,96 +1,8 @@
-using System.Collections;
 using System.Reflection;
 using System.Text.Json;
 using System.Text.RegularExpressions;
-using Quillon.Engine;
 
 namespace Quillon;
-
-/// <summary>Base of every record table: a data asset that can rebuild itself from text.</summary>
-public abstract class BYDataTableCreate
-{
-    public virtual void ImportData(string textData) { }
-}
-
-/// <summary>An ordering of records with a way to make a probe record for a key.</summary>
-public abstract class RecordCompare<T> : IComparer<T>
-{
-    public abstract int OnRecordCompare(T x, T y);
-    public abstract T MakeKeySearch(object key);
-    public int Compare(T? x, T? y) => OnRecordCompare(x!, y!);
-
-    internal const BindingFlags FieldFlags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-
-    internal static FieldInfo FieldOf(string name)
-        => typeof(T).GetField(name, FieldFlags) ?? throw new ArgumentException($"{typeof(T).Name} has no field '{name}'");
-
-    /// <summary>Numbers numerically, text in the culture's order; a type without an order is an error.</summary>
-    internal static int Natural(object a, object b) => Comparer.Default.Compare(a, b);
-}
-
-/// <summary>Orders records by one field; a missing value sorts first.</summary>
-public sealed class ConfigCompareKey<T> : RecordCompare<T> where T : new()
-{
-    readonly FieldInfo _field;
-
-    public ConfigCompareKey(string fieldname) => _field = FieldOf(fieldname);
-
-    public override T MakeKeySearch(object key)
-    {
-        var probe = new T();
-        _field.SetValue(probe, key);
-        return probe;
-    }
-
-    public override int OnRecordCompare(T x, T y)
-    {
-        object? a = _field.GetValue(x), b = _field.GetValue(y);
-        if (a == null && b == null) return 0;
-        if (a == null) return -1;
-        if (b == null) return 1;
-        return Natural(a, b);
-    }
-}
-
-/// <summary>The two keys of a probe for a two-key table.</summary>
-public sealed class MakeConpare2keyObject<T1, T2>
-{
-    public T1 key_1;
-    public T2 key_2;
-
-    public MakeConpare2keyObject(T1 key1, T2 key2)
-    {
-        key_1 = key1;
-        key_2 = key2;
-    }
-}
-
-/// <summary>Orders records by a first field, then a second.</summary>
-public sealed class ConfigCompare2Key<T, T1, T2> : RecordCompare<T> where T : new()
-{
-    readonly FieldInfo _field1, _field2;
-
-    public ConfigCompare2Key(string fieldName_1, string fieldName_2)
-    {
-        _field1 = FieldOf(fieldName_1);
-        _field2 = FieldOf(fieldName_2);
-    }
-
-    public override T MakeKeySearch(object key)
-    {
-        var k = (MakeConpare2keyObject<T1, T2>)key;
-        var probe = new T();
-        _field1.SetValue(probe, k.key_1);
-        _field2.SetValue(probe, k.key_2);
-        return probe;
-    }
-
-    public override int OnRecordCompare(T x, T y)
-    {
-        int c = Natural(_field1.GetValue(x)!, _field1.GetValue(y)!);
-        return c != 0 ? c : Natural(_field2.GetValue(x)!, _field2.GetValue(y)!);
-    }
-}
 
 /// <summary>A table of records imported from tab-separated text, sorted and searched by key.</summary>
 public abstract class BYDataTable<T> : BYDataTableCreate where T : class, new()
@@ -188,11 +100,4 @@ public abstract class BYDataTable<T> : BYDataTableCreate where T : class, new()
         t = Nullable.GetUnderlyingType(t) ?? t;
         return t.IsPrimitive || t.IsEnum || t == typeof(decimal);
     }
-}
-
-/// <summary>A table line that could not be imported (Line counts from 1 in the file).</summary>
-public sealed class TableImportException(int line, string detail)
-    : Exception($"line {line}: {detail}")
-{
-    public int Line { get; } = line;
 }

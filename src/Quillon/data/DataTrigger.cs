@@ -1,13 +1,5 @@
 namespace Quillon;
 
-/// <summary>An event with any number of listeners, each taking one object.</summary>
-public sealed class EventCallBack
-{
-    public event Action<object?>? Listeners;
-
-    public void Invoke(object? data) => Listeners?.Invoke(data);
-}
-
 /// <summary>Change notifications keyed by data path.</summary>
 public static class DataTrigger
 {

@@ -2,8 +2,6 @@ using Quillon.Engine;
 
 namespace Quillon;
 
-public delegate void CallBackObsever(ObserverParam? param);
-
 /// <summary>The process-wide publish/subscribe bus keyed by event name.</summary>
 public sealed class Observer : PersistentSingleton<Observer>
 {

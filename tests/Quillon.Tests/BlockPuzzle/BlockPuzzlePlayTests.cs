@@ -231,8 +231,10 @@ public class BlockPuzzlePlayTests
         Assert.Equal(0, GameManager.ins!.score);
     }
 
-    [Fact]
-    public void Pause_freezes_the_tray_and_a_held_piece_goes_home()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Pause_freezes_the_tray_and_a_held_piece_goes_home(bool byBackKey)
     {
         using var data = new TempData();
         using var play = PlayKit.Boot();
@@ -246,7 +248,8 @@ public class BlockPuzzlePlayTests
         for (int k = 1; k <= 10; k++) play.Input.MoveTo(Vector2.Lerp(from, to, k / 10f));
         play.Step(12);
         Assert.Same(piece, InputManager.ins!.draggedBlock);
-        sm.ShowPauseScreen();
+        if (byBackKey) play.Back();                 // the shell's pause: the piece goes home under it
+        else sm.ShowPauseScreen();
         play.Dialog<DialogPause>();
         Assert.Equal(0f, Time.TimeScale);
         Assert.Null(InputManager.ins.draggedBlock);

@@ -95,4 +95,33 @@ public class DragDropTests
         Assert.True(Vector2.Distance(new Vector2(1, -1), dropped!.Value) < 1e-3f);
         Assert.Null(drag.Ghost);
     }
+
+    [Fact]
+    public void A_refused_drop_can_be_sent_to_another_home_at_a_speed()
+    {
+        using var host = new HeadlessHost();
+        new GameObject("cam").AddComponent<Camera>().OrthographicSize = 9.6f;   // 50 pixels per unit
+        Vector2 W(float x, float y) => new(270 + x * 50, 480 + y * 50);
+        var piece = new GameObject("Piece");
+        piece.AddComponent<PickCircle>().Radius = 1f;
+        var drag = piece.AddComponent<Draggable>();
+        drag.SnapBackSpeed = 10f;
+        drag.CanDrop = (_, _) => false;
+        var log = new List<string>();
+        drag.PickedUp += d => d.HomePosition = new Vector2(0, -6);       // a tray below, not where it was
+        drag.SnappingBack += _ => log.Add("going");
+        drag.SnappedBack += _ => log.Add("home");
+
+        host.Input.Drag([W(0, 0), W(2, 0), W(4, 0)], framesPerPoint: 2);
+        host.Step(5);
+        Assert.Equal(4f, piece.Transform.Position.X, 3);                   // the new home does not move the drag
+        host.Step(3);
+        Assert.Equal(["going"], log);
+        // from (4, 0) to (0, -6) is about 7.2 units: at 10 a second, not there after half a second, there after 0.8
+        host.Advance(0.5f);
+        Assert.True(drag.IsReturning);
+        host.Advance(0.3f);
+        Assert.Equal(["going", "home"], log);
+        Assert.Equal(new Vector3(0, -6, 0), piece.Transform.Position);
+    }
 }

@@ -1,3 +1,4 @@
+using GameAdd_BlockPuzzle;
 using GameAdd_WaterSort;
 using MiniGame_TicTacToe;
 using Quillon.Engine;
@@ -92,5 +93,34 @@ public sealed class ContentFailedTests : IDisposable
         SaysLevelNotAvailable("Tic-tac-toe", Level3);
         Assert.Equal((1f, 0f), (ui._startPanel!.Alpha, ui._playPanel!.Alpha));
         Assert.Equal(3, PlayerPrefs.GetInt(GameAdd_TicTacToeUI.LevelKey, 1));
+    }
+
+    const string BlockPuzzleConfigFile = "Config/blockpuzzle.json";
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("{ \"privacyPolicy\": ")]
+    [InlineData("{ \"privacyPolicy\": 5 }")]
+    [InlineData("{ \"privacyPolicy\": \"file:///etc/passwd\" }")]       // no web page: nothing may open it
+    public void A_bad_block_puzzle_configuration_opens_no_page_says_why_and_leaves_play_and_the_best_score_alone(string? text)
+    {
+        using var data = new TempData();
+        using var play = Boot(BlockPuzzleConfigFile, text);
+        var links = new List<string>();
+        Application.LinkOpener = url => { links.Add(url); return true; };
+        play.OpenMenu();
+        PlayerPrefs.SetInt(ProgressManager.BestScoreKey, 321);
+        var sm = play.OpenGame<ScenesManager>("Block Puzzle");
+        play.TapOn(sm._btnPrivacyLink!);
+
+        Assert.Empty(links);
+        Assert.Equal(ScenesManager.PrivacyUnavailable, DialogManager._txtFloating._txt_MessageShow?.Value);
+        Assert.Contains(Debug.Recent, e => e.Level == Debug.Level.Warning && e.Message.StartsWith("Block puzzle: ") && e.Message.Contains("configuration"));
+        play.TapOn(sm._btnPrivacyAccept!);
+        play.Advance(1f);
+        play.TapOn(sm._btn10x10!);
+        play.WaitFor(() => !sm.transition && sm.currentScene == GameAdd_BlockPuzzle.Scene.Game, "the 10×10 board");
+        Assert.Equal(321, GameManager.ins!.bestScore);
+        Assert.Equal(321, PlayerPrefs.GetInt(ProgressManager.BestScoreKey));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using GameAdd_BlockPuzzle;
 using GameAdd_WaterSort;
 using MiniGame_AirHockey;
 using MiniGame_Ludo;
@@ -21,7 +22,7 @@ public class PlayPauseTests
     /// settings button when it has one in play.</summary>
     sealed record Play(Func<string> Moving, Action Nudge, Button? Settings = null);
 
-    public static TheoryData<string> Games => ["Tic Tac Toe", "Air Hockey", "Ludo", "Ludo stand-alone", "Water Sort", "Snooker"];
+    public static TheoryData<string> Games => ["Tic Tac Toe", "Air Hockey", "Ludo", "Ludo stand-alone", "Water Sort", "Block Puzzle", "Snooker"];
 
     static PlayKit Boot(string game, AdConfig? ads = null) => game == "Ludo stand-alone"
         ? PlayKit.Boot(ads: ads, scene: LudoScene.GamePlayName,
@@ -67,6 +68,23 @@ public class PlayPauseTests
                 menu.Choose([TokenType.Blue, TokenType.Red], [TokenPlayer.Computer, TokenPlayer.Computer]);
                 play.Advance(0.3f);
                 return LudoPlay();
+            }
+            case "Block Puzzle":
+            {
+                play.OpenMenu();
+                PlayerPrefs.SetInt(ScenesManager.PrivacyKey, 1);
+                var sm = OpenFromStartPanel<ScenesManager>(play, game);
+                play.TapOn(sm._btn10x10!);
+                play.WaitFor(() => !sm.transition && sm.currentScene == GameAdd_BlockPuzzle.Scene.Game, "the 10×10 board");
+                var bm = BoardManager.ins!;
+                var gm = GameManager.ins!;
+                // a single tile dropped on the first free cell: the tray slides along and a new piece comes in
+                return new Play(() => string.Join(",", bm.blocks.Select(b => b?.Transform.Position.ToString("F3", null))) + " " + gm.scoreText!.Value, () =>
+                {
+                    if (bm.boardBlocks.FindFit(BlockShapes.Single) is not { } at) return;
+                    BlockPuzzleDemo.Hold(BlockShapes.Single, at.X, at.Y);
+                    BlockPuzzleDemo.DropHeld();
+                });
             }
             case "Ludo stand-alone":
                 play.WaitFor(() => SceneManager.ActiveScene.Name == LudoScene.GamePlayName && !LoadingSceneMgr.Instance.uiObject!.ActiveSelf,

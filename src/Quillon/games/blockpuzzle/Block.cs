@@ -22,6 +22,8 @@ public sealed class Block : Behaviour
     public Draggable? drag;
     public PickBox? collider;
 
+    Tween? _move, _scale;
+
     /// <summary>The tiles in child order (children named "Block tile").</summary>
     public IEnumerable<BlockTile> Tiles
     {
@@ -47,8 +49,6 @@ public sealed class Block : Behaviour
         // only a piece at rest that fits somewhere can be picked up
         if (drag != null && !drag.IsDragging) drag.Enabled = movable && !IsMoving();
     }
-
-    Tween? _move, _scale;
 
     /// <summary>Moves the piece linearly to a world position (at once for 0), from wherever it is.</summary>
     public void Move(float duration, Vector3 destination)

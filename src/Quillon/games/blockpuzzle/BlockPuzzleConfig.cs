@@ -11,19 +11,12 @@ public sealed class BlockPuzzleConfig
 
     [JsonPropertyName("privacyPolicy")] public string privacyPolicy { get; set; } = "";
 
-    static BlockPuzzleConfig? _current;
+    static Loaded<BlockPuzzleConfig>? _current;
 
     static BlockPuzzleConfig() => AppStatics.Register(() => _current = null);
 
-    /// <summary>Read once; a missing or broken file leaves the address empty (nothing opens).</summary>
-    public static BlockPuzzleConfig Current
-    {
-        get
-        {
-            if (_current != null) return _current;
-            try { _current = Resources.LoadJson<BlockPuzzleConfig>(Path); }
-            catch (Exception e) { Debug.LogWarning($"Block puzzle configuration unreadable: {e.Message}"); }
-            return _current ??= new BlockPuzzleConfig();
-        }
-    }
+    /// <summary>Read once: the configuration, or what makes the file unusable (missing, broken, or an
+    /// address that is no web page).</summary>
+    public static Loaded<BlockPuzzleConfig> Current => _current ??= Resources.Load<BlockPuzzleConfig>(Path, "the block-puzzle configuration",
+        c => Application.IsWebLink(c.privacyPolicy) ? null : $"privacyPolicy \"{c.privacyPolicy}\" is not a web address");
 }

@@ -145,22 +145,12 @@ public static class BlockPuzzleScene
         sparks.Transform.SetParent(go.Transform, false);
         fx.burst = sparks.AddComponent<ParticleEmitter>();
         fx.burst.SortingOrder = 29;
-        var p = fx.burst.Particles;
-        p.BurstCount = 40;
-        p.Duration = 0.1f;
-        p.SpeedMin = 2f;
-        p.SpeedMax = 7f;
-        p.LifetimeMin = 0.5f;
-        p.LifetimeMax = 1.1f;
-        p.StartSizeMin = 0.12f;
-        p.StartSizeMax = 0.3f;
-        p.Gravity = -6f;
-        p.EmitRadius = 1.5f;
-        p.Shape = ParticleShape.Star;
-        p.Highlight = true;
+        var p = fx.burst.Particles.Apply(ParticlePreset.RisingStars);
         p.Colors = [color, DialogArt.Gold, Color.White];
+        p.EmitRadius = 1.5f;
+        // back to the pool once the longest-lived star has gone
         var despawn = go.AddComponent<AutoDeSpawn>();
-        despawn.delay = 1.3f;
+        despawn.delay = 1.7f;
         return go;
     }
 

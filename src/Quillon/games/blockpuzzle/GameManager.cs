@@ -15,7 +15,9 @@ public sealed class GameManager : SceneSingleton<GameManager>
     public static GameManager? ins => HasInstance ? Instance : null;
 
     public int score, bestScore;
-    public bool gameOver, paused;
+    public bool gameOver;
+    /// <summary>Play is held (pause or settings dialog, an ad card): a held piece goes home.</summary>
+    public bool paused => PlayPause.Current?.IsHeld ?? false;
     public Text? scoreText, bestScoreText;
     /// <summary>The "+points" pop-up.</summary>
     public Text? addedPointsShell;
@@ -92,7 +94,7 @@ public sealed class GameManager : SceneSingleton<GameManager>
         rt.LocalScale = new Vector3(0.6f);
         pop.TweenFade(1f, 0.15f);
         rt.TweenScale(1f, 0.25f, Ease.OutBack);
-        rt.TweenLocalMoveY(rt.LocalPosition.Y + 120f, 0.9f, Ease.OutCubic);
+        rt.TweenAnchoredPositionY(rt.AnchoredPosition.Y + 120f, 0.9f, Ease.OutCubic);
         pop.TweenFade(0f, 0.3f).SetDelay(0.6f);
     }
 
@@ -104,18 +106,6 @@ public sealed class GameManager : SceneSingleton<GameManager>
         bestScore = best;
         ProgressManager.SetBestScore(best);
         CountUp(bestScoreText, old, best - old, 0.4f);
-    }
-
-    public void PauseGame()
-    {
-        paused = true;
-        Time.TimeScale = 0f;
-    }
-
-    public void UnpauseGame()
-    {
-        paused = false;
-        Time.TimeScale = 1f;
     }
 
     public void RestartGame()
@@ -145,6 +135,7 @@ public sealed class GameManager : SceneSingleton<GameManager>
     IEnumerator FadeOut()
     {
         gameOver = true;
+        ScenesManager.ins?.SetInPlay(false);
         if (ScenesManager.ins != null) ScenesManager.ins.transition = true;
         InputManager.ins?.ResetBlock();
         var board = BoardManager.ins!.boardBlocks;

@@ -27,18 +27,17 @@ public sealed class ScenesManager : SceneSingleton<ScenesManager>
     public BoardManager? boardManager;
     public Button? _btn10x10, _btn8x8, _btnHome, _btnSettings, _btnPause, _btnPrivacyLink, _btnPrivacyAccept;
     public RectTransform? _playButtons, _settingsButtons, _homeButton;
+    /// <summary>The shell's hold on play: in play from the moment a board shows until its game ends.</summary>
+    public PlayPause? playPause;
 
     public const string PrivacyKey = "privacy_policy_accepted";
 
     Vector2 _playHome, _settingsHome, _homeHome;
-    CallBackObsever? _onContinue, _onReplay;
 
     protected override void Awake()
     {
-        _onContinue = OnContinueGame;
-        _onReplay = OnReplayMiniGame;
-        Observer.Instance?.AddObserver(GameEventsConfig.OnContinueMiniGame, _onContinue);
-        Observer.Instance?.AddObserver(GameEventsConfig.OnReplayMiniGame, _onReplay);
+        playPause = GameObject.AddComponent<PlayPause>();
+        this.Listen(GameEventsConfig.OnReplayMiniGame, OnReplayMiniGame);
         _btn10x10?.OnClick.AddListener(LoadGame10x10);
         _btn8x8?.OnClick.AddListener(LoadGame8x8);
         _btnHome?.OnClick.AddListener(OnClickButtonHome);
@@ -46,15 +45,6 @@ public sealed class ScenesManager : SceneSingleton<ScenesManager>
         _btnPause?.OnClick.AddListener(ShowPauseScreen);
         _btnPrivacyLink?.OnClick.AddListener(OnClickPrivacyLink);
         _btnPrivacyAccept?.OnClick.AddListener(OnAcceptPrivacy);
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        GameManager.ins?.UnpauseGame();
-        Time.TimeScale = 1f;
-        if (_onContinue != null) Observer.Instance?.RemoveObserver(GameEventsConfig.OnContinueMiniGame, _onContinue);
-        if (_onReplay != null) Observer.Instance?.RemoveObserver(GameEventsConfig.OnReplayMiniGame, _onReplay);
     }
 
     protected override void OnEnable() => BackKey.Register(this, BackLayer.Scene, OnBackKey);
@@ -100,7 +90,7 @@ public sealed class ScenesManager : SceneSingleton<ScenesManager>
     {
         if (rt == null) return;
         Tween.Kill(rt);
-        Tween.To(() => rt.AnchoredPosition, p => rt.AnchoredPosition = p, to, 0.5f, Ease.InOutCubic).SetDelay(0.33f).SetTarget(rt).SetUpdate(unscaled: true);
+        rt.TweenAnchoredPosition(to, 0.5f, Ease.InOutCubic).SetDelay(0.33f).SetUpdate(unscaled: true);
     }
 
     public void LoadGame10x10() => LoadGame(10);
@@ -163,19 +153,27 @@ public sealed class ScenesManager : SceneSingleton<ScenesManager>
             UnhideScene(PanelOf(to));
             currentScene = to;
         }
-        if (GameManager.ins is { paused: true } gm) gm.UnpauseGame();
+        // the board is gone under the cover; a new one is in play once the cover has lifted
+        if (to != Scene.Game) SetInPlay(false);
         for (float t = 0; t < half; t += Time.UnscaledDeltaTime)
         {
             if (panel != null) panel.Alpha = 1f - t / half;
             yield return null;
         }
         transition = false;
+        if (to == Scene.Game) SetInPlay(GameManager.ins is not { gameOver: true });
         if (panel != null)
         {
             panel.Alpha = 0f;
             panel.BlocksRaycasts = false;
             panel.GameObject.SetActive(false);
         }
+    }
+
+    /// <summary>Whether a round is being played (the back key and minimising pause it).</summary>
+    public void SetInPlay(bool inPlay)
+    {
+        if (playPause != null) playPause.InPlay = inPlay;
     }
 
     public void HideScene(CanvasGroup? scene)
@@ -211,6 +209,7 @@ public sealed class ScenesManager : SceneSingleton<ScenesManager>
         var gm = GameManager.ins;
         if (gm == null) return;
         gm.gameOver = true;
+        SetInPlay(false);
         currentScene = Scene.GameOverScreen;
         DialogManager.Instance.ShowDialog(DialogIndex.DialogEnd, new DialogEndParam
         {
@@ -221,20 +220,17 @@ public sealed class ScenesManager : SceneSingleton<ScenesManager>
         });
     }
 
+    /// <summary>The pause button: a held piece goes home at once and the shell's pause dialog opens
+    /// (refused over a game that is over, a moving panel or another cover).</summary>
     public void ShowPauseScreen()
     {
-        if (GameManager.ins is not { gameOver: false } gm || transition) return;
-        SoundMgr.Instance.OnPlayClickSound();
-        gm.PauseGame();
+        if (GameManager.ins is not { gameOver: false } || transition || playPause is not { CanPause: true }) return;
         InputManager.ins?.ResetBlock();
-        DialogManager.Instance.ShowDialog(DialogIndex.DialogPause, new DialogPauseParam { _IsContainDifficulty = false });
+        playPause.Pause();
     }
-
-    public void OnContinueGame(ObserverParam? param) => GameManager.ins?.UnpauseGame();
 
     public void OnReplayMiniGame(ObserverParam? param)
     {
-        GameManager.ins?.UnpauseGame();
         var name = SceneManager.ActiveScene.Name;
         if (LoadingSceneMgr.HasInstance) LoadingSceneMgr.Instance.LoadSceneByName(name, null);
         else SceneManager.LoadSceneAsync(name);
@@ -254,26 +250,28 @@ public sealed class ScenesManager : SceneSingleton<ScenesManager>
         DialogManager.Instance.ShowDialog(DialogIndex.DialogSetting, new DialogSettingParam { isMenu = false });
     }
 
-    /// <summary>The start panel goes home; during a game the press pauses it (a board is never thrown
-    /// away by one key). A moving panel or the game-over sweep spends the press on nothing.</summary>
+    /// <summary>The start panel goes home; in play the shell's pause takes the key first. A moving
+    /// panel, the privacy panel, the game-over sweep and the end of a game spend the press on nothing.</summary>
     bool OnBackKey()
     {
         if (transition) return true;
         if (privacyPanel != null && privacyPanel.GameObject.ActiveInHierarchy && privacyPanel.Interactable) return true;
-        if (currentScene == Scene.Game) ShowPauseScreen();
-        else OnClickButtonHome();
+        if (currentScene == Scene.Menu) OnClickButtonHome();
         return true;
     }
 
     // ---- privacy ----
 
+    public const string PrivacyUnavailable = "Privacy policy not available";
+
+    /// <summary>Opens the configured page through the platform's opener; without a usable
+    /// configuration the player reads why nothing opens and the panel stays.</summary>
     void OnClickPrivacyLink()
     {
         SoundMgr.Instance.OnPlayClickSound();
-        string url = BlockPuzzleConfig.Current.privacyPolicy;
-        // only a web address, only through the platform's opener
-        if (!Application.IsWebLink(url) || !Application.OpenURL(url))
-            DialogManager._txtFloating.OnSetup("Privacy policy not available", -1f, true);
+        var config = BlockPuzzleConfig.Current;
+        if (!config.Ok) ContentFailed.Tell("Block puzzle", config.Error, PrivacyUnavailable);
+        else if (!Application.OpenURL(config.Value.privacyPolicy)) DialogManager._txtFloating.OnSetup(PrivacyUnavailable, -1f, true);
     }
 
     void OnAcceptPrivacy()

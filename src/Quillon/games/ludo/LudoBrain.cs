@@ -1,12 +1,5 @@
 namespace MiniGame_Ludo;
 
-public sealed record MoveScoreParameterWeights(int ToFinishPoint, int ToSafeSquare, int NoTokenBehind, int BeatsOther)
-{
-    public int GetSum() => ToFinishPoint + ToSafeSquare + NoTokenBehind + BeatsOther;
-}
-
-public sealed record StayRiskScoreParameterWeights(int AnyTokenBehind);
-
 /// <summary>The computer's choice of token for a roll: a few fixed rules, else the best weighted
 /// score one move ahead. Every look-up runs along the judged token's own path by index.</summary>
 public static class LudoBrain

@@ -1,22 +1,8 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Quillon;
 using Quillon.Engine;
 
 namespace MiniGame_TicTacToe;
-
-/// <summary>A candidate move: its cell and its heat value.</summary>
-public sealed class State
-{
-    public Position p;
-    public int val;
-
-    public State(Position p, int val)
-    {
-        this.p = new Position(p.x, p.y);
-        this.val = val;
-    }
-}
 
 /// <summary>
 /// The caro computer player: a heat map over the windows of N cells picks at most three candidates per

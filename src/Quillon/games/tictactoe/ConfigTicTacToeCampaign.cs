@@ -1,15 +1,8 @@
-using Quillon;
 using Quillon.Engine;
 
 namespace MiniGame_TicTacToe;
 
 #pragma warning disable IDE1006 // field names are the level files' keys
-
-public sealed class PointInBoardTicTacToe
-{
-    public int x;
-    public int y;
-}
 
 /// <summary>One campaign level as its JSON file gives it.</summary>
 public sealed class ConfigTicTacToeCampaign

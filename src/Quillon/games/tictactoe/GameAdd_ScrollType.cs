@@ -127,39 +127,3 @@ public sealed class GameAdd_ScrollType : ScrollRect, IBeginDragHandler, IEndDrag
         ui._scrollType = scroll;
     }
 }
-
-/// <summary>The chooser's settings and controls.</summary>
-public sealed class GameAdd_ScrollTypeData : Behaviour
-{
-    public float timeLerpPosition = 0.15f;
-    /// <summary>Distance between pages.</summary>
-    public float width = 1080f;
-    /// <summary>Content x of the last page, as a distance.</summary>
-    public float rangeAllStep = 3240f;
-    public Button? _btnLeft, _btnRight;
-    public Text? _txtSize;
-    public HorizontalLayoutGroup? _pageRow;
-    public Canvas? _canvas;
-
-    protected override void Start()
-    {
-        if (_pageRow == null) return;
-        float canvasWidth = _canvas != null ? _canvas.Size.X : 1080f;
-        int margin = (int)((canvasWidth - 500f) / 2f);
-        _pageRow.Padding = new RectOffset(margin, margin, 0, 0);
-    }
-}
-
-/// <summary>Fits the game canvas: tablets (height under twice the width) match one way, tall phones the other.</summary>
-public sealed class GameAdd_TicTacToe_CanvasScale : Behaviour
-{
-    public CanvasScaler? _canvasScaler;
-    public float _scaleTablet = 1f;
-    public float _scaleTall = 0f;
-
-    protected override void Start()
-    {
-        if (_canvasScaler == null || Screen.Width <= 0) return;
-        _canvasScaler.MatchWidthOrHeight = Screen.Height / Screen.Width < 2 ? _scaleTablet : _scaleTall;
-    }
-}

@@ -4,15 +4,6 @@ using Quillon.Engine.Rendering;
 
 namespace GameAdd_WaterSort;
 
-/// <summary>The liquid material's values before a layer gives it its own.</summary>
-public sealed class LiquidShaderInfo
-{
-    public Color _MainColor = Color.White, _WaveColor = Color.White, _RimColor = Color.White;
-    public float _Volume, _WaveSpeed, _GlobalWaveSpeed, _DetailDensity, _RimPower, _DetailSpeed, _GlobalWaveHeight, _PosY;
-
-    public static readonly LiquidShaderInfo Defaults = new();
-}
-
 /// <summary>
 /// One layer of a bottle: drawn from the bottle floor up to its volume through its own liquid
 /// material (a wave on the surface while liquid runs), or as plain shapes where the shader fails.
@@ -173,12 +164,4 @@ void main()
 
     /// <summary>The percent of the layer under this one in its bottle (the floor when none).</summary>
     public int BelowPercent { get; set; }
-}
-
-/// <summary>The wave's phase follows the layer's height in the world: writes it into the layer's material.</summary>
-public sealed class SetLiquidPosY : Behaviour
-{
-    public Liquid? liquid;
-
-    protected override void LateUpdate() => liquid?.material?.SetFloat("_PosY", Transform.Position.Y);
 }

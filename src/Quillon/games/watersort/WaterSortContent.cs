@@ -2,49 +2,6 @@ using System.Text.Json;
 
 namespace GameAdd_WaterSort;
 
-#pragma warning disable IDE1006 // field names are the content files' keys
-
-public sealed class BottleInfo
-{
-    /// <summary>Bottom layer first; empty for an empty bottle.</summary>
-    public List<LiquidLevel> liquids = new();
-}
-
-public sealed class LevelInfo
-{
-    public string name = "Level ";
-    public List<BottleInfo> bottles = new();
-}
-
-/// <summary>The level list: entry n is level n.</summary>
-public sealed class LevelConfig
-{
-    public List<LevelInfo> levels = new();
-}
-
-/// <summary>Where a layout puts one bottle, in world units from the level's origin (its rest position).</summary>
-public sealed class BottleSlot
-{
-    public float x, y;
-    /// <summary>The bottle's size against the standard one (fewer bottles are drawn larger).</summary>
-    public float scale = 1f;
-}
-
-/// <summary>One layout per bottle count: layout k places k + 2 bottles.</summary>
-public sealed class LayoutConfig
-{
-    public List<List<BottleSlot>> layouts = new();
-
-    /// <summary>What makes the file unusable as a whole, or null (a missing count shows with the level that needs it).</summary>
-    public string? Problem() => layouts is { Count: > 0 } ? null : "it holds no layouts";
-
-    /// <summary>The layout for that many bottles; null when there is none or it has a hole.</summary>
-    public List<BottleSlot>? For(int bottleCount)
-        => layouts != null && bottleCount - 2 >= 0 && bottleCount - 2 < layouts.Count
-            && layouts[bottleCount - 2] is { } slots && slots.Count == bottleCount && !slots.Contains(null!)
-            ? slots : null;
-}
-
 /// <summary>The game's three content files: reading them and telling what is wrong with them.</summary>
 public static class WaterSortContent
 {

@@ -110,26 +110,3 @@ public static class WaterSortScene
         return new AudioClip("pour", samples, rate);
     }
 }
-
-/// <summary>Sets the camera's size when the scene starts: taller on a 1080 × 2610 screen.</summary>
-public sealed class CameraFixer : Behaviour
-{
-    public Camera? cam;
-
-    public static float SizeFor(int width, int height) => width == 1080 && height == 2610 ? WaterSortScene.CameraSizeTall : WaterSortScene.CameraSize;
-
-    protected override void Awake()
-    {
-        if (cam != null) cam.OrthographicSize = SizeFor(Screen.Width, Screen.Height);
-    }
-}
-
-/// <summary>The deep blue behind the bottles, lighter at the top.</summary>
-public sealed class Backdrop : Renderer
-{
-    protected override void Draw(IGraphics g)
-    {
-        var r = new Rect(-60, -70, 120, 140);
-        g.FillRectGradient(r, Color.Hex("#0E2340"), Color.Hex("#0E2340"), Color.Hex("#1F5A8C"), Color.Hex("#1F5A8C"));
-    }
-}

@@ -1,10 +1,5 @@
 namespace GameAdd_WaterSort;
 
-public enum SolverStatus { Running, Solved, NoSolution, BudgetExhausted }
-
-/// <summary>A pour from one bottle (by its index in the level) to another.</summary>
-public readonly record struct PourMove(int From, int To);
-
 /// <summary>
 /// Depth-first search for a sequence of pours that solves a position, under the game's pour rule.
 /// It can run in slices (<see cref="Step"/>), so a hint spreads its search over frames; positions

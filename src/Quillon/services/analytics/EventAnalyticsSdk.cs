@@ -1,20 +1,4 @@
-using System.Text.Json;
-
 namespace Quillon;
-
-/// <summary>What the event-analytics dependency check found.</summary>
-public enum DependencyStatus { Available, UnavailableDisabled, UnavailableOther }
-
-/// <summary>One parameter of an analytics event: a text or a number.</summary>
-public readonly record struct EventParameter
-{
-    public string Name { get; }
-    public string? Text { get; }
-    public double? Number { get; }
-
-    public EventParameter(string name, string value) { Name = name; Text = value; Number = null; }
-    public EventParameter(string name, double value) { Name = name; Text = null; Number = value; }
-}
 
 /// <summary>
 /// The event-analytics SDK of this desktop build: events are appended as JSON lines to

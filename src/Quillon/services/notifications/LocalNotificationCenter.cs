@@ -4,26 +4,6 @@ using Quillon.Engine;
 
 namespace Quillon;
 
-/// <summary>Importance levels of a notification channel (the Android scale).</summary>
-public enum NotificationImportance { None = 0, Low = 2, Default = 3, High = 4 }
-
-/// <summary>A notification channel: identifier, display name, importance.</summary>
-public sealed record NotificationChannel(string Id, string Name, NotificationImportance Importance, string Description = "");
-
-/// <summary>One notification to post on a channel.</summary>
-public sealed record LocalNotification
-{
-    public string Title { get; init; } = "";
-    public string Text { get; init; } = "";
-    /// <summary>First firing, local time.</summary>
-    public DateTime FireTime { get; init; }
-    /// <summary>Time between firings; null fires once.</summary>
-    public TimeSpan? RepeatInterval { get; init; }
-    public string SmallIcon { get; init; } = "";
-    public string LargeIcon { get; init; } = "";
-    public int Number { get; init; }
-}
-
 /// <summary>
 /// The local-notification layer of this desktop build. There is no system tray to post to: the
 /// schedule (channels and notifications) is kept in <see cref="NotificationSchedule.FileName"/>

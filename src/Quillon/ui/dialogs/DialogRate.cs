@@ -1,6 +1,5 @@
 using Quillon.Engine.Rendering;
 using System.Numerics;
-using System.Text.Json.Serialization;
 using Quillon.Engine;
 using Quillon.Engine.Tweening;
 using Quillon.Engine.UI;
@@ -138,20 +137,4 @@ public sealed class DialogRate : BaseDialog
         row.Fill().Row(spacing: StarSpacing - StarSize);
         for (int i = 0; i < Stars; i++) row.Child("Star" + (i + 1), s => s.Size(StarSize).Image(picture));
     }
-}
-
-/// <summary>The web addresses the app opens, from Content/Config/links.json.</summary>
-public sealed class AppLinks
-{
-    public const string Path = "Config/links";
-
-    [JsonPropertyName("storePage")] public string storePage { get; set; } = "";
-    [JsonPropertyName("feedbackForm")] public string feedbackForm { get; set; } = "";
-
-    static AppLinks? _current;
-
-    static AppLinks() => AppStatics.Register(() => _current = null);
-
-    /// <summary>Read once; a missing file leaves both empty (nothing is opened).</summary>
-    public static AppLinks Current => _current ??= Resources.LoadJson<AppLinks>(Path) ?? new AppLinks();
 }

@@ -1,0 +1,3 @@
+namespace Quillon;
+
+public delegate void CallBackObsever(ObserverParam? param);

@@ -1,0 +1,10 @@
+namespace Quillon;
+
+#pragma warning disable IDE1006 // payload field names are part of the analytics contract
+
+public class ConfigParamReplayMiniGame : ObserverParam
+{
+    public string nameGame = "";
+    public string gameType = "";
+    public int level;
+}

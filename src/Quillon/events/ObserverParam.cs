@@ -1,0 +1,4 @@
+namespace Quillon;
+
+/// <summary>Base of every event payload.</summary>
+public class ObserverParam { }

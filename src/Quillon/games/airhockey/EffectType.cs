@@ -1,0 +1,3 @@
+namespace MiniGame_AirHockey;
+
+public enum EffectType { Circle = 0, Collision = 1 }

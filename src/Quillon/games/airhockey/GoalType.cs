@@ -1,0 +1,3 @@
+namespace MiniGame_AirHockey;
+
+public enum GoalType { AIGoal = 0, PlayerGoal = 1 }

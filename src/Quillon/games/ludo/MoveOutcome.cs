@@ -1,0 +1,3 @@
+namespace MiniGame_Ludo;
+
+public enum MoveOutcome { Won, RollAgain, NextColour }

@@ -1,0 +1,3 @@
+namespace MiniGame_Ludo;
+
+public sealed record StayRiskScoreParameterWeights(int AnyTokenBehind);

@@ -1,0 +1,3 @@
+namespace MiniGame_TicTacToe;
+
+public enum GridEntry : byte { Empty = 0, PlayerX = 1, PlayerO = 2, Lock = 3 }

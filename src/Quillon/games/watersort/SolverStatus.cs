@@ -1,0 +1,3 @@
+namespace GameAdd_WaterSort;
+
+public enum SolverStatus { Running, Solved, NoSolution, BudgetExhausted }

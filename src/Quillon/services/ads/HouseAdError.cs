@@ -1,0 +1,3 @@
+namespace Quillon;
+
+public sealed record HouseAdError(int Code, string Message);

@@ -1,0 +1,3 @@
+namespace Quillon;
+
+public enum HouseAdFormat { Interstitial, Rewarded, AppOpen, Banner, MRec }

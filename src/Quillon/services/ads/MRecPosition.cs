@@ -1,0 +1,3 @@
+namespace Quillon;
+
+public enum MRecPosition { Centered }

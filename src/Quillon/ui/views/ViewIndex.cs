@@ -1,0 +1,3 @@
+namespace Quillon;
+
+public enum ViewIndex { EmptyView = 0, StartView = 1 }
