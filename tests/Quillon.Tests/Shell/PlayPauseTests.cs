@@ -22,7 +22,7 @@ public class PlayPauseTests
     /// settings button when it has one in play.</summary>
     sealed record Play(Func<string> Moving, Action Nudge, Button? Settings = null);
 
-    public static TheoryData<string> Games => ["Tic Tac Toe", "Air Hockey", "Ludo", "Ludo stand-alone", "Water Sort", "Block Puzzle", "Snooker"];
+    public static TheoryData<string> Games => ["Tic Tac Toe", "Air Hockey", "Ludo", "Ludo stand-alone", "Water Sort", "Block Puzzle", "Brick Breaker", "Snooker"];
 
     static PlayKit Boot(string game, AdConfig? ads = null) => game == "Ludo stand-alone"
         ? PlayKit.Boot(ads: ads, scene: LudoScene.GamePlayName,
@@ -91,6 +91,17 @@ public class PlayPauseTests
                     "the stand-alone board", 20f);
                 play.Advance(0.3f);
                 return LudoPlay();
+            case "Brick Breaker":
+            {
+                play.OpenGame(game);
+                var menu = EngineObject.FindObjectOfType<GameAdd_BrickBreak.MenuController>()!;
+                play.WaitFor(() => menu.InPlay && menu.launcher!.CanAim, "the level to be ready");
+                var s = menu.launcher!;
+                var wall = EngineObject.FindObjectOfType<GameAdd_BrickBreak.BrickController>()!;
+                return new Play(() => $"{s.Fired} {wall.Transform.Position.Y:F4} " + string.Join(",",
+                    EngineObject.FindObjectsOfType<GameAdd_BrickBreak.Ball>().Where(b => b.IsFlying).Select(b => b.Transform.Position.ToString("F3", null))),
+                    () => { if (s.CanAim) GameAdd_BrickBreak.BrickBreakPlay.Shoot(70f); });
+            }
             case "Snooker":
             {
                 play.OpenGame(game);
