@@ -122,8 +122,8 @@ public sealed class Monkey(int frames, int seed, TextWriter output, TextWriter l
         var size = new Vector2(Screen.Width, Screen.Height);
         Vector2 Anywhere() => new((float)_rng.NextDouble() * size.X, (float)_rng.NextDouble() * size.Y);
         double roll = _rng.NextDouble();
-        if (roll < 0.55 && ScrollToHiddenGame() is { } swipe) host.Input.Drag(swipe, framesPerPoint: 3);
-        else if (roll < 0.55 && PickButton() is { } target) host.Input.Tap(target);
+        if (roll < 0.55 && ScrollTowardsFresh(host)) return _rng.Next(20, 40);
+        if (roll < 0.55 && PickButton() is { } target) host.Input.Tap(target);
         else if (roll < 0.70) host.Input.Tap(Anywhere());
         else if (roll < 0.80)
         {
@@ -136,29 +136,28 @@ public sealed class Monkey(int frames, int seed, TextWriter output, TextWriter l
         return _rng.Next(2, 30);
     }
 
-    /// <summary>A swipe along the menu's list towards a game card not visited yet that is scrolled out of
-    /// view, when no such card shows; null otherwise.</summary>
-    Vector2[]? ScrollToHiddenGame()
+    /// <summary>On the menu, when every game not visited yet is scrolled out of its list's view (the
+    /// menu holds more games than fit): drags the list towards one of them.</summary>
+    bool ScrollTowardsFresh(HeadlessHost host)
     {
-        bool shown = false;
-        float? hiddenY = null;
         ScrollRect? list = null;
-        foreach (var card in EngineObject.FindObjectsOfType<MiniGameButton>())
+        Vector2 hidden = default;
+        foreach (var m in EngineObject.FindObjectsOfType<MiniGameButton>())
         {
-            if (_scenes.Contains(card.SceneName) || card._btnMiniGame is not { } b || b.Transform is not RectTransform rt) continue;
-            if (rt.GetComponentInParent<ScrollRect>() is not { } scroll) continue;
+            if (_scenes.Contains(m.SceneName) || m._btnMiniGame?.Transform is not RectTransform rt) continue;
+            if (m.GetComponentInParent<ScrollRect>() is not { } l) continue;
             var at = rt.GetScreenRect().Center;
-            var hit = UISystem.Raycast(at);
-            if (hit != null && hit.Transform.IsChildOf(b.Transform)) { shown = true; continue; }
-            var view = scroll.Viewport.GetScreenRect();
-            if (at.Y >= view.Y && at.Y <= view.Y + view.Height) continue;   // in view but covered: not a scroll's business
-            (list, hiddenY) = (scroll, at.Y);
+            if (l.Viewport.GetScreenRect().Contains(at)) return false;   // one is in view: tap it instead
+            if (list != null) continue;
+            list = l;
+            hidden = at;
         }
-        if (shown || list == null || hiddenY is not { } y) return null;
-        var r = list.Viewport.GetScreenRect();
-        float dy = (y < r.Y ? 1f : -1f) * r.Height * 0.4f;
-        var from = new Vector2(r.Center.X, r.Center.Y - dy / 2f);
-        return [from, from + new Vector2(0, dy / 2f), from + new Vector2(0, dy)];
+        if (list == null) return false;
+        var view = list.Viewport.GetScreenRect();
+        // pixels grow upward: a card below the view needs the list dragged up
+        var reach = new Vector2(0, view.Height * (hidden.Y < view.Y ? 0.3f : -0.3f));
+        host.Input.Drag(new[] { view.Center - reach, view.Center, view.Center + reach }, framesPerPoint: 4);
+        return true;
     }
 
     /// <summary>The centre of a random button that a tap would reach, preferring games not visited yet.</summary>

@@ -11,6 +11,7 @@ public static class MiniGames
         new MiniGame_AirHockey.AirHockeyGame(),
         new GameAdd_BlockPuzzle.BlockPuzzleGame(),
         new GameAdd_WaterSort.WaterSortGame(),
+        new GameAdd_BlastPuzzle.BlastPuzzleGame(),
         new GameAdd_BrickBreak.BrickBreakGame(),
         new GameAdd_HexaPuzzle.HexaPuzzleGame(),
     ];

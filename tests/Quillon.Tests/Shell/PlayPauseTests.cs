@@ -22,7 +22,7 @@ public class PlayPauseTests
     /// settings button when it has one in play.</summary>
     sealed record Play(Func<string> Moving, Action Nudge, Button? Settings = null);
 
-    public static TheoryData<string> Games => ["Tic Tac Toe", "Air Hockey", "Ludo", "Ludo stand-alone", "Water Sort", "Block Puzzle", "Brick Breaker", "Snooker"];
+    public static TheoryData<string> Games => ["Tic Tac Toe", "Air Hockey", "Ludo", "Ludo stand-alone", "Water Sort", "Block Puzzle", "Blast Puzzle", "Brick Breaker", "Snooker"];
 
     static PlayKit Boot(string game, AdConfig? ads = null) => game == "Ludo stand-alone"
         ? PlayKit.Boot(ads: ads, scene: LudoScene.GamePlayName,
@@ -68,6 +68,17 @@ public class PlayPauseTests
                 menu.Choose([TokenType.Blue, TokenType.Red], [TokenPlayer.Computer, TokenPlayer.Computer]);
                 play.Advance(0.3f);
                 return LudoPlay();
+            }
+            case "Blast Puzzle":
+            {
+                var scene = play.OpenGame<GameAdd_BlastPuzzle.GameScene>(game);
+                play.WaitFor(() => scene.gameStarted, "a level");
+                // a timed level: its clock and its hint timer run in play
+                var level = BlastPuzzle.BlastFixture.Level(["1234", "2341", "3412", "4113"]);
+                level.limitType = GameAdd_BlastPuzzle.LimitType.Time;
+                level.limit = 90;
+                scene.PlayLevel(level, scene.gameConfig!);
+                return new Play(() => $"{scene.currentLimit} {scene.accTime:F4}", () => { });
             }
             case "Block Puzzle":
             {
