@@ -8,6 +8,7 @@ public static class MiniGames
         new MiniGame_TicTacToe.TicTacToeGame(),
         new MiniGame_Carrom.CarromGame(),
         new MiniGame_Ludo.LudoGame(),
+        new MiniGame_Snooker.SnookerGame(),
         new MiniGame_AirHockey.AirHockeyGame(),
         new GameAdd_BlockPuzzle.BlockPuzzleGame(),
         new GameAdd_WaterSort.WaterSortGame(),

@@ -4,6 +4,7 @@ using GameAdd_WaterSort;
 using MiniGame_AirHockey;
 using MiniGame_Carrom;
 using MiniGame_Ludo;
+using MiniGame_Snooker;
 using MiniGame_TicTacToe;
 using Quillon.Engine;
 using Quillon.Engine.Storage;
@@ -22,7 +23,7 @@ public class PlayPauseTests
     /// settings button when it has one in play.</summary>
     sealed record Play(Func<string> Moving, Action Nudge, Button? Settings = null);
 
-    public static TheoryData<string> Games => ["Tic Tac Toe", "Air Hockey", "Ludo", "Ludo stand-alone", "Water Sort", "Block Puzzle", "Blast Puzzle", "Brick Breaker", "Carrom"];
+    public static TheoryData<string> Games => ["Tic Tac Toe", "Air Hockey", "Ludo", "Ludo stand-alone", "Water Sort", "Block Puzzle", "Blast Puzzle", "Brick Breaker", "Snooker", "Carrom"];
 
     static PlayKit Boot(string game, AdConfig? ads = null) => game == "Ludo stand-alone"
         ? PlayKit.Boot(ads: ads, scene: LudoScene.GamePlayName,
@@ -127,6 +128,18 @@ public class PlayPauseTests
                 return new Play(() => $"{s.Fired} {wall.Transform.Position.Y:F4} " + string.Join(",",
                     EngineObject.FindObjectsOfType<GameAdd_BrickBreak.Ball>().Where(b => b.IsFlying).Select(b => b.Transform.Position.ToString("F3", null))),
                     () => { if (s.CanAim) GameAdd_BrickBreak.BrickBreakPlay.Shoot(70f); });
+            }
+            case "Snooker":
+            {
+                play.OpenGame(game);
+                play.WaitFor(() => Snooker2D.HasInstance && Snooker2D.Instance.CanShoot, "the cue");
+                var snooker = Snooker2D.Instance;
+                return new Play(() => string.Join(",", EngineObject.FindObjectsOfType<Ball>().Select(b => b.rb!.Position.ToString("F4", null))), () =>
+                {
+                    // the break at full power keeps the table rolling for a few seconds
+                    if (snooker.CanShoot) snooker.ShootAt(SnookerTable.RackApex, 1f);
+                    else snooker.ball!.rb!.Velocity = new Vector2(0f, 20f);
+                });
             }
             default:
             {
