@@ -6,6 +6,7 @@ public static class MiniGames
     public static readonly IReadOnlyList<IMiniGame> All =
     [
         new MiniGame_TicTacToe.TicTacToeGame(),
+        new MiniGame_Carrom.CarromGame(),
         new MiniGame_Ludo.LudoGame(),
         new MiniGame_Snooker.SnookerGame(),
         new MiniGame_AirHockey.AirHockeyGame(),

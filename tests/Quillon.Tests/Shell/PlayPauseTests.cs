@@ -2,6 +2,7 @@ using System.Numerics;
 using GameAdd_BlockPuzzle;
 using GameAdd_WaterSort;
 using MiniGame_AirHockey;
+using MiniGame_Carrom;
 using MiniGame_Ludo;
 using MiniGame_Snooker;
 using MiniGame_TicTacToe;
@@ -22,7 +23,7 @@ public class PlayPauseTests
     /// settings button when it has one in play.</summary>
     sealed record Play(Func<string> Moving, Action Nudge, Button? Settings = null);
 
-    public static TheoryData<string> Games => ["Tic Tac Toe", "Air Hockey", "Ludo", "Ludo stand-alone", "Water Sort", "Block Puzzle", "Blast Puzzle", "Brick Breaker", "Snooker"];
+    public static TheoryData<string> Games => ["Tic Tac Toe", "Air Hockey", "Ludo", "Ludo stand-alone", "Water Sort", "Block Puzzle", "Blast Puzzle", "Brick Breaker", "Snooker", "Carrom"];
 
     static PlayKit Boot(string game, AdConfig? ads = null) => game == "Ludo stand-alone"
         ? PlayKit.Boot(ads: ads, scene: LudoScene.GamePlayName,
@@ -68,6 +69,21 @@ public class PlayPauseTests
                 menu.Choose([TokenType.Blue, TokenType.Red], [TokenPlayer.Computer, TokenPlayer.Computer]);
                 play.Advance(0.3f);
                 return LudoPlay();
+            }
+            case "Carrom":
+            {
+                var menu = OpenFromStartPanel<MenuCarrom>(play, game);
+                play.TapOn(menu._btnComputer!);
+                play.TapOn(play.Dialog<DialogDifficulty>()._btn_SelectDifficulty!);
+                var mgr = CarromMgr.Instance;
+                play.WaitFor(() => mgr._currentStriker is { ishide: false }, "the first turn", 5f);
+                var piece = mgr._pockets.First(p => p.GameObject.Name == CarromMgr.White);
+                return new Play(() => string.Join(",", mgr._pockets.Where(p => p.IsAlive()).Select(p => p.Position.ToString("F4", null)))
+                    + " " + mgr._currentStriker!.Transform.Position.ToString("F4", null), () =>
+                {
+                    piece.Position = new Vector2(-3f, 2f);
+                    piece.Velocity = new Vector2(0.4f, 0.3f);
+                });
             }
             case "Blast Puzzle":
             {
