@@ -122,8 +122,8 @@ public sealed class Monkey(int frames, int seed, TextWriter output, TextWriter l
         var size = new Vector2(Screen.Width, Screen.Height);
         Vector2 Anywhere() => new((float)_rng.NextDouble() * size.X, (float)_rng.NextDouble() * size.Y);
         double roll = _rng.NextDouble();
-        if (roll < 0.55 && ScrollTowardUnvisited() is { } scroll) host.Input.Drag(scroll, framesPerPoint: 3);
-        else if (roll < 0.55 && PickButton() is { } target) host.Input.Tap(target);
+        if (roll < 0.55 && ScrollTowardsFresh(host)) return _rng.Next(20, 40);
+        if (roll < 0.55 && PickButton() is { } target) host.Input.Tap(target);
         else if (roll < 0.70) host.Input.Tap(Anywhere());
         else if (roll < 0.80)
         {
@@ -136,26 +136,28 @@ public sealed class Monkey(int frames, int seed, TextWriter output, TextWriter l
         return _rng.Next(2, 30);
     }
 
-    /// <summary>When no card of a game not visited yet can be tapped but one lies out of view in its
-    /// list, most of the time a drag that scrolls the list toward it (the menu holds more cards than fit).</summary>
-    Vector2[]? ScrollTowardUnvisited()
+    /// <summary>On the menu, when every game not visited yet is scrolled out of its list's view (the
+    /// menu holds more games than fit): drags the list towards one of them.</summary>
+    bool ScrollTowardsFresh(HeadlessHost host)
     {
-        var cards = EngineObject.FindObjectsOfType<MiniGameButton>().Where(m => !_scenes.Contains(m.SceneName) && m._btnMiniGame != null).ToList();
-        if (cards.Count == 0 || _rng.NextDouble() < 0.3) return null;
-        (Rect view, Vector2 at)? hidden = null;
-        foreach (var card in cards)
+        ScrollRect? list = null;
+        Vector2 hidden = default;
+        foreach (var m in EngineObject.FindObjectsOfType<MiniGameButton>())
         {
-            if (card._btnMiniGame!.GetComponentInParent<ScrollRect>() is not { IsActiveAndEnabled: true } list) continue;
-            var view = list.Viewport.GetScreenRect();
-            var at = card._btnMiniGame.RectTransform.GetScreenRect().Center;
-            if (view.Contains(at)) return null;
-            hidden ??= (view, at);
+            if (_scenes.Contains(m.SceneName) || m._btnMiniGame?.Transform is not RectTransform rt) continue;
+            if (m.GetComponentInParent<ScrollRect>() is not { } l) continue;
+            var at = rt.GetScreenRect().Center;
+            if (l.Viewport.GetScreenRect().Contains(at)) return false;   // one is in view: tap it instead
+            if (list != null) continue;
+            list = l;
+            hidden = at;
         }
-        if (hidden is not { } h) return null;
-        var (v, c) = h;
-        // the content follows the finger: drag up to bring a card up from below
-        float dy = (c.Y < v.Y ? 1f : -1f) * v.Height * 0.4f;
-        return [v.Center, v.Center + new Vector2(0, dy / 2f), v.Center + new Vector2(0, dy)];
+        if (list == null) return false;
+        var view = list.Viewport.GetScreenRect();
+        // pixels grow upward: a card below the view needs the list dragged up
+        var reach = new Vector2(0, view.Height * (hidden.Y < view.Y ? 0.3f : -0.3f));
+        host.Input.Drag(new[] { view.Center - reach, view.Center, view.Center + reach }, framesPerPoint: 4);
+        return true;
     }
 
     /// <summary>The centre of a random button that a tap would reach, preferring games not visited yet.</summary>
