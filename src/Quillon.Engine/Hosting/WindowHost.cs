@@ -167,16 +167,23 @@ public sealed class WindowHost
 
     void UpdateView()
     {
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        _view = FitView(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _view);
+        Screen.Width = (int)_view.Width;
+        Screen.Height = (int)_view.Height;
+        Screen.FullScreen = Raylib.IsWindowFullscreen();
+    }
+
+    /// <summary>The 9:16 view letterboxed in a window of w × h pixels. A window with no room for a
+    /// pixel of it (minimised) keeps the view it had: a view of size zero has no world under it.</summary>
+    internal static Rect FitView(int w, int h, Rect last)
+    {
         float vw = MathF.Min(w, h * 9f / 16f);
         float vh = vw * 16f / 9f;
         if (vh > h) { vh = h; vw = vh * 9f / 16f; }
         vw = MathF.Floor(vw);
         vh = MathF.Floor(vh);
-        _view = new Rect(MathF.Floor((w - vw) / 2f), MathF.Floor((h - vh) / 2f), vw, vh);
-        Screen.Width = (int)vw;
-        Screen.Height = (int)vh;
-        Screen.FullScreen = Raylib.IsWindowFullscreen();
+        if (vw < 1f || vh < 1f) return last.Width >= 1f && last.Height >= 1f ? last : new Rect(0, 0, 540, 960);
+        return new Rect(MathF.Floor((w - vw) / 2f), MathF.Floor((h - vh) / 2f), vw, vh);
     }
 
     /// <summary>Saves the view as drawn so far this frame to a PNG; false (logged) when it could not be written.</summary>
