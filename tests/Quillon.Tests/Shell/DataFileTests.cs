@@ -91,6 +91,7 @@ public class DataFileTests
     [InlineData("schedule")]
     [InlineData("log")]
     [InlineData("save")]
+    [InlineData("events")]                  // the event log, opened by the boot's analytics check
     public async Task A_pipe_in_place_of_a_data_file_is_skipped_with_a_warning(string which)
     {
         if (OperatingSystem.IsWindows()) return;
@@ -100,6 +101,7 @@ public class DataFileTests
             "prefs" => PlayerPrefs.FileName,
             "schedule" => NotificationSchedule.FileName,
             "log" => AttributionSdk.FileName,
+            "events" => EventAnalyticsSdk.FileName,
             _ => "save.json",
         };
         Assert.Equal(0, MkFifo(Path.Combine(data.Dir, name), 0x1B6));
@@ -112,6 +114,7 @@ public class DataFileTests
                 case "prefs": Assert.Equal(5, PlayerPrefs.GetInt("a", 5)); break;
                 case "schedule": Assert.Equal(1, NotificationSchedule.Print(output)); break;
                 case "log": AttributionSdk.TrackAdRevenue(new AttributionAdRevenue { source = "house" }); break;
+                case "events": new Monkey(300, seed: 1, output, output).Run(); Assert.DoesNotContain("unhandled", output.ToString()); break;
                 default: Assert.Null(DataSystemScript.LoadData<List<int>>("save.json")); break;
             }
             return output + string.Join("\n", Debug.Recent.Select(e => e.Message));
