@@ -86,6 +86,42 @@ public class DataFileTests
     }
 
     [Theory]
+    // which log   its size limit   records written   rolled over (only the newest part kept)
+    [InlineData("events", 100_000, 40, false)]
+    [InlineData("events", 3_000, 400, true)]
+    [InlineData("attribution", 3_000, 400, true)]
+    [InlineData("attribution", 1 << 20, 400, false)]
+    public void A_log_rolls_over_at_its_size_limit_keeping_the_newest_records(string which, long limit, int written, bool rolled)
+    {
+        using var data = new TempData();
+        using var host = new HeadlessHost();
+        var old = ServiceFiles.LogLimit;
+        ServiceFiles.LogLimit = limit;
+        try
+        {
+            string path = which == "events" ? EventAnalyticsSdk.FilePath : AttributionSdk.FilePath;
+            for (int i = 0; i < written; i++)
+            {
+                if (which == "events") EventAnalyticsSdk.LogEvent("level_start", "level_name", $"r{i}");
+                else AttributionSdk.TrackAdRevenue(new AttributionAdRevenue { source = $"r{i}", revenue = 0.5, currency = "USD" });
+            }
+            Assert.InRange(new FileInfo(path).Length, 1, limit);
+            var records = File.ReadAllLines(path).Select(l =>
+            {
+                using var doc = System.Text.Json.JsonDocument.Parse(l);          // whole lines only
+                var r = doc.RootElement;
+                return int.Parse((which == "events" ? r.GetProperty("params").GetProperty("level_name") : r.GetProperty("source")).GetString()![1..]);
+            }).ToList();
+            // the newest ones, in order, up to the last written
+            Assert.Equal(Enumerable.Range(written - records.Count, records.Count), records);
+            if (rolled) Assert.InRange(records.Count, 5, written / 2);
+            else Assert.Equal(written, records.Count);
+            Assert.Empty(Directory.GetFiles(data.Dir, "*.tmp"));
+        }
+        finally { ServiceFiles.LogLimit = old; }
+    }
+
+    [Theory]
     // the data file made a FIFO
     [InlineData("prefs")]
     [InlineData("schedule")]
