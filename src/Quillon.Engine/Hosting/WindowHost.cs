@@ -30,7 +30,7 @@ public sealed class WindowHost
     /// <summary>The view inside the window, in window pixels.</summary>
     public Rect View => _view;
 
-    static StreamWriter? _frameLog;
+    static FrameLogFile? _frameLog;
 
     /// <summary>Writes a comment line into the running window's frame log (when there is one), so a
     /// frame's cost can be read against what happened just before it.</summary>
@@ -50,6 +50,14 @@ public sealed class WindowHost
     /// <summary>Opens the window, boots, and runs frames until the window closes or the app quits.</summary>
     public int Run(Action boot)
     {
+        // a log that cannot be written fails the run before it starts, not in the middle of play
+        string? why = null;
+        using var frameLog = FrameLog != null ? FrameLogFile.Open(FrameLog, "# engine ms, finished ms", out why) : null;
+        if (FrameLog != null && frameLog == null)
+        {
+            Console.Error.WriteLine($"frame log: cannot write {FrameLog}: {why}");
+            return 1;
+        }
         if (!HasDisplay())
         {
             Console.Error.WriteLine(NoDisplayMessage);
@@ -73,10 +81,8 @@ public sealed class WindowHost
             JitWarmup.Start(System.Reflection.Assembly.GetEntryAssembly(), typeof(Engine).Assembly);
             Renderer = GpuInfo.CurrentRenderer();
             if (Renderer != null) GpuInfo.Remember(dataDir, Renderer);
-            // flushed each line: a run that is killed keeps its frames
-            using var frameLog = FrameLog != null ? new StreamWriter(FrameLog) { AutoFlush = true } : null;
             _frameLog = frameLog;
-            frameLog?.WriteLine($"# renderer {Renderer ?? "unknown"}, multisampling {(MultisamplingUsed ? "4x" : "off")}; engine ms, finished ms");
+            frameLog?.WriteLine($"# renderer {Renderer ?? "unknown"}, multisampling {(MultisamplingUsed ? "4x" : "off")}");
             var cursor = CursorShape.Arrow;
             Raylib.SetWindowMinSize(270, 480);
             Rlgl.DisableBackfaceCulling();
@@ -123,7 +129,7 @@ public sealed class WindowHost
                     cursor = Cursor.Current;
                     Raylib.SetMouseCursor(cursor == CursorShape.Hand ? MouseCursor.PointingHand : MouseCursor.Default);
                 }
-                if (frameLog != null)
+                if (frameLog is { IsOpen: true })
                 {
                     double engineMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
                     Rlgl.DrawRenderBatchActive();
