@@ -182,6 +182,7 @@ public class DataFileTests
     [InlineData(0, 1, true)]
     [InlineData(-40, 1, true)]
     [InlineData(9999, 51, true)]
+    [InlineData(int.MaxValue, 51, true)]
     public void A_stored_campaign_level_outside_1_to_51_is_clamped_with_a_log_line(int stored, int used, bool logged)
     {
         using var data = new TempData();
@@ -190,5 +191,21 @@ public class DataFileTests
         Assert.Equal(used, GameAdd_TicTacToeUI.StoredCampaignLevel());
         Assert.Equal(used, PlayerPrefs.GetInt(GameAdd_TicTacToeUI.LevelKey));
         Assert.Equal(logged, Debug.Recent.Any(e => e.Message.Contains("campaign level")));
+    }
+
+    [Theory]
+    // stored   best used   logged
+    [InlineData(1234, 1234, false)]
+    [InlineData(StoredProgress.Max, StoredProgress.Max, false)]
+    [InlineData(-5, 0, true)]
+    [InlineData(int.MaxValue, StoredProgress.Max, true)]
+    public void A_stored_best_score_outside_0_to_the_bound_is_clamped_with_a_log_line(int stored, int used, bool logged)
+    {
+        using var data = new TempData();
+        using var host = new HeadlessHost();
+        PlayerPrefs.SetInt(GameAdd_BlockPuzzle.ProgressManager.BestScoreKey, stored);
+        Assert.Equal(used, GameAdd_BlockPuzzle.ProgressManager.GetBestScore());
+        Assert.Equal(used, PlayerPrefs.GetInt(GameAdd_BlockPuzzle.ProgressManager.BestScoreKey));
+        Assert.Equal(logged, Debug.Recent.Any(e => e.Message.Contains("best score")));
     }
 }
