@@ -14,6 +14,7 @@ public static class MiniGames
         new GameAdd_WaterSort.WaterSortGame(),
         new GameAdd_BlastPuzzle.BlastPuzzleGame(),
         new GameAdd_BrickBreak.BrickBreakGame(),
+        new GameAdd_Maze.MazeGame(),
         new GameAdd_HexaPuzzle.HexaPuzzleGame(),
     ];
 }

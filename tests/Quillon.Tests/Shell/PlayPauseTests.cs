@@ -23,7 +23,7 @@ public class PlayPauseTests
     /// settings button when it has one in play.</summary>
     sealed record Play(Func<string> Moving, Action Nudge, Button? Settings = null);
 
-    public static TheoryData<string> Games => ["Tic Tac Toe", "Air Hockey", "Ludo", "Ludo stand-alone", "Water Sort", "Block Puzzle", "Blast Puzzle", "Brick Breaker", "Snooker", "Carrom"];
+    public static TheoryData<string> Games => ["Tic Tac Toe", "Air Hockey", "Ludo", "Ludo stand-alone", "Water Sort", "Block Puzzle", "Blast Puzzle", "Brick Breaker", "Snooker", "Carrom", "Maze"];
 
     static PlayKit Boot(string game, AdConfig? ads = null) => game == "Ludo stand-alone"
         ? PlayKit.Boot(ads: ads, scene: LudoScene.GamePlayName,
@@ -118,6 +118,19 @@ public class PlayPauseTests
                     "the stand-alone board", 20f);
                 play.Advance(0.3f);
                 return LudoPlay();
+            case "Maze":
+            {
+                play.OpenGame(game);
+                play.WaitFor(() => GameAdd_Maze.GameController.HasInstance && GameAdd_Maze.GameController.Instance.IsPlaying, "a maze level");
+                var maze = GameAdd_Maze.GameController.Instance;
+                var c = maze._mapLoader!.Characters()[0];
+                var leg = GameAdd_Maze.MazeSolver.Solve(maze._mapLoader.Current!, out _)!.Legs[0];
+                // the countdown and a walk half way along the way out and back
+                var there = GameAdd_Maze.MazePlay.Resample(leg, 0.3f);
+                there = there.Take(there.Count / 2).ToList();
+                var walk = there.Concat(Enumerable.Reverse(there)).Select(p => new Vector3(p, 0f)).ToList();
+                return new Play(() => $"{maze._timeCount:F4} {c.Transform.Position}", () => { if (!c.IsMoving) c.DoMoveWithPath(walk, null); });
+            }
             case "Brick Breaker":
             {
                 play.OpenGame(game);
