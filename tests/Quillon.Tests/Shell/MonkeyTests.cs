@@ -45,7 +45,7 @@ public class MonkeyTests
         using var data = new TempData();
         int boots = 0;
         var log = new StringWriter();
-        var monkey = new Monkey(3_000, seed: 5, new StringWriter(), log)
+        var monkey = new Monkey(6_000, seed: 5, new StringWriter(), log)   // long enough to reach the games below the menu's fold between quits
         {
             QuitChance = 0.1,
             AfterBoot = () =>

@@ -165,20 +165,27 @@ public class WaterSortPlayTests
         Assert.Equal(7, PlayerPrefs.GetInt(LevelController.KeyLevelNow, 1));
     }
 
-    [Fact]
-    public void Solving_the_level_numbered_as_the_list_is_long_is_a_win()
+    [Theory]
+    // stored level   entry played   stored after the win
+    [InlineData(101, 51, 102)]                                   // the level numbered as the list is long
+    [InlineData(int.MaxValue, 99, StoredProgress.Max)]           // past the bound: held there, never wrapped
+    public void Solving_a_level_past_the_list_is_a_win_that_stores_the_next_level(int stored, int entry, int after)
     {
         using var data = new TempData();
         using var play = PlayKit.Boot();
         play.OpenMenu();
-        int count = 101;   // the shipped list: entries 0…100
-        PlayerPrefs.SetInt(LevelController.KeyLevelNow, count);
+        PlayerPrefs.SetInt(LevelController.KeyLevelNow, stored);
         var gp = Open(play);
-        Assert.Equal(count, ConfigColecter.instance!.levelConfig.levels.Count);
-        Assert.Equal(count % 50 + 50, LevelController.Instance.IndexPlaying);
+        Assert.Equal(101, ConfigColecter.instance!.levelConfig.levels.Count);   // the shipped list: entries 0…100
+        Assert.Equal(entry, LevelController.Instance.IndexPlaying);
         var solution = WaterSortSolver.Solve(WaterSoftExtension.Config, gp.bottles.Select(b => (IReadOnlyList<LiquidLevel>)b.Layers).ToList(),
             100_000, out _)!;
         foreach (var m in solution) Pour(play, gp, m);
-        Assert.Equal("Awesome!", play.Dialog<DialogEnd>(5f)._txt_Title!.Value);
+        var end = play.Dialog<DialogEnd>(5f);
+        Assert.Equal("Awesome!", end._txt_Title!.Value);
+        play.TapOn(end._btn_Next!);
+        play.WaitFor(() => !end.GameObject.ActiveInHierarchy, "the next level");
+        Assert.Equal(after, PlayerPrefs.GetInt(LevelController.KeyLevelNow, 1));
+        Assert.Equal($"Level {after}", LevelController.Instance._txtLevel!.Value);
     }
 }
