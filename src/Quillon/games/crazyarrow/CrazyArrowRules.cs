@@ -169,15 +169,4 @@ public static class CrazyArrowRules
         }
         return landing;
     }
-
-    /// <summary>The widest free arc between the arrows at <paramref name="inTarget"/> (360 when none).</summary>
-    public static float WidestGap(IReadOnlyList<float> inTarget)
-    {
-        if (inTarget.Count == 0) return 360f;
-        var sorted = inTarget.Select(a => ((a % 360f) + 360f) % 360f).Order().ToArray();
-        float widest = 0f;
-        for (int i = 0; i < sorted.Length; i++)
-            widest = MathF.Max(widest, (i + 1 < sorted.Length ? sorted[i + 1] : sorted[0] + 360f) - sorted[i]);
-        return widest;
-    }
 }

@@ -9,8 +9,6 @@ public sealed class GameAdd_CrazyArrow_Effect : Behaviour
     public readonly List<ParticleEmitter> _effects = new();
     public int _burst = 60;
 
-    public bool IsPlaying => _effects.Any(e => e.IsAlive);
-
     public void OnPlay()
     {
         foreach (var e in _effects) e.Emit(_burst);
