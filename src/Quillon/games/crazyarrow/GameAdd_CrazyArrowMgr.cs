@@ -318,14 +318,15 @@ public sealed class GameAdd_CrazyArrowMgr : SceneSingleton<GameAdd_CrazyArrowMgr
 
     // ---- aiming (the tour, the benchmark and the tests throw through this, as a tap would) ----
 
-    /// <summary>Seconds from a throw to the arrow going in: the flight, and the step or two its contact takes.</summary>
+    /// <summary>Seconds from a throw to the arrow going in: the flight to where its tip sits (the contact
+    /// comes at the rim, a step before the tip would get there, and is reported a step later).</summary>
     public float FlightSeconds
     {
         get
         {
             if (_circleCenter == null || _pointSpawnArrow == null || _numberVelocity <= 0f) return 0f;
             float reach = _circleCenter.Transform.Position.Y - CrazyArrowRules.TipDistance - _pointSpawnArrow.Position.Y;
-            return MathF.Max(0f, reach) / _numberVelocity + 1.5f * Time.FixedDeltaTime;
+            return MathF.Max(0f, reach) / _numberVelocity;
         }
     }
 
