@@ -302,4 +302,23 @@ public class CrazyArrowPlayTests
         Assert.True(losses > 0);
         Assert.Equal(0, Quillon.Engine.Engine.ExceptionCount);
     }
+    /// <summary>The shell's pool outlives the scene: coming back to the game reuses it, and the arrows
+    /// still stick with their puff and count in the new scene.</summary>
+    [Fact]
+    public void Coming_back_to_the_game_plays_as_the_first_time()
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        for (int visit = 0; visit < 2; visit++)
+        {
+            var mgr = Open(play, 1);
+            Tap(play);
+            play.WaitFor(() => mgr.NumberCurrentArrow == 1, "the arrow in", 1f);
+            Assert.True(mgr._sparks!.ParticleCount > 0, $"no puff on visit {visit + 1}");
+            Assert.Equal(1, InTarget(mgr));
+            play.WaitFor(() => mgr._currentArrow != null, "the next arrow");
+            play.GoHome();
+        }
+        Assert.Equal(0, Quillon.Engine.Engine.ExceptionCount);
+    }
 }

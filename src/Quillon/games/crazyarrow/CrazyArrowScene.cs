@@ -13,7 +13,9 @@ namespace GameAdd_CrazyArrow;
 public static class CrazyArrowScene
 {
     public const string Name = "GameAdd_CrazyArrow";
-    public const string ArrowName = "Arrow";
+    /// <summary>The thrown arrow's name; the pre-placed one's holds it too. The shared pool keys its
+    /// copies by name, so it says whose arrow it is.</summary>
+    public const string ArrowName = "CrazyArrow";
     public const int ArrowLayer = 8, TargetLayer = 9;
     public const float CameraSize = 9.6f;
     public static readonly Vector2 TargetCentre = new(0, 2.6f);
@@ -42,8 +44,9 @@ public static class CrazyArrowScene
         var sparks = new GameObject("StickSparks").AddComponent<ParticleEmitter>();
         sparks.SortingOrder = 12;
         sparks.Particles.Apply(ParticlePreset.Sparks, 0.7f).Colors = [CrazyArrowArt.Gold, Color.White, CrazyArrowArt.Accent];
-        mgr._arrowTemplate = ArrowTemplate(ArrowName, sparks);
-        mgr._circleCenter._arrowDefault = ArrowTemplate(ArrowName + GameAdd_CrazyArrow_CircleCenter.NameCheck, null);
+        mgr._sparks = sparks;
+        mgr._arrowTemplate = ArrowTemplate(ArrowName);
+        mgr._circleCenter._arrowDefault = ArrowTemplate(ArrowName + GameAdd_CrazyArrow_CircleCenter.NameCheck);
         mgr._sprArrow.AddRange(CrazyArrowArt.Arrows);
         mgr._effectCenter = BuildEffects();
         mgr._clipVictory = ClipFactory.Jingle();
@@ -112,7 +115,7 @@ public static class CrazyArrowScene
 
     /// <summary>An arrow, its tip at the origin: a trigger along the shaft and one round the ball, on
     /// a kinematic body until it is thrown.</summary>
-    static GameObject ArrowTemplate(string name, ParticleEmitter? sparks)
+    static GameObject ArrowTemplate(string name)
     {
         float length = CrazyArrowRules.ShaftLength, ball = CrazyArrowRules.BallRadius;
         var go = GameObject.CreateTemplate(name);
@@ -133,7 +136,6 @@ public static class CrazyArrowScene
         var arrow = go.AddComponent<GameAdd_CrazyArrow_Arrow>();
         arrow.rb = rb;
         arrow._clipCircle = StickClip;
-        arrow._sparks = sparks;
         var line = GameObject.Create("Line", go.Transform);
         line.Transform.LocalPosition = new Vector3(0, -length / 2f, 0);
         arrow._line = line.AddComponent<SpriteRenderer>();

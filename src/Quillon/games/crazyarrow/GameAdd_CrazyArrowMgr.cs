@@ -42,6 +42,9 @@ public sealed class GameAdd_CrazyArrowMgr : SceneSingleton<GameAdd_CrazyArrowMgr
     public AudioClip? _clipVictory, _clipLose;
     public GameAdd_CrazyArrow_CircleCenter? _circleCenter;
     public GameAdd_CrazyArrow_Effect? _effectCenter;
+    /// <summary>The puff where a tip goes in. The arrows find it here: the shared pool keeps the first
+    /// arrow template it was given, whose references to a scene left earlier are gone.</summary>
+    public ParticleEmitter? _sparks;
     /// <summary>Above this height an arrow has missed everything.</summary>
     public float _lostAbove = 13f;
 

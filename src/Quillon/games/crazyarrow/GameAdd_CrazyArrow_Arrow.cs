@@ -19,8 +19,6 @@ public sealed class GameAdd_CrazyArrow_Arrow : Behaviour, ITriggerEnter2D, IPool
     public TextRenderer? _txtNumber;
     public Rigidbody2D? rb;
     public AudioClip? _clipCircle;
-    /// <summary>The puff where a tip goes in (one emitter shared by every arrow).</summary>
-    public ParticleEmitter? _sparks;
     /// <summary>Stuck, or already touched another arrow: no more scoring from this one.</summary>
     public bool isTrigger;
 
@@ -113,10 +111,10 @@ public sealed class GameAdd_CrazyArrow_Arrow : Behaviour, ITriggerEnter2D, IPool
             return;
         }
         if (_clipCircle != null) SoundMgr.Instance.OnPlayEffectSound(_clipCircle, 1f);
-        if (_sparks != null)
+        if (mgr._sparks is { } sparks && sparks.IsAlive())
         {
-            _sparks.Transform.Position = new Vector3(Tip, _sparks.Transform.Position.Z);
-            _sparks.Emit(14);
+            sparks.Transform.Position = new Vector3(Tip, sparks.Transform.Position.Z);
+            sparks.Emit(14);
         }
         mgr.NumberCurrentArrow += 1;
     }
