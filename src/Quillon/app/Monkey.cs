@@ -37,8 +37,7 @@ public sealed class Monkey(int frames, int seed, TextWriter output, TextWriter l
     public int Run()
     {
         // never touch the user's own settings
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("QUILLON_DATA_DIR")))
-            Environment.SetEnvironmentVariable("QUILLON_DATA_DIR", Directory.CreateTempSubdirectory("quillon-monkey").FullName);
+        AppHost.UseOwnDataFolder("quillon-monkey");
         var expected = new HashSet<string>();
         int idle = 0;
         HeadlessHost? host = null;
