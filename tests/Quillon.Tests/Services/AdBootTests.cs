@@ -79,6 +79,25 @@ public class AdBootTests
     }
 
     [Fact]
+    public void Each_return_from_the_background_on_the_menu_shows_its_own_card_and_logs_it()
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot(ads: AdConfig.Load() with { LoadDelaySeconds = 0.5f, LoadFailureRate = 0f });
+        play.OpenMenu();
+        for (int round = 1; round <= 2; round++)
+        {
+            play.Advance(2f);                            // the player looks at the menu a moment
+            Application.SetWindowState(focused: false, minimized: true);
+            play.Advance(3f);                            // minimised: the window runs slowly, if at all
+            Application.SetWindowState(focused: true, minimized: false);
+            play.Step();
+            Assert.Equal(HouseAdFormat.AppOpen, PlayKit.Ad?.Format);
+            Assert.True(play.CloseAd());
+        }
+        Assert.Equal(3, JsonLines.Events(EventAnalyticsSdk.FilePath).Count(e => e.Contains("ad_format=APPOPEN")));
+    }
+
+    [Fact]
     public void A_house_card_promotes_another_game_and_its_play_opens_it_in_a_game_the_collection_leads_home()
     {
         using var data = new TempData();
