@@ -68,7 +68,7 @@ public sealed class HouseAdPlacementView : Behaviour
     {
         if (!IsShown || _unit.Creative is not { } promoted) return;
         _network.CardClicked(_unit);
-        HouseAdCreatives.Open(promoted);
+        LeaveGameQuestion.Confirm(() => HouseAdCreatives.Open(promoted));
     }
 
     /// <summary>Brings size, promotion and visibility up to date.</summary>
