@@ -41,8 +41,21 @@ public class LudoPlayTests
         var end = play.Dialog<DialogEnd>();
         var winner = GameMaster.Instance.Winner!.Value;
         Assert.True(tokens.GetTokensOfType(winner).All(t => t.State == TokenState.Finish));
-        Assert.Equal(winner + " WIN", end._txt_Title!.Value);
+        var gm = GameMaster.Instance;
+        Assert.Equal(GameMaster.WinText(winner, gm.SelectedTokens, gm.SelectedTokenPlayers), end._txt_Title!.Value);
         return (winner, moves);
+    }
+
+    [Theory]
+    [InlineData(TokenType.Blue, new[] { TokenPlayer.Human, TokenPlayer.Computer }, "You win!")]
+    [InlineData(TokenType.Red, new[] { TokenPlayer.Human, TokenPlayer.Computer }, "The computer wins")]
+    [InlineData(TokenType.Red, new[] { TokenPlayer.Human, TokenPlayer.Human }, "Red wins!")]
+    [InlineData(TokenType.Green, new[] { TokenPlayer.Computer, TokenPlayer.Computer, TokenPlayer.Computer }, "Green wins!")]
+    [InlineData(TokenType.Red, new[] { TokenPlayer.Human, TokenPlayer.Computer, TokenPlayer.Human }, "Red (computer) wins")]
+    public void The_win_names_the_winner_in_plain_words(TokenType winner, TokenPlayer[] players, string text)
+    {
+        TokenType[] colours = [TokenType.Blue, TokenType.Red, TokenType.Green, TokenType.Yellow];
+        Assert.Equal(text, GameMaster.WinText(winner, colours[..players.Length], players));
     }
 
     [Theory]
