@@ -31,6 +31,9 @@ public sealed class Monkey(int frames, int seed, TextWriter output, TextWriter l
     /// <summary>Runs inside each boot, after the app is up (tests add things to break).</summary>
     public Action? AfterBoot { get; init; }
 
+    /// <summary>A game of the table the run never reached fails it (off for runs that test something else).</summary>
+    public bool RequireEveryGame { get; init; } = true;
+
     /// <summary>Scenes of the game table the run never reached.</summary>
     public List<string> Missed { get; } = new();
 
@@ -91,7 +94,7 @@ public sealed class Monkey(int frames, int seed, TextWriter output, TextWriter l
         if (Missed.Count > 0)
         {
             output.WriteLine("scenes missed: " + string.Join(", ", Missed));
-            return 1;
+            if (RequireEveryGame) return 1;
         }
         return 0;
     }
