@@ -45,8 +45,10 @@ public class MonkeyTests
         using var data = new TempData();
         int boots = 0;
         var log = new StringWriter();
-        var monkey = new Monkey(6_000, seed: 5, new StringWriter(), log)   // long enough to reach the games below the menu's fold between quits
+        var monkey = new Monkey(4_000, seed: 5, new StringWriter(), log)
         {
+            // this run is about quitting; reaching every game is the long run's job
+            RequireEveryGame = false,
             QuitChance = 0.1,
             AfterBoot = () =>
             {
