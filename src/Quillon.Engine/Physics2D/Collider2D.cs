@@ -16,7 +16,7 @@ namespace Quillon.Engine.Physics;
 public abstract class Collider2D : Behaviour, IPickShape
 {
     static int _ids;
-    internal readonly int _id = ++_ids;
+    internal int _id = ++_ids;
     internal readonly List<Fixture> _fixtures = new();
     internal Body? _staticBody;          // own static body when no rigidbody carries it
     internal Rigidbody2D? _attached;
@@ -112,6 +112,20 @@ public abstract class Collider2D : Behaviour, IPickShape
                 if (nkast.Aether.Physics2D.Collision.Collision.TestOverlap(box, 0, f.Shape, i, ref bx, ref fx)) return true;
         }
         return false;
+    }
+
+    /// <summary>A copy is a collider of its own: contact pairs are keyed by the id, and it has no
+    /// shapes in the world until it is enabled.</summary>
+    protected override void OnCloned()
+    {
+        base.OnCloned();
+        _id = ++_ids;
+        _fixtures.Clear();
+        _staticBody = null;
+        _attached = null;
+        _seenVersion = -1;
+        _dirty = true;
+        _registered = _parked = _hasMoveFrom = _refusedLogged = false;
     }
 
     protected override void OnEnable()
