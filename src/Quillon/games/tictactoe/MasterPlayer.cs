@@ -250,7 +250,7 @@ public sealed class MasterPlayer
         if (b.ThreatCount[s][(int)Threat.Five] > 0) return Won - ply - 1;
         int theirFives = b.ThreatCount[o][(int)Threat.Five];
         if (theirFives >= 2) return -(Won - ply - 2);
-        if (b.ThreatCount[s][(int)Threat.Flex4] > 0 && !HasFour(o)) return Won - ply - 3;
+        if (b.ThreatCount[s][(int)Threat.Flex4] > 0 && theirFives == 0) return Won - ply - 3;
         if (ply >= MaxPly) return Evaluate(s);
         if (depth <= 0 && theirFives == 0) return Evaluate(s);
 

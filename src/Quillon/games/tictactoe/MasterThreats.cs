@@ -88,7 +88,8 @@ public sealed class MasterThreats
             return won;
         }
         if (depth <= 0) return false;
-        if (b.ThreatCount[a][(int)Threat.Flex4] > 0 && !HasFour(d))
+        // an open four (or two fours): a four of the defender's cannot stop the five that follows
+        if (b.ThreatCount[a][(int)Threat.Flex4] > 0)
         {
             Line.Add(FindFirst(a, Threat.Flex4));
             return true;
