@@ -289,7 +289,7 @@ public sealed class CaroEngine
 
     /// <summary>Master's time for this move in milliseconds: the turn's limit and a share of what is left of
     /// the match, less a margin for reading and answering; a second when neither is given.</summary>
-    internal int MoveBudget(int emptyCells)
+    public int MoveBudget(int emptyCells)
     {
         long budget = long.MaxValue;
         if (_turnLimit is int turn) budget = turn;
