@@ -6,7 +6,11 @@ using Quillon;
 // from a generator seeded by the game's number. Prints one line per game on stderr and the table on stdout:
 // master's score (a win 1, a draw 1/2), its wins, draws and losses by colour, and its slowest move.
 //
+// Master gets the time the engine mode gives itself for a turn limit of MS (the limit less its margin); a move
+// is over the limit when the whole call takes longer than MS.
+//
 // Usage: CaroMatch SIDE [GAMES=100] [MS=200] [THREADS=4] [FIRSTSEED=1]
+// CAROMATCH_TRACE=G prints game G's moves and how master found each.
 int side = int.Parse(args[0]);
 int games = args.Length > 1 ? int.Parse(args[1]) : 100;
 int ms = args.Length > 2 ? int.Parse(args[2]) : 200;
@@ -36,6 +40,9 @@ Console.WriteLine($"{side}x{side} N={win}, {games} games, {ms} ms a move: master
 
 static (char, bool, int, double, int) Play(int side, int win, int ms, bool masterFirst, int seed)
 {
+    bool trace = Environment.GetEnvironmentVariable("CAROMATCH_TRACE") == (seed - 1).ToString();
+    var engine = new CaroEngine();
+    engine.Run(new StringReader($"START {side}\nINFO timeout_turn {ms}\n"), TextWriter.Null, TextWriter.Null, CaroStrength.Master);
     var board = new CaroBoard(side);
     var master = new MasterPlayer(win);
     var hard = new AI(side, new Random(seed)) { DebugLine = _ => { } };
@@ -49,7 +56,8 @@ static (char, bool, int, double, int) Play(int side, int win, int ms, bool maste
         if (toMove == masterMark)
         {
             long t0 = Stopwatch.GetTimestamp();
-            p = master.Solve(board, toMove, ms);
+            int empty = board.cells.Cast<char>().Count(c => c == CaroBoard.Empty);
+            p = master.Solve(board, toMove, engine.MoveBudget(empty));
             double took = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             slowest = Math.Max(slowest, took);
             if (took > ms) over++;
@@ -57,6 +65,7 @@ static (char, bool, int, double, int) Play(int side, int win, int ms, bool maste
         else p = hard.Solve(board, toMove);
         if (p == null) return ('D', masterFirst, moves, slowest, over);
         board.cells[p.x, p.y] = toMove;
+        if (trace) Console.Error.WriteLine($"{moves}: {(toMove == masterMark ? "master" : "hard")} {p.x},{p.y}" + (toMove == masterMark ? " " + master.LastReport : ""));
         if (AI.Winner(board) != CaroBoard.Empty) return (toMove == masterMark ? 'W' : 'L', masterFirst, moves + 1, slowest, over);
         toMove = toMove == CaroBoard.Computer ? CaroBoard.Human : CaroBoard.Computer;
     }

@@ -36,7 +36,7 @@ public sealed class MasterBoard
     public readonly List<int> History = new();
 
     /// <summary>Shape weights for the positional score.</summary>
-    public static readonly int[] ShapeWeight = [0, 1, 3, 4, 12, 14, 40, 45, 160, 800];
+    public static readonly int[] ShapeWeight = [0, 0, 1, 1, 6, 8, 40, 40, 200, 1000];
 
     /// <param name="locked">Cells that hold a mark of nobody's (a campaign's pre-placed marks): walls here.</param>
     public MasterBoard(int side, int win, bool exact, Func<int, int, bool>? locked = null)

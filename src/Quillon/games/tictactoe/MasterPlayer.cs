@@ -55,9 +55,10 @@ public sealed class MasterPlayer
     /// <paramref name="exact"/> only a row of exactly N wins.</summary>
     public Position? Solve(CaroBoard board, char mark, int budgetMs, bool exact = false)
     {
-        if (exact != _exact) Array.Clear(_tt);
+        bool rulesChanged = exact != _exact;
+        if (rulesChanged) Array.Clear(_tt);
         _exact = exact;
-        long start = Stopwatch.GetTimestamp();
+        long start = _start = Stopwatch.GetTimestamp();
         long tick = Stopwatch.Frequency / 1000;
         long At(double share) => start + (long)(budgetMs * share * tick);
         _deadline = At(1.0);
@@ -66,7 +67,8 @@ public sealed class MasterPlayer
         LastDepth = 0;
 
         var b = _b = Load(board, mark);
-        _threats = new MasterThreats(b);
+        if (_threats == null) _threats = new MasterThreats(b);
+        else _threats.Use(b, rulesChanged);
         var cell = Choose(At);
         if (cell < 0) return null;
         return new Position(b.X(cell), b.Y(cell));
@@ -123,10 +125,14 @@ public sealed class MasterPlayer
             else LastReport = "";
         }
         if (roots is { Count: 0 }) roots = null;   // lost whatever we do: the search picks the longest defence
-        int move = Deepen(roots, at(0.55), at(0.92));
-        LastReport = (LastReport.Length > 0 ? LastReport + "; " : "") + $"search depth {LastDepth}, {_nodes} nodes";
+        long searchStart = Stopwatch.GetTimestamp();
+        int move = Deepen(roots, at(0.5), at(0.85));
+        LastReport = (LastReport.Length > 0 ? LastReport + "; " : "") + $"search from {Ms(searchStart)} ms to depth {LastDepth}, {_nodes} nodes, {Ms(Stopwatch.GetTimestamp())} ms";
         return move;
     }
+
+    long _start;
+    long Ms(long timestamp) => (timestamp - _start) * 1000 / Stopwatch.Frequency;
 
     int Report(string how, int cell)
     {
@@ -252,7 +258,12 @@ public sealed class MasterPlayer
         if (theirFives >= 2) return -(Won - ply - 2);
         if (b.ThreatCount[s][(int)Threat.Flex4] > 0 && theirFives == 0) return Won - ply - 3;
         if (ply >= MaxPly) return Evaluate(s);
-        if (depth <= 0 && theirFives == 0) return Evaluate(s);
+        if (depth <= 0 && theirFives == 0)
+        {
+            // a win by fours beyond the horizon
+            if (HasFourMove(s) && _threats.WinsByFours(s, 6, _deadline, 400)) return Won - ply - 2 * _threats.Line.Count;
+            return Evaluate(s);
+        }
 
         long key = b.Hash ^ (s == 0 ? 0 : 0x6a09e667f3bcc909L);
         ref var entry = ref _tt[(int)(key & (_tt.Length - 1))];
@@ -317,6 +328,12 @@ public sealed class MasterPlayer
         return bestValue;
     }
 
+    bool HasFourMove(int side)
+    {
+        var count = _b.ThreatCount[side];
+        return count[(int)Threat.Block4] + count[(int)Threat.Four3] + count[(int)Threat.Flex4] > 0;
+    }
+
     static int ToTable(int v, int ply) => v >= WonBound ? v + ply : v <= -WonBound ? v - ply : v;
     static int FromTable(int v, int ply) => v >= WonBound ? v - ply : v <= -WonBound ? v + ply : v;
 
@@ -341,12 +358,6 @@ public sealed class MasterPlayer
             (moves[from], moves[best]) = (moves[best], moves[from]);
             (scores[from], scores[best]) = (scores[best], scores[from]);
         }
-    }
-
-    bool HasFour(int side)
-    {
-        var count = _b.ThreatCount[side];
-        return count[(int)Threat.Block4] + count[(int)Threat.Four3] + count[(int)Threat.Flex4] + count[(int)Threat.Five] > 0;
     }
 
     int MoveScore(int s, int c)

@@ -12,7 +12,7 @@ namespace MiniGame_TicTacToe;
 /// </summary>
 public sealed class MasterThreats
 {
-    readonly MasterBoard _b;
+    MasterBoard _b;
     readonly Entry[] _table = new Entry[1 << 16];
     long _deadline;
     long _nodes, _nodeLimit;
@@ -28,6 +28,14 @@ public sealed class MasterThreats
     }
 
     public MasterThreats(MasterBoard board) => _b = board;
+
+    /// <summary>Searches on <paramref name="board"/> from now on; what was learnt holds for positions, so it
+    /// is kept unless the rules change.</summary>
+    public void Use(MasterBoard board, bool rulesChanged)
+    {
+        _b = board;
+        if (rulesChanged) Array.Clear(_table);
+    }
 
     public bool Aborted { get; private set; }
     public long Nodes => _nodes;
@@ -50,6 +58,18 @@ public sealed class MasterThreats
             if (Aborted) return false;
         }
         return false;
+    }
+
+    /// <summary>One search of <paramref name="depth"/> moves by fours, at most <paramref name="nodeLimit"/>
+    /// nodes: the leaves of the ordinary search ask it whether the side to move wins by force.</summary>
+    public bool WinsByFours(int attacker, int depth, long deadline, long nodeLimit)
+    {
+        _deadline = deadline;
+        _nodeLimit = nodeLimit;
+        _nodes = 0;
+        Aborted = false;
+        Line.Clear();
+        return Attack(attacker, depth, false, 0);
     }
 
     bool TimeUp()
@@ -170,12 +190,6 @@ public sealed class MasterThreats
             if (i > 0) Line.RemoveRange(before, Line.Count - before);
         }
         return true;
-    }
-
-    bool HasFour(int side)
-    {
-        var count = _b.ThreatCount[side];
-        return count[(int)Threat.Block4] + count[(int)Threat.Four3] + count[(int)Threat.Flex4] + count[(int)Threat.Five] > 0;
     }
 
     int FindFirst(int side, Threat t)
