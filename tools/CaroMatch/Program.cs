@@ -23,11 +23,13 @@ GlobalVariable.NumberWin = win;
 GlobalVariable.maxDepth = GlobalVariable.DepthOf(Difficulty.Hard);
 MasterWarmUp.Run(side, win);
 
+// one master per thread: its tables are allocated once, as in an engine process
+var players = new ThreadLocal<MasterPlayer>(() => new MasterPlayer(win));
 var results = new (char result, bool masterFirst, int moves, double slowest, int over)[games];
 var clock = Stopwatch.StartNew();
 Parallel.For(0, games, new ParallelOptions { MaxDegreeOfParallelism = threads }, g =>
 {
-    results[g] = Play(side, win, ms, masterFirst: g % 2 == 0, seed: firstSeed + g);
+    results[g] = Play(players.Value!, side, ms, masterFirst: g % 2 == 0, seed: firstSeed + g);
     var r = results[g];
     Console.Error.WriteLine($"game {g}: master {(r.masterFirst ? "first" : "second")}, {r.result} after {r.moves} moves, slowest {r.slowest:F0} ms");
 });
@@ -38,13 +40,12 @@ Console.WriteLine($"{side}x{side} N={win}, {games} games, {ms} ms a move: master
     $"(first: {Count(true)}; second: {Count(false)}), slowest move {results.Max(r => r.slowest):F0} ms, " +
     $"{results.Sum(r => r.over)} over the limit, {clock.Elapsed.TotalMinutes:F1} min");
 
-static (char, bool, int, double, int) Play(int side, int win, int ms, bool masterFirst, int seed)
+static (char, bool, int, double, int) Play(MasterPlayer master, int side, int ms, bool masterFirst, int seed)
 {
     bool trace = Environment.GetEnvironmentVariable("CAROMATCH_TRACE") == (seed - 1).ToString();
     var engine = new CaroEngine();
     engine.Run(new StringReader($"START {side}\nINFO timeout_turn {ms}\n"), TextWriter.Null, TextWriter.Null, CaroStrength.Master);
     var board = new CaroBoard(side);
-    var master = new MasterPlayer(win);
     var hard = new AI(side, new Random(seed)) { DebugLine = _ => { } };
     char masterMark = masterFirst ? CaroBoard.Computer : CaroBoard.Human;
     char toMove = CaroBoard.Computer;
