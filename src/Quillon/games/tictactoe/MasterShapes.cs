@@ -56,6 +56,16 @@ public sealed class MasterShapes
         Array.Fill(_byLine, Unknown);
     }
 
+    bool _filled;
+
+    /// <summary>Works out every key now (tens of milliseconds), so that no timed move pays for it.</summary>
+    public void Fill()
+    {
+        if (_filled) return;
+        for (int key = 0; key < _byKey.Length; key++) Of(key);
+        _filled = true;
+    }
+
     /// <summary>Digit of a key for the cell at <paramref name="offset"/> (−Win … −1, 1 … Win) from the centre.</summary>
     public int Digit(int offset) => offset < 0 ? Win + offset : Win + offset - 1;
 
