@@ -2,17 +2,18 @@ using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Engines;
+using BenchmarkDotNet.Jobs;
+using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using MiniGame_TicTacToe;
 
 namespace Quillon.Bench;
 
 /// <summary>
 /// One master move by board side, within the engine's default second (less its margin) or the 200 ms a move
-/// of the self-play runs. Each measured move is on the next of twelve positions of a side, taken from games of
-/// master against hard after 6 to 28 stones, so the median and the worst (Max) cover openings and middle games.
+/// of the self-play runs. Each measured move is on the next of twelve positions of a side, taken from quick
+/// games of master against itself after 4 to 26 stones where the move is not forced (no win or threat to
+/// answer, so the whole search runs): the median and the worst (Max) of full-length moves.
 /// </summary>
-[InProcess]
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 24, invocationCount: 1)]
 [Config(typeof(Columns))]
 public class CaroMasterBench
 {
@@ -37,32 +38,32 @@ public class CaroMasterBench
         var engine = new CaroEngine();
         engine.Run(new StringReader($"START {Side}\n" + (Ms > 0 ? $"INFO timeout_turn {Ms}\n" : "")), TextWriter.Null, TextWriter.Null, CaroStrength.Master);
         _budget = engine.MoveBudget(Side * Side);
-        _positions = Enumerable.Range(0, 12).Select(i => Position(Side, win, stones: 6 + 2 * i, seed: i)).ToArray();
+        _positions = Enumerable.Range(0, 12).Select(i => Position(Side, win, stones: 4 + 2 * i, seed: i)).ToArray();
     }
 
-    /// <summary>Master against hard (hard's ties from <paramref name="seed"/>) until the board holds
-    /// <paramref name="stones"/> stones or the game ends, master 'x' to move next.</summary>
+    /// <summary>Master against itself at 20 ms a move, from two stones placed by <paramref name="seed"/> near
+    /// the centre, until the board holds <paramref name="stones"/> stones, 'x' to move next; the last position
+    /// before that whose move went to the full search.</summary>
     static CaroBoard Position(int side, int win, int stones, int seed)
     {
-        GlobalVariable.MaxRow = GlobalVariable.MaxCol = side;
         GlobalVariable.NumberWin = win;
-        GlobalVariable.maxDepth = 3;
-        var hard = new AI(side, new Random(seed)) { DebugLine = _ => { } };
+        var rand = new Random(seed);
         var master = new MasterPlayer(win);
         var board = new CaroBoard(side);
-        for (int n = 0; n < stones; n++)
+        board.cells[side / 2, side / 2] = CaroBoard.Computer;
+        board.cells[side / 2 + rand.Next(-1, 2), side / 2 + 1] = CaroBoard.Human;
+        var quiet = new CaroBoard(side);
+        quiet.CopyCellsFrom(board);
+        for (int n = 2; n < stones; n++)
         {
             char mark = n % 2 == 0 ? CaroBoard.Computer : CaroBoard.Human;
-            var p = mark == CaroBoard.Computer ? master.Solve(board, mark, 20) : hard.Solve(board, mark);
+            var p = master.Solve(board, mark, 20);
             if (p == null) break;
+            if (mark == CaroBoard.Computer && master.LastReport.StartsWith("search", StringComparison.Ordinal)) quiet.CopyCellsFrom(board);
             board.cells[p.x, p.y] = mark;
-            if (AI.Winner(board) != CaroBoard.Empty)
-            {
-                board.cells[p.x, p.y] = CaroBoard.Empty;
-                break;
-            }
+            if (AI.Winner(board) != CaroBoard.Empty) break;
         }
-        return board;
+        return quiet;
     }
 
     [IterationSetup]
@@ -73,6 +74,11 @@ public class CaroMasterBench
 
     sealed class Columns : ManualConfig
     {
-        public Columns() => AddColumn(StatisticColumn.Median, StatisticColumn.Max);
+        public Columns()
+        {
+            AddJob(Job.Default.WithToolchain(InProcessEmitToolchain.Instance).WithStrategy(RunStrategy.Monitoring)
+                .WithLaunchCount(1).WithWarmupCount(1).WithIterationCount(24).WithInvocationCount(1).WithUnrollFactor(1));
+            AddColumn(StatisticColumn.Median, StatisticColumn.Max);
+        }
     }
 }
