@@ -11,6 +11,7 @@ public static class MiniGames
         new GameAdd_BlockPuzzle.BlockPuzzleGame(),
         new GameAdd_WaterSort.WaterSortGame(),
         new GameAdd_BrickBreak.BrickBreakGame(),
+        new GameAdd_StrikeWorm.StrikeWormGame(),
         new GameAdd_HexaPuzzle.HexaPuzzleGame(),
     ];
 }
