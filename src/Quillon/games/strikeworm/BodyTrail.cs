@@ -56,7 +56,7 @@ public sealed class BodyTrail
         {
             // too far to follow point by point: the trail starts again behind the anchor
             var dir = Vector2.Normalize(anchor - positions[0]);
-            positions[0] = anchor - dir * circleDiameter;
+            for (int k = 0; k < positions.Count; k++) positions[k] = anchor - dir * circleDiameter * (k + 1);
             d = circleDiameter;
         }
         float f = Math.Clamp(d / circleDiameter, 0f, 1f);

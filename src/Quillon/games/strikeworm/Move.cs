@@ -349,7 +349,7 @@ public sealed class Move : MonoSingleton<Move>, ICollisionEnter2D, ICollisionSta
 
     // ---- labels and the end ----
 
-    void ShowHp()
+    public void ShowHp()
     {
         if (hpText != null) hpText.Value = hp.ToString();
     }

@@ -40,16 +40,20 @@ public static class StrikeWormPlay
                 if (go.ActiveSelf && go.Transform.Position.Y > from && go.Transform.Position.Y < to) go.SetActive(false);
     }
 
-    /// <summary>The tour's moment: a long worm with the shield pushing into a brick of 30 … or, without it, a brick of 12.</summary>
+    /// <summary>The tour's moment: a worm grown to 30 pushing into a brick of 40.</summary>
     public static void PushBrick()
     {
         if (Move.Instance is not { } worm) return;
-        int grow = 14 - worm.hp;
-        if (grow > 0)
-        {
-            worm.Run.TakePickUp(grow);
-            AddBodyPart.Instance?.Follow(worm.hp);
-        }
-        BrickAhead(24, 0.9f);
+        Grow(worm, 30 - worm.hp);
+        BrickAhead(40, 0.6f);
+    }
+
+    /// <summary>The worm made longer as a pick-up would.</summary>
+    public static void Grow(Move worm, int pieces)
+    {
+        if (pieces <= 0) return;
+        worm.Run.TakePickUp(pieces);
+        worm.ShowHp();
+        AddBodyPart.Instance?.Follow(worm.hp);
     }
 }

@@ -150,7 +150,8 @@ public static class StrikeWormScene
         look.SortingOrder = 200;
 
         var hp = GameObject.Create("hpText", go.Transform).AddComponent<NumberText>();
-        hp.Transform.LocalPosition = new Vector3(0, StrikeWormRules.HeadRadius + 0.26f, 0);
+        // beside the head, clear of the brick it pushes
+        hp.Transform.LocalPosition = new Vector3(StrikeWormRules.HeadRadius + 0.26f, 0.08f, 0);
         hp.FontSize = 0.32f;
         hp.SortingOrder = 205;
 
