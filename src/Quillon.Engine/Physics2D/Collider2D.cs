@@ -16,7 +16,7 @@ namespace Quillon.Engine.Physics;
 public abstract class Collider2D : Behaviour, IPickShape
 {
     static int _ids;
-    internal readonly int _id = ++_ids;
+    internal int _id = ++_ids;
     internal readonly List<Fixture> _fixtures = new();
     internal Body? _staticBody;          // own static body when no rigidbody carries it
     internal Rigidbody2D? _attached;
@@ -113,6 +113,9 @@ public abstract class Collider2D : Behaviour, IPickShape
         }
         return false;
     }
+
+    // contacts are told apart by collider: every copy is a collider of its own
+    protected override void OnCloned() => _id = ++_ids;
 
     protected override void OnEnable()
     {

@@ -232,6 +232,25 @@ public class PhysicsTests
     }
 
     [Fact]
+    public void A_trigger_tells_copies_of_one_template_apart_and_each_enters_it()
+    {
+        using var host = Host();
+        var template = GameObject.CreateTemplate("Brick");
+        template.AddComponent<BoxCollider2D>().Size = new(0.9f, 0.9f);
+        for (int k = 0; k < 3; k++) EngineObject.Instantiate(template).Transform.Position = new Vector3(k - 1, 4, 0);
+        var zone = Box("CleanUp", Vector2.Zero, new(6, 1f), trigger: true);
+        var log = zone.GameObject.AddComponent<Recorder>();
+        host.Step(2);
+        for (int i = 0; i < 20; i++)
+        {
+            zone.Transform.Position += new Vector3(0, 0.5f, 0);
+            host.Step();
+        }
+        Assert.Equal(3, log.Log.Count(l => l == "enter Brick(Clone)"));
+        Assert.Equal(3, log.Log.Count(l => l == "exit Brick(Clone)"));
+    }
+
+    [Fact]
     public void A_fresh_host_starts_with_an_empty_world_and_default_settings()
     {
         using (var first = Host())
