@@ -130,6 +130,30 @@ public class StrikeWormPlayTests
     }
 
     [Fact]
+    public void Replay_from_the_pause_dialog_in_the_middle_of_a_push_starts_a_fresh_run_at_normal_speed()
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        var worm = Open(play);
+        EmptyTrack();
+        worm.TakeItem(PowerUp.Magnet);
+        var brick = StrikeWormPlay.BrickAhead(30, 0.8f)!;
+        play.WaitFor(() => worm.IsPushing && brick.Count.Number < 28, "the push", 2f);
+        play.TapOn(Menu.btnPause!);
+        var pause = play.Dialog<DialogPause>();
+        Assert.Equal(0f, Time.TimeScale);
+        play.TapOn(pause._Btn_Replay!);
+        play.WaitFor(() => Move.Instance != worm && StrikeWormPlay.Running, "the fresh run");
+        var fresh = Worm;
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal((5, 0, PowerUp.None, false), (fresh.hp, fresh.point, fresh.Run.Active, fresh.IsPushing));
+        Assert.False(fresh.slideItem!.ActiveSelf);
+        play.Advance(1f);
+        Assert.True(fresh.Transform.Position.Y > fresh.StartPosition.Y + 2f);
+        Assert.True(PlayPause.Current!.InPlay);
+    }
+
+    [Fact]
     public void With_the_shield_a_brick_of_30_breaks_at_once_and_the_bar_runs_out_in_five_seconds_of_play()
     {
         using var data = new TempData();

@@ -85,9 +85,6 @@ public sealed class MenuController : MonoSingleton<MenuController>
     /// <summary>The pause button: the pause dialog, play standing still under it.</summary>
     public void showMenuPause() => _pause?.Pause();
 
-    /// <summary>Play goes on after the pause dialog; the shell gives the time back as it was.</summary>
-    public void Continue() { }
-
     /// <summary>The worm, down to its head, touched a brick: the track stops and the end dialog opens.</summary>
     public void OnGameOver(int score, int best)
     {

@@ -312,6 +312,7 @@ public sealed class Move : MonoSingleton<Move>, ICollisionEnter2D, ICollisionSta
         };
         if (slideBar is { } bar)
         {
+            if (bar.FillRect?.GameObject.GetComponent<Image>() is { } fill) fill.Color = StrikeWormArt.ColourOf(item);
             Tween.Kill(bar);
             bar.Value = 1f;
             Tween.To(() => bar.Value, v => bar.Value = v, 0f, PowerUpSeconds, Ease.Linear).SetTarget(bar).OnComplete(EndPowerUp);

@@ -48,6 +48,17 @@ public static class StrikeWormPlay
         BrickAhead(40, 0.6f);
     }
 
+    /// <summary>The tour's second moment: the magnet on, pick-ups on both sides being drawn in, the timer bar running.</summary>
+    public static void MagnetPull()
+    {
+        if (Move.Instance is not { } worm || EngineObject.FindObjectOfType<SpawnController>() is not { } spawner) return;
+        var at = worm.Transform.Position;
+        ClearTrack(at.Y - 1f, at.Y + 4f);
+        worm.TakeItem(PowerUp.Magnet);
+        foreach (var (dx, dy, n) in new[] { (-1.5f, 0.9f, 6), (1.5f, 1.4f, 9), (-0.5f, 2.4f, 12) })
+            spawner.SpawnAddBody(new Vector3(dx, at.Y + dy, 0))?.Setup(n);
+    }
+
     /// <summary>The worm made longer as a pick-up would.</summary>
     public static void Grow(Move worm, int pieces)
     {

@@ -279,7 +279,7 @@ public static class StrikeWormScene
                 .Do(n =>
                 {
                     var bar = Slider.Create(n.Rect, "Timer", new Vector2(420, 30), Color.Hex("#3A2F72"), StrikeWormArt.Accent, Color.White);
-                    bar.RectTransform.Place(Anchors.Left, new Vector2(330, 0), new Vector2(420, 30));
+                    bar.RectTransform.Place(Anchors.Left, new Vector2(120, 0), new Vector2(420, 30));
                     bar.Interactable = false;
                     if (bar.HandleRect != null) bar.HandleRect.GameObject.SetActive(false);
                     worm.slideBar = bar;
