@@ -24,6 +24,7 @@ public abstract class Collider2D : Behaviour, IPickShape
     internal Matrix3x2 _builtMatrix;     // collider local → body local, as the shapes were built
     internal bool _dirty = true;
     internal bool _registered, _parked, _hasMoveFrom;
+    internal bool _refusedLogged;        // a pose that is not a number was refused (logged once)
     internal int _layer;
     internal float _extent = 0.1f;
     internal AVec _moveFromPos;          // where a moved static collider was before this step

@@ -334,4 +334,60 @@ public class PhysicsTests
         var paddle = GameObject.Find("Paddle")!.GetComponent<Rigidbody2D>()!;
         Assert.True(paddle.Position.X > 0.5f, $"paddle at {paddle.Position}");
     }
+
+    [Theory]
+    // what the paddle is given each frame while the puck bounces between it and a wall
+    [InlineData("velocity", float.NaN)]
+    [InlineData("turn speed", float.PositiveInfinity)]
+    [InlineData("position", float.NaN)]
+    [InlineData("rotation", float.NegativeInfinity)]
+    [InlineData("force", float.NaN)]
+    [InlineData("impulse", float.PositiveInfinity)]
+    [InlineData("force at a point", float.NaN)]
+    [InlineData("torque", float.NaN)]
+    [InlineData("move target", float.NaN)]
+    [InlineData("move angle", float.PositiveInfinity)]
+    [InlineData("object moved", float.NaN)]
+    [InlineData("wall moved", float.NaN)]
+    public void A_value_that_is_not_a_number_never_reaches_the_world(string what, float bad)
+    {
+        using var host = Host();
+        var wall = Box("Wall", new(3, 0), new(0.5f, 4));
+        var puck = Ball("Puck", new(1, 0), new(4, 0), bounciness: 1f);
+        var paddle = Ball("Paddle", new(-1, 0), Vector2.Zero, radius: 0.4f);
+        var met = puck.GameObject.AddComponent<Recorder>();
+        var v = new Vector2(bad, 0.5f);
+        for (int frame = 0; frame < 240; frame++)
+        {
+            var (at, turned) = (paddle.Position, paddle.Rotation);
+            switch (what)
+            {
+                case "velocity": paddle.Velocity = v; break;
+                case "turn speed": paddle.AngularVelocity = bad; break;
+                case "position": paddle.Position = v; break;
+                case "rotation": paddle.Rotation = bad; break;
+                case "force": paddle.AddForce(v); break;
+                case "impulse": paddle.AddForce(v, ForceMode2D.Impulse); break;
+                case "force at a point": paddle.AddForceAtPosition(Vector2.UnitX, v); break;
+                case "torque": paddle.AddTorque(bad); break;
+                case "move target": paddle.MovePosition(v); break;
+                case "move angle": paddle.MoveRotation(bad); break;
+                case "object moved": paddle.Transform.Position = new Vector3(v, 0); break;
+                case "wall moved": wall.Transform.Position = new Vector3(v, 0); break;
+            }
+            Assert.Equal((at, turned), (paddle.Position, paddle.Rotation));   // refused at once
+            host.Step();
+        }
+
+        foreach (var rb in new[] { puck, paddle })
+        {
+            Assert.True(float.IsFinite(rb.Position.X) && float.IsFinite(rb.Position.Y) && float.IsFinite(rb.Rotation), $"{rb.Name} at {rb.Position}");
+            Assert.True(float.IsFinite(rb.Velocity.X) && float.IsFinite(rb.Velocity.Y) && float.IsFinite(rb.AngularVelocity), $"{rb.Name} moving {rb.Velocity}");
+            Assert.True(float.IsFinite(rb.Transform.Position.X), $"{rb.Name} drawn at {rb.Transform.Position}");
+        }
+        Assert.True(float.IsFinite(wall.Bounds.X));
+        Assert.Contains("hit Paddle", met.Log);                              // they did meet
+        var line = Assert.Single(Debug.Recent);
+        Assert.Contains("not a number", line.Message);
+    }
 }

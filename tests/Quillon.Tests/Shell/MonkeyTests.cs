@@ -47,6 +47,8 @@ public class MonkeyTests
         var log = new StringWriter();
         var monkey = new Monkey(4_000, seed: 5, new StringWriter(), log)
         {
+            // this run is about quitting; reaching every game is the long run's job
+            RequireEveryGame = false,
             QuitChance = 0.1,
             AfterBoot = () =>
             {
