@@ -107,6 +107,8 @@ public class StrikeWormPlayTests
         using var play = PlayKit.Boot();
         var worm = Open(play);
         EmptyTrack();
+        GameSettingMgr._Vibrate = true;
+        int pulses = Haptics.Pulses;
         Assert.Equal(5, worm.hp);
         Assert.Equal(4, AddBodyPart.Instance!.snakeTail.Count);
         var brick = StrikeWormPlay.BrickAhead(3, 1f)!;
@@ -118,7 +120,7 @@ public class StrikeWormPlayTests
         Assert.Equal((2, 3, 1), (worm.hp, worm.point, AddBodyPart.Instance.snakeTail.Count));
         Assert.Equal("2", worm.hpText!.Value);
         Assert.Equal("Score: 3", worm.pointText!.Value);
-        Assert.Equal(1, worm.pointAdd * 0 + 1);
+        Assert.Equal(pulses + 1, Haptics.Pulses);                          // one pulse for the break
         play.Advance(0.3f);
         Assert.False(worm._isStop);                                        // and crawls on once it broke
         Assert.True(worm.Transform.Position.Y > y + 0.5f);
@@ -127,6 +129,29 @@ public class StrikeWormPlayTests
         Assert.Equal(MenuController.TextNewScore, EndTitle(play));
         Assert.Equal((1, 4), (worm.hp, next.Count.Number));
         Assert.True(worm.Dead);
+    }
+
+    [Fact]
+    public void A_brick_touched_from_the_side_only_stands_in_the_way_and_a_break_with_vibration_off_buzzes_nothing()
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        var worm = Open(play);
+        EmptyTrack();
+        var at = worm.Transform.Position;
+        var beside = Spawner.PlaceBrick(new Vector3(StrikeWormRules.LaneX(3), at.Y + 1.5f, 0), 9, PowerUp.None)!;
+        play.WaitFor(() => worm.Transform.Position.Y > beside.Transform.Position.Y - 0.4f, "the head alongside the brick", 2f);
+        play.Hold(Key.Right, 12);                                          // into its side
+        Assert.True(worm.Transform.Position.X < StrikeWormRules.LaneX(3) - StrikeWormRules.BrickSize / 2f, $"x {worm.Transform.Position.X} y {worm.Transform.Position.Y} brick y {beside.Transform.Position.Y}");
+        play.Advance(0.5f);
+        Assert.Equal((5, 9), (worm.hp, beside.Count.Number));
+        Assert.True(worm.Transform.Position.Y > beside.Transform.Position.Y + 1f, $"the worm stood beside the brick: {worm.Transform.Position} {beside.Transform.Position}");
+
+        GameSettingMgr._Vibrate = false;
+        int pulses = Haptics.Pulses;
+        var ahead = StrikeWormPlay.BrickAhead(1, 0.8f)!;
+        play.WaitFor(() => !ahead.GameObject.ActiveSelf, "the brick ahead to break", 2f);
+        Assert.Equal(pulses, Haptics.Pulses);
     }
 
     [Fact]

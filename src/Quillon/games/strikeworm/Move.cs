@@ -27,6 +27,9 @@ public sealed class Move : MonoSingleton<Move>, ICollisionEnter2D, ICollisionSta
     /// <summary>Sideways speed at most: a flick never carries the head through a wall in one step.</summary>
     public const float MaxSideSpeed = 24f;
     public const float PowerUpSeconds = 5f;
+    /// <summary>How much of a contact's direction must point straight ahead for the head to push the brick
+    /// (the brick no further than sixty degrees off the way forward).</summary>
+    public const float AheadShare = 0.5f;
 
     // values set in the scene (the tuning file replaces them)
     public float speed = 3.5f;
@@ -198,7 +201,11 @@ public sealed class Move : MonoSingleton<Move>, ICollisionEnter2D, ICollisionSta
     {
         if (c.OtherCollider.GameObject != GameObject) return;
         var other = c.GameObject;
-        if (other.Tag is Brick.PoolPlain or Brick.PoolItem && other.GetComponent<Brick>() is { } brick) PushBrick(brick);
+        // a brick ahead is pushed; one touched from the side only stands in the way
+        if (other.Tag is Brick.PoolPlain or Brick.PoolItem && other.GetComponent<Brick>() is { } brick)
+        {
+            if (c.Normal.Y <= -AheadShare) PushBrick(brick);
+        }
         else if (other.Tag == SpawnController.WallTag) SlideOffWall(c);
     }
 

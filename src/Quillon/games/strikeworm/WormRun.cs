@@ -10,7 +10,7 @@ namespace GameAdd_StrikeWorm;
 public sealed class WormRun
 {
     /// <summary>Upper bounds of the counters: the length label and the score never overflow.</summary>
-    public const int MaxHp = 9999, MaxPoint = 999_999_999;
+    public const int MaxHp = 9999, MaxPoint = StoredProgress.Max;
     /// <summary>The timer before the first tick: the first contact of a run ticks at once.</summary>
     public const float FirstTime = 2f;
     const float Epsilon = 1e-4f;
@@ -47,9 +47,9 @@ public sealed class WormRun
     /// Gives the pieces added.</summary>
     public int TakePickUp(int value)
     {
-        int added = Math.Clamp(value, 0, MaxHp - hp);
-        hp += added;
-        return added;
+        int before = hp;
+        hp = StoredProgress.Add(hp, Math.Max(0, value), MaxHp, min: 1);
+        return hp - before;
     }
 
     /// <summary>One physics frame of <paramref name="dt"/> seconds against <paramref name="brick"/>.</summary>
@@ -100,7 +100,7 @@ public sealed class WormRun
     void AddPoints(int points)
     {
         pointAdd = points;
-        point = (int)Math.Min((long)point + Math.Max(0, points), MaxPoint);
+        point = StoredProgress.Add(point, Math.Max(0, points), MaxPoint);
     }
 
     /// <summary>A power-up taken: the running one is cleared first (a new one replaces it).</summary>
