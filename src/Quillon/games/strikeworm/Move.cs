@@ -58,6 +58,8 @@ public sealed class Move : MonoSingleton<Move>, ICollisionEnter2D, ICollisionSta
     public Picture spriteBonusPoint = StrikeWormArt.spriteBonusPoint, spriteMagnet = StrikeWormArt.spriteMagnet, spriteShield = StrikeWormArt.spriteShield;
     public GameObject? fxShield, fxMagnet;
     public ParticleEmitter? fxBonusPoint;
+    /// <summary>The pool of the burst a breaking brick leaves.</summary>
+    public string fxBrickBreak = PooledBurst.BrickBrokenPool;
 
     WormRun? _run;
     readonly HashSet<Brick> _pushing = new();
@@ -269,7 +271,7 @@ public sealed class Move : MonoSingleton<Move>, ICollisionEnter2D, ICollisionSta
     {
         var c = brick.look?.Fill ?? StrikeWormArt.Accent;
         var p = new Vector2(brick.Transform.Position.X, brick.Transform.Position.Y);
-        PooledBurst.Burst(PooledBurst.BrickBrokenPool, p, ParticlePreset.StarBurst, [c, c.Lighten(0.45f), Color.White]);
+        PooledBurst.Burst(fxBrickBreak, p, ParticlePreset.StarBurst, [c, c.Lighten(0.45f), Color.White]);
         GameSettingMgr.IsVibrate = true;
     }
 
