@@ -268,6 +268,8 @@ public static class StrikeWormScene
     {
         Button pause = null!;
         root
+            // the track fades out under the heads-up band, so the score reads over any brick
+            .Child("TopShade", t => t.TopBand(330).Image(Theme.BackgroundTop.WithAlpha(0.9f), i => i.GradientBottom = Theme.BackgroundTop.WithAlpha(0f)))
             .IconButton("Pause", Glyph.Pause, out pause, b => b.Place(Anchors.TopLeft, 110, -110).Pivot(Anchors.Middle))
             .Label("Score", "Score: 0", Theme.HeadingSize, Theme.Text, out var score, l => l.Place(Anchors.Top, 0, -70).Size(620, 84)
                 .Style<Text>(t => t.MonospacedDigits = true))
