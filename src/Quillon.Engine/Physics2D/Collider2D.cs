@@ -115,8 +115,19 @@ public abstract class Collider2D : Behaviour, IPickShape
         return false;
     }
 
-    // contacts are told apart by collider: every copy is a collider of its own
-    protected override void OnCloned() => _id = ++_ids;
+    /// <summary>A copy is a collider of its own: contact pairs are keyed by the id, and it has no
+    /// shapes in the world until it is enabled.</summary>
+    protected override void OnCloned()
+    {
+        base.OnCloned();
+        _id = ++_ids;
+        _fixtures.Clear();
+        _staticBody = null;
+        _attached = null;
+        _seenVersion = -1;
+        _dirty = true;
+        _registered = _parked = _hasMoveFrom = _refusedLogged = false;
+    }
 
     protected override void OnEnable()
     {

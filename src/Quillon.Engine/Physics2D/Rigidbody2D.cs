@@ -191,6 +191,20 @@ public sealed class Rigidbody2D : Behaviour
     /// <summary>The colliders that move with this body.</summary>
     public IReadOnlyList<Collider2D> AttachedColliders => _colliders;
 
+    /// <summary>A copy gets a body of its own when it is enabled (one copied from a live body would
+    /// otherwise share the original's).</summary>
+    protected override void OnCloned()
+    {
+        base.OnCloned();
+        _body = null;
+        _colliders.Clear();
+        _writtenVersion = -1;
+        _moveTarget = null;
+        _moveRotation = null;
+        _hasStart = _turning = _drawnBetween = _moving = _refusedLogged = false;
+        _minExtent = float.MaxValue;
+    }
+
     protected override void OnEnable() => PhysicsWorld.AddBody(this);
     protected override void OnDisable()
     {

@@ -206,6 +206,52 @@ public class PhysicsTests
         Assert.Equal(new[] { "enter Brick", "exit Brick", "enter Brick", "exit Brick" }, log.Log);
     }
 
+    /// <summary>Contacts are paired by collider: a copy of a template (or of a live body) is a
+    /// collider and a body of its own, so it enters a trigger that another copy already sits in.</summary>
+    [Theory]
+    [InlineData(false)]   // copies of a template
+    [InlineData(true)]    // a copy of a body already in the world
+    public void Every_copy_enters_a_trigger_that_another_copy_already_overlaps(bool fromLive)
+    {
+        using var host = Host();
+        var zone = Box("Zone", new(0, 3), new(4, 1), trigger: true);
+        var log = zone.GameObject.AddComponent<Recorder>();
+        var original = GameObject.CreateTemplate("Dart");
+        original.AddComponent<Rigidbody2D>().GravityScale = 0f;
+        original.AddComponent<CircleCollider2D>().Radius = 0.2f;
+        if (fromLive)
+        {
+            original = EngineObject.Instantiate(original);
+            original.Name = "Dart";
+            original.Transform.Position = new Vector3(5, 0, 0);
+            host.Step(2);
+        }
+        var copies = new List<Rigidbody2D>();
+        for (int i = 0; i < 2; i++)
+        {
+            var copy = EngineObject.Instantiate(original);
+            copy.Name = "Dart" + i;
+            copy.Transform.Position = new Vector3(-1 + 2 * i, 0, 0);
+            copies.Add(copy.GetComponent<Rigidbody2D>()!);
+        }
+        host.Step(2);
+        copies[0].Velocity = new Vector2(0, 4);
+        host.Advance(0.75f);
+        copies[0].Velocity = Vector2.Zero;                       // the first stays in the zone
+        copies[1].Velocity = new Vector2(0, 4);
+        host.Advance(0.75f);
+        copies[1].Velocity = Vector2.Zero;
+        host.Step(2);
+        Assert.Equal(new[] { "enter Dart0", "enter Dart1" }, log.Log);
+        if (!fromLive) return;
+        // the original still has its own body and shapes
+        original.Transform.Position = new Vector3(0, 3, 0);
+        host.Step(2);
+        Assert.Equal(new[] { "enter Dart0", "enter Dart1", "enter Dart" }, log.Log);
+        Assert.NotSame(copies[0], copies[1]);
+        Assert.NotEqual(copies[0].Position, copies[1].Position);
+    }
+
     [Fact]
     public void A_copy_switched_on_and_put_in_place_in_one_frame_arrives_there_without_crossing_a_trigger_on_the_way()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using GameAdd_BlockPuzzle;
+using GameAdd_CrazyArrow;
 using GameAdd_WaterSort;
 using MiniGame_AirHockey;
 using MiniGame_Carrom;
@@ -23,7 +24,7 @@ public class PlayPauseTests
     /// settings button when it has one in play.</summary>
     sealed record Play(Func<string> Moving, Action Nudge, Button? Settings = null);
 
-    public static TheoryData<string> Games => ["Tic Tac Toe", "Air Hockey", "Ludo", "Ludo stand-alone", "Water Sort", "Block Puzzle", "Blast Puzzle", "Brick Breaker", "Snooker", "Carrom", "Maze", "Strike Worm"];
+    public static TheoryData<string> Games => ["Tic Tac Toe", "Air Hockey", "Ludo", "Ludo stand-alone", "Water Sort", "Block Puzzle", "Blast Puzzle", "Brick Breaker", "Snooker", "Carrom", "Maze", "Crazy Arrow", "Strike Worm"];
 
     static PlayKit Boot(string game, AdConfig? ads = null) => game == "Ludo stand-alone"
         ? PlayKit.Boot(ads: ads, scene: LudoScene.GamePlayName,
@@ -111,6 +112,20 @@ public class PlayPauseTests
                     if (bm.boardBlocks.FindFit(BlockShapes.Single) is not { } at) return;
                     BlockPuzzleDemo.Hold(BlockShapes.Single, at.X, at.Y);
                     BlockPuzzleDemo.DropHeld();
+                });
+            }
+            case "Crazy Arrow":
+            {
+                play.OpenMenu();
+                PlayerPrefs.SetInt(CrazyArrowRules.PrefLevel, 13);           // five arrows already in the target
+                play.OpenGame(game);
+                play.WaitFor(() => GameAdd_CrazyArrowMgr.HasInstance && GameAdd_CrazyArrowMgr.Instance._currentArrow != null, "the first arrow");
+                var mgr = GameAdd_CrazyArrowMgr.Instance;
+                // the target turns all the time; an arrow thrown at a clear moment flies up meanwhile
+                return new Play(() => mgr._circleCenter!.Transform.LocalRotation.ToString("F3", null) + " "
+                    + string.Join(",", mgr._inFlight.Select(a => a.Tip.ToString("F3", null))), () =>
+                {
+                    if (CrazyArrowPlay.ClearNow(mgr)) mgr.ThrowNow();
                 });
             }
             case "Ludo stand-alone":

@@ -123,6 +123,26 @@ public class SnookerPlayTests
     }
 
     [Fact]
+    public void A_cue_ball_knocked_after_the_cue_came_back_takes_the_cue_with_it()
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        var game = Open(play);
+        var white = game.ball!;
+        var start = white.Position;
+        Vector2 Stick() => new(game.stick!.Position.X, game.stick.Position.Y);
+        Assert.Equal(start, Stick(), new Vec(0.01f));
+
+        white.rb!.Velocity = new Vector2(3f, -2f);                  // a rolling ball knocks it, nobody touches
+        play.Advance(0.4f);
+        Assert.True(Vector2.Distance(start, white.Position) > 0.5f);
+        Assert.Equal(white.Position, Stick(), new Vec(0.01f));
+        WaitForRest(play);
+        Assert.Equal(white.Position, Stick(), new Vec(0.01f));
+        Assert.True(game.CanShoot);
+    }
+
+    [Fact]
     public void The_guide_shows_the_ghost_ball_at_the_first_ball_it_meets_and_that_balls_line()
     {
         using var data = new TempData();

@@ -233,6 +233,8 @@ public sealed class Snooker2D : SceneSingleton<Snooker2D>
             var w = _camera.ScreenToWorldPoint(Input.MousePosition);
             AimAt(new Vector2(w.X, w.Y));
         }
+        // a ball still rolling can knock the cue ball after the cue came back: the cue goes with it
+        else if (follow) PlaceStick();
         // the balls may still move while the player aims: the guide is kept up to date every frame
         if (_cueShown) ball.UpdateGuide(ball.Position, Aim, StickPosition, ballRadius, layerMaskBallsAndWalls, layerMaskBalls, layerMaskWalls);
     }
