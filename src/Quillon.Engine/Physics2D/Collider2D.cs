@@ -28,6 +28,7 @@ public abstract class Collider2D : Behaviour, IPickShape
     internal int _layer;
     internal float _extent = 0.1f;
     internal AVec _moveFromPos;          // where a moved static collider was before this step
+    internal bool _placedFresh;          // joined the world since the last step: its first move places it, it sweeps nothing
     internal float _moveFromRot;
 
     Vector2 _offset;

@@ -202,6 +202,7 @@ internal static class PhysicsWorld
             var t = c.Transform;
             c._staticBody = World.CreateBody(new AVec(t.Position.X, t.Position.Y), t.Rotation * Mathf.Deg2Rad, nkast.Aether.Physics2D.Dynamics.BodyType.Static);
             c._staticBody.Tag = c;
+            c._placedFresh = true;
         }
         else if (owner._body == null) { c._parked = true; return; }     // its body is out of the simulation
         else owner._colliders.Add(c);
@@ -329,7 +330,7 @@ internal static class PhysicsWorld
         _begun.Clear();
         _staticMovers.Clear();
         _reshaped.Clear();
-        foreach (var c in _colliders) c._hasMoveFrom = false;
+        foreach (var c in _colliders) c._hasMoveFrom = c._placedFresh = false;
     }
 
     static bool Doomed(Component c)
@@ -375,6 +376,9 @@ internal static class PhysicsWorld
             {
                 if (!c._hasMoveFrom) { c._moveFromPos = sb.Position; c._moveFromRot = sb.Rotation; c._hasMoveFrom = true; }
                 sb.SetTransform(new AVec(t.Position.X, t.Position.Y), t.Rotation * Mathf.Deg2Rad);
+                // a copy switched on and put in place in one frame (a pooled brick) was nowhere before:
+                // it arrives where it is put, without crossing what lies between
+                if (c._placedFresh) { c._moveFromPos = sb.Position; c._moveFromRot = sb.Rotation; }
                 if (!_staticMovers.Contains(c)) _staticMovers.Add(c);
             }
             var m = ToBody(c);

@@ -16,6 +16,7 @@ public static class MiniGames
         new GameAdd_BrickBreak.BrickBreakGame(),
         new GameAdd_Maze.MazeGame(),
         new GameAdd_CrazyArrow.CrazyArrowGame(),
+        new GameAdd_StrikeWorm.StrikeWormGame(),
         new GameAdd_HexaPuzzle.HexaPuzzleGame(),
     ];
 }

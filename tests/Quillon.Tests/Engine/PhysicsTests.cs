@@ -253,6 +253,50 @@ public class PhysicsTests
     }
 
     [Fact]
+    public void A_copy_switched_on_and_put_in_place_in_one_frame_arrives_there_without_crossing_a_trigger_on_the_way()
+    {
+        using var host = Host();
+        var zone = Box("CleanUp", new(0, -3), new(4, 1f), trigger: true);
+        var log = zone.GameObject.AddComponent<Recorder>();
+        var brick = Box("Brick", new(0, -10), new(0.5f, 0.5f));
+        host.Step(2);
+        brick.GameObject.SetActive(false);                        // back in its pool, below the zone
+        host.Step(2);
+        brick.GameObject.SetActive(true);                         // handed out again and placed far above
+        brick.Transform.Position = new Vector3(0, 10, 0);
+        host.Step(2);
+        Assert.Empty(log.Log);
+        brick.GameObject.SetActive(false);
+        host.Step();
+        brick.GameObject.SetActive(true);                         // placed right inside it: it enters
+        brick.Transform.Position = new Vector3(0, -3, 0);
+        host.Step(2);
+        Assert.Equal(new[] { "enter Brick" }, log.Log);
+        brick.Transform.Position = new Vector3(0, 10, 0);         // then moved on: a move, not a placing
+        host.Step(2);
+        Assert.Equal(new[] { "enter Brick", "exit Brick" }, log.Log);
+    }
+
+    [Fact]
+    public void A_trigger_tells_copies_of_one_template_apart_and_each_enters_it()
+    {
+        using var host = Host();
+        var template = GameObject.CreateTemplate("Brick");
+        template.AddComponent<BoxCollider2D>().Size = new(0.9f, 0.9f);
+        for (int k = 0; k < 3; k++) EngineObject.Instantiate(template).Transform.Position = new Vector3(k - 1, 4, 0);
+        var zone = Box("CleanUp", Vector2.Zero, new(6, 1f), trigger: true);
+        var log = zone.GameObject.AddComponent<Recorder>();
+        host.Step(2);
+        for (int i = 0; i < 20; i++)
+        {
+            zone.Transform.Position += new Vector3(0, 0.5f, 0);
+            host.Step();
+        }
+        Assert.Equal(3, log.Log.Count(l => l == "enter Brick(Clone)"));
+        Assert.Equal(3, log.Log.Count(l => l == "exit Brick(Clone)"));
+    }
+
+    [Fact]
     public void A_fresh_host_starts_with_an_empty_world_and_default_settings()
     {
         using (var first = Host())

@@ -214,4 +214,25 @@ public class AdBootTests
         else play.WaitFor(() => SceneManager.ActiveScene.Name == promoted && !LoadingSceneMgr.Instance.uiObject!.ActiveSelf, "the promoted game", 5f);
         Assert.Null(PlayKit.Ad);
     }
+
+    [Fact]
+    public void A_question_whose_game_is_loaded_again_under_it_goes_with_it_and_the_next_play_asks_afresh()
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        play.OpenGame("Water Sort");
+        int left = 0;
+        LeaveGameQuestion.Confirm(() => left++);
+        Assert.NotNull(LeaveGameQuestion.Current);
+        LoadingSceneMgr.Instance.LoadSceneByName(SceneManager.ActiveScene.Name, null);
+        play.WaitFor(() => GameAdd_WaterSort.GPController.HasInstance && !LoadingSceneMgr.Instance.uiObject!.ActiveSelf, "the game again", 5f);
+        play.Advance(0.5f);
+        Assert.Null(LeaveGameQuestion.Current);
+        Assert.Equal(1f, Time.TimeScale);
+        LeaveGameQuestion.Confirm(() => left++);
+        Assert.True(LeaveGameQuestion.Current.IsAlive());
+        play.Advance(0.3f);
+        play.TapOn(LeaveGameQuestion.Current!._btnYes!);
+        Assert.Equal(1, left);
+    }
 }

@@ -24,7 +24,7 @@ public class PlayPauseTests
     /// settings button when it has one in play.</summary>
     sealed record Play(Func<string> Moving, Action Nudge, Button? Settings = null);
 
-    public static TheoryData<string> Games => ["Tic Tac Toe", "Air Hockey", "Ludo", "Ludo stand-alone", "Water Sort", "Block Puzzle", "Blast Puzzle", "Brick Breaker", "Snooker", "Carrom", "Maze", "Crazy Arrow"];
+    public static TheoryData<string> Games => ["Tic Tac Toe", "Air Hockey", "Ludo", "Ludo stand-alone", "Water Sort", "Block Puzzle", "Blast Puzzle", "Brick Breaker", "Snooker", "Carrom", "Maze", "Crazy Arrow", "Strike Worm"];
 
     static PlayKit Boot(string game, AdConfig? ads = null) => game == "Ludo stand-alone"
         ? PlayKit.Boot(ads: ads, scene: LudoScene.GamePlayName,
@@ -156,6 +156,16 @@ public class PlayPauseTests
                 return new Play(() => $"{s.Fired} {wall.Transform.Position.Y:F4} " + string.Join(",",
                     EngineObject.FindObjectsOfType<GameAdd_BrickBreak.Ball>().Where(b => b.IsFlying).Select(b => b.Transform.Position.ToString("F3", null))),
                     () => { if (s.CanAim) GameAdd_BrickBreak.BrickBreakPlay.Shoot(70f); });
+            }
+            case "Strike Worm":
+            {
+                play.OpenGame(game);
+                play.WaitFor(() => GameAdd_StrikeWorm.StrikeWormPlay.Running, "the run to start");
+                var worm = GameAdd_StrikeWorm.Move.Instance!;
+                var spawner = EngineObject.FindObjectOfType<GameAdd_StrikeWorm.SpawnController>()!;
+                // the shield keeps the worm crawling through whatever bricks it meets
+                return new Play(() => $"{worm.Transform.Position.Y:F4} {spawner.Transform.Position.Y:F4} {worm.slideBar!.Value:F4}",
+                    () => worm.TakeItem(GameAdd_StrikeWorm.PowerUp.Shield));
             }
             case "Snooker":
             {

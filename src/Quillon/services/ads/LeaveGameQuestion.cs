@@ -41,6 +41,12 @@ public sealed class LeaveGameQuestion : Behaviour
 
     protected override void OnDisable() => BackKey.Unregister(this);
 
+    // gone with the scene it was asked over (a reload under it): nothing is left asking
+    protected override void OnDestroy()
+    {
+        if (Current == this) Current = null;
+    }
+
     public void Yes() => Close(true);
 
     public void No() => Close(false);
