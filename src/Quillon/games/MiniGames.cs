@@ -11,5 +11,6 @@ public static class MiniGames
         new GameAdd_BlockPuzzle.BlockPuzzleGame(),
         new GameAdd_WaterSort.WaterSortGame(),
         new GameAdd_HexaPuzzle.HexaPuzzleGame(),
+        new GameAdd_StackSix.StackSixGame(),
     ];
 }
