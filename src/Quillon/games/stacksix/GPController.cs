@@ -128,7 +128,7 @@ public sealed class GPController : SceneSingleton<GPController>
             (new(-hx, hy), new(hx, hy), 90f), (new(-hx, -hy), new(hx, -hy), 270f),
             (new(-hx, -hy), new(-hx, hy), 180f), (new(hx, -hy), new(hx, hy), 0f),
         ];
-        p.Spread = 55f;
+        p.Spread = 40f;
         foreach (var (from, to, outward) in sides)
         {
             p.Direction = outward + turn;
@@ -137,7 +137,7 @@ public sealed class GPController : SceneSingleton<GPController>
             for (int i = 0; i < points; i++)
             {
                 var at = Vector2.Transform(Vector2.Lerp(from, to, (i + 0.5f) / points), world);
-                p.Emit(2, at);
+                p.Emit(3, at);
             }
         }
     }
@@ -152,6 +152,8 @@ public sealed class GPController : SceneSingleton<GPController>
     }
 
     // ---- the outcome ----
+
+    static bool OffRecord => LevelSpawner.HasInstance && LevelSpawner.Instance.offRecord;
 
     public void RaiseLose() => OnLose?.Invoke();
 
@@ -178,7 +180,7 @@ public sealed class GPController : SceneSingleton<GPController>
     void PlainLoss()
     {
         if (!this.IsAlive()) return;
-        PlayerPrefs.SetInt(LevelSpawner.PrefLevel, 1);
+        if (!OffRecord) PlayerPrefs.SetInt(LevelSpawner.PrefLevel, 1);
         DialogManager.Instance.ShowDialog(DialogIndex.DialogEnd, new DialogEndParam
         {
             endState = DialogEndState.Lose,
@@ -200,7 +202,8 @@ public sealed class GPController : SceneSingleton<GPController>
             _effectComplete.Play();
         }
         int level = LevelSpawner.HasInstance ? LevelSpawner.Instance.level : 1;
-        PlayerPrefs.SetInt(LevelSpawner.PrefLevel, StackSixRules.NextLevel(level));
+        // a level shown by the tour is played off the record
+        if (!OffRecord) PlayerPrefs.SetInt(LevelSpawner.PrefLevel, StackSixRules.NextLevel(level));
         if (_audioWin != null) SoundMgr.Instance.OnPlayEffectSound(_audioWin, 1f);
         Invoke(nameof(ShowWin), WinDialogDelay);
     }

@@ -53,8 +53,11 @@ public sealed class LevelSpawner : SceneSingleton<LevelSpawner>
     /// <summary>The pieces of the tower on screen, bottom first.</summary>
     public readonly List<GameObject> pieces = new();
 
-    /// <summary>The level as the tour shows it, whatever is stored (and nothing is stored then).</summary>
+    /// <summary>The level the next scene start shows, whatever is stored; taken once, and that level
+    /// is played off the record (the tour's).</summary>
     public static int? showcase;
+    /// <summary>This level is shown off the record: its win or loss stores nothing.</summary>
+    public bool offRecord;
 
     static LevelSpawner() => AppStatics.Register(() => showcase = null);
 
@@ -67,7 +70,9 @@ public sealed class LevelSpawner : SceneSingleton<LevelSpawner>
             return;
         }
         Apply(loaded.Value);
+        offRecord = showcase != null;
         level = showcase ?? ReadLevel();
+        showcase = null;
         if (_music != null) SoundMgr.PlayMusic(_music);
         SpawnLv(level);
     }

@@ -109,8 +109,9 @@ public static class StackSixScene
                         row.Child("Star" + (k + 1), st => st.Place(Anchors.Middle, -260 + 520 * (k + 1) * 0.25f, 0).Size(100)
                             .Image(StackSixArt.StarOff, out var star).Do(_ => stars.Add(star)));
                 }))
-            .Child("TapHint", h => h.Place(Anchors.Bottom, 0, 300).Size(900, 80).With(out gp._txtTapHint)
-                .Label("Text", "Tap a box to bring the hexagon down", Theme.BodySize, Theme.TextSecondary, t => t.Fill())));
+            .Child("TapHint", h => h.Place(Anchors.Top, 0, -420).Size(860, 96).With(out gp._txtTapHint)
+                .Image(Color.Hex("#120C2E").WithAlpha(0.72f), i => i.CornerRadius = 48)
+                .Label("Text", "Tap a box to bring the hexagon down", Theme.BodySize, Theme.Text, t => t.Fill())));
         spawner._parentStar = stars;
     }
 
@@ -204,7 +205,7 @@ public static class StackSixScene
         var t = GameObject.CreateTemplate("EffectDestroyBox");
         var fx = t.AddComponent<ParticleEmitter>();
         fx.SortingOrder = EffectOrder;
-        fx.Particles.Apply(ParticlePreset.StarBurst, 0.8f);
+        fx.Particles.Apply(ParticlePreset.StarBurst, 1.4f);
         fx.Particles.BurstCount = 0;
         return t;
     }
