@@ -192,7 +192,8 @@ public static class StackSixScene
     {
         float radius = halfStep * 2f / MathF.Sqrt(3f);
         var points = new Vector2[6];
-        StackSixArt.Corners(points, Vector2.Zero, radius);
+        // its skin, not its shape, meets the box under it (see ColliderInset)
+        StackSixArt.Corners(points, Vector2.Zero, (halfStep - ColliderInset.Y / 2f) * 2f / MathF.Sqrt(3f));
         var collider = hexagon.GameObject.GetComponent<PolygonCollider2D>()!;
         collider.Points = points;
         Surface(collider, surface, "Hexagon");
