@@ -245,6 +245,34 @@ public class StackSixPlayTests
         Assert.All(results, r => Assert.Contains(": won", r));
     }
 
+    /// <summary>Careless taps on whatever is on screen still end every level, won or lost (a longer run
+    /// of this player, 700 towers, found no level that stayed open).</summary>
+    [Fact]
+    public void Random_taps_end_every_level_won_or_lost()
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        play.OpenMenu();
+        var random = new Random(7);
+        var open = new List<string>();
+        for (int n = 0; n < 10; n++)
+        {
+            int level = new[] { 1, 8, 15, 21, 30 }[n % 5];
+            StackSixPlayer.Open(play, level, 200 + n);
+            if (PlayKit.Shown<BaseDialog>() is { } dialog) DialogManager.Instance.HideDialog(dialog.index);
+            float until = Time.Elapsed + 300f;
+            while (!StackSixPlayer.Decided && Time.Elapsed < until)
+            {
+                var onScreen = StackSixPlayer.Boxes.Where(b => StackSixPlayer.ScreenPointOn(b) != null).ToList();
+                if (onScreen.Count > 0) Tap(play, onScreen[random.Next(onScreen.Count)]);
+                play.Advance((float)random.NextDouble() * 0.8f + 0.05f);
+            }
+            if (!StackSixPlayer.Decided) open.Add($"level {level} tower {200 + n}: the hexagon at {Hexagon.Transform.Position}, {StackSixPlayer.Boxes.Count} boxes");
+            play.Advance(2f);
+        }
+        Assert.Empty(open);
+    }
+
     [Theory]
     [InlineData(-4, 1)]
     [InlineData(0, 1)]

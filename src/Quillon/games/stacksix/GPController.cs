@@ -62,10 +62,17 @@ public sealed class GPController : SceneSingleton<GPController>
         _btnPause?.OnClick.AddListener(OnClickPause);
     }
 
-    /// <summary>The level is on screen: from here to its end the back key and minimising pause it.</summary>
-    public void OnLevelBuilt()
+    /// <summary>The level is being built: from here to its end the back key and minimising pause it.</summary>
+    public void OnLevelStarted()
     {
         if (_pause != null) _pause.InPlay = true;
+    }
+
+    protected override void Update()
+    {
+        // the hand over a box a tap would break
+        if (gameHasLost || Input.IsPointerOverUI()) return;
+        if (Picking.ObjectAtScreen(Input.MousePosition) is { } hit && hit.GetComponent<Box>() != null) Cursor.ShowHand();
     }
 
     public void OnClickPause() => _pause?.Pause();

@@ -39,7 +39,6 @@ public sealed class LevelSpawner : SceneSingleton<LevelSpawner>
     public Image? _lineStarOn;
     public Picture? _sprStar;
     public AudioClip? _soundStar;
-    public AudioClip? _music;
 
     // what the configuration sets beyond the tower
     public CameraController? _cameraController;
@@ -73,11 +72,8 @@ public sealed class LevelSpawner : SceneSingleton<LevelSpawner>
         offRecord = showcase != null;
         level = showcase ?? ReadLevel();
         showcase = null;
-        if (_music != null) SoundMgr.PlayMusic(_music);
         SpawnLv(level);
     }
-
-    protected override void OnDestroy() => SoundMgr.StopMusic();
 
     /// <summary>The stored level; one out of range is brought back, stored and logged.</summary>
     public static int ReadLevel()
@@ -147,6 +143,7 @@ public sealed class LevelSpawner : SceneSingleton<LevelSpawner>
     public IEnumerator IESpawnLV(int lv)
     {
         spawningLevel = true;
+        if (GPController.HasInstance) GPController.Instance.OnLevelStarted();
         foreach (var child in Transform.Children.ToList())
             if (player == null || child != player.Transform) Destroy(child.GameObject);
         pieces.Clear();
@@ -194,7 +191,6 @@ public sealed class LevelSpawner : SceneSingleton<LevelSpawner>
             player.GameObject.SetActive(true);
         }
         spawningLevel = false;
-        if (GPController.HasInstance) GPController.Instance.OnLevelBuilt();
     }
 
     // ---- stars ----

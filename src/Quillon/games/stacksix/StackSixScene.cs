@@ -76,7 +76,6 @@ public static class StackSixScene
         spawner._lineStarTemplate = StarLineTemplate();
         spawner._sprStar = StackSixArt.StarOn;
         spawner._soundStar = ClipFactory.Chime();
-        spawner._music = MusicLoops.Calm();
         spawner._cameraController = follow;
         spawner._ground = groundArt;
         spawner._groundCollider = groundCollider;
