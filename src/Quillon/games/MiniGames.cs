@@ -10,7 +10,7 @@ public static class MiniGames
         new MiniGame_AirHockey.AirHockeyGame(),
         new GameAdd_BlockPuzzle.BlockPuzzleGame(),
         new GameAdd_WaterSort.WaterSortGame(),
-        new GameAdd_HexaPuzzle.HexaPuzzleGame(),
         new GameAdd_StackSix.StackSixGame(),
+        new GameAdd_HexaPuzzle.HexaPuzzleGame(),
     ];
 }
