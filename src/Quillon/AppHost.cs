@@ -72,6 +72,13 @@ public static class AppHost
         }
     }
 
+    /// <summary>Points the data folder at a new temporary one unless QUILLON_DATA_DIR already names one.</summary>
+    public static void UseOwnDataFolder(string prefix)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("QUILLON_DATA_DIR")))
+            Environment.SetEnvironmentVariable("QUILLON_DATA_DIR", Directory.CreateTempSubdirectory(prefix).FullName);
+    }
+
     public static int Run(CommandLine options)
     {
         if (options.Notifications) return NotificationSchedule.Print(Console.Out);
@@ -94,6 +101,9 @@ public static class AppHost
                 Console.Error.WriteLine($"tour: cannot write screenshots into {options.TourDir}: {why}");
                 return 1;
             }
+            // the tour plays every game: in a folder of its own, so a run beside a player's session
+            // never writes its store over the player's (their progress, an accepted privacy panel)
+            UseOwnDataFolder("quillon-tour");
             RegisterScenes();
             var driver = new TourDriver(options.TourDir, Tour.Stops(), Tour.Baseline);
             // no ad covers the scenes; the ad stops show their own

@@ -57,10 +57,13 @@ public sealed record CommandLine
         CommandLineMode? owner = null;        // the mode whose value option came first
         var asked = new List<string>();       // the options that choose what the run does, in order
         bool seedGiven = false;
+        var given = new HashSet<string>();    // each option once: with two values, which one would hold?
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
             string? Next() => i + 1 < args.Length ? args[++i] : null;
+            string option = a == "-h" ? "--help" : a.Split('=', 2)[0];
+            if (!given.Add(option)) return o with { Error = $"{option} is given twice" };
             switch (a)
             {
                 case "--help" or "-h": o = o with { Help = true }; break;
@@ -128,6 +131,12 @@ public sealed record CommandLine
         if (o.Scene != null && distinct.FirstOrDefault(m => m != "--smoke") is { } other)
             return o with { Error = $"--scene and {other} cannot be combined" };
         if (seedGiven && o.MonkeyFrames == null) return o with { Error = "--seed goes with --monkey" };
+        // the window's own options mean nothing to a run without one
+        if ((o.MonkeyFrames != null ? "--monkey" : o.Notifications ? "--notifications" : o.Mode?.Option) is { } windowless)
+        {
+            if (o.FrameLog != null) return o with { Error = $"--frame-log and {windowless} cannot be combined" };
+            if (o.Multisampling != null) return o with { Error = $"--msaa and {windowless} cannot be combined" };
+        }
         if (owner != null)
         {
             if (o.Mode != owner) return o with { Error = $"{modeArgs[0].Split('=', 2)[0]} goes with {owner.Option}" };

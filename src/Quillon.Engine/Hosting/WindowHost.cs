@@ -30,7 +30,7 @@ public sealed class WindowHost
     /// <summary>The view inside the window, in window pixels.</summary>
     public Rect View => _view;
 
-    static StreamWriter? _frameLog;
+    static FrameLogFile? _frameLog;
 
     /// <summary>Writes a comment line into the running window's frame log (when there is one), so a
     /// frame's cost can be read against what happened just before it.</summary>
@@ -50,6 +50,14 @@ public sealed class WindowHost
     /// <summary>Opens the window, boots, and runs frames until the window closes or the app quits.</summary>
     public int Run(Action boot)
     {
+        // a log that cannot be written fails the run before it starts, not in the middle of play
+        string? why = null;
+        using var frameLog = FrameLog != null ? FrameLogFile.Open(FrameLog, "# engine ms, finished ms", out why) : null;
+        if (FrameLog != null && frameLog == null)
+        {
+            Console.Error.WriteLine($"frame log: cannot write {FrameLog}: {why}");
+            return 1;
+        }
         if (!HasDisplay())
         {
             Console.Error.WriteLine(NoDisplayMessage);
@@ -73,10 +81,8 @@ public sealed class WindowHost
             JitWarmup.Start(System.Reflection.Assembly.GetEntryAssembly(), typeof(Engine).Assembly);
             Renderer = GpuInfo.CurrentRenderer();
             if (Renderer != null) GpuInfo.Remember(dataDir, Renderer);
-            // flushed each line: a run that is killed keeps its frames
-            using var frameLog = FrameLog != null ? new StreamWriter(FrameLog) { AutoFlush = true } : null;
             _frameLog = frameLog;
-            frameLog?.WriteLine($"# renderer {Renderer ?? "unknown"}, multisampling {(MultisamplingUsed ? "4x" : "off")}; engine ms, finished ms");
+            frameLog?.WriteLine($"# renderer {Renderer ?? "unknown"}, multisampling {(MultisamplingUsed ? "4x" : "off")}");
             var cursor = CursorShape.Arrow;
             Raylib.SetWindowMinSize(270, 480);
             Rlgl.DisableBackfaceCulling();
@@ -123,7 +129,7 @@ public sealed class WindowHost
                     cursor = Cursor.Current;
                     Raylib.SetMouseCursor(cursor == CursorShape.Hand ? MouseCursor.PointingHand : MouseCursor.Default);
                 }
-                if (frameLog != null)
+                if (frameLog is { IsOpen: true })
                 {
                     double engineMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
                     Rlgl.DrawRenderBatchActive();
@@ -167,16 +173,23 @@ public sealed class WindowHost
 
     void UpdateView()
     {
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        _view = FitView(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _view);
+        Screen.Width = (int)_view.Width;
+        Screen.Height = (int)_view.Height;
+        Screen.FullScreen = Raylib.IsWindowFullscreen();
+    }
+
+    /// <summary>The 9:16 view letterboxed in a window of w × h pixels. A window with no room for a
+    /// pixel of it (minimised) keeps the view it had: a view of size zero has no world under it.</summary>
+    internal static Rect FitView(int w, int h, Rect last)
+    {
         float vw = MathF.Min(w, h * 9f / 16f);
         float vh = vw * 16f / 9f;
         if (vh > h) { vh = h; vw = vh * 9f / 16f; }
         vw = MathF.Floor(vw);
         vh = MathF.Floor(vh);
-        _view = new Rect(MathF.Floor((w - vw) / 2f), MathF.Floor((h - vh) / 2f), vw, vh);
-        Screen.Width = (int)vw;
-        Screen.Height = (int)vh;
-        Screen.FullScreen = Raylib.IsWindowFullscreen();
+        if (vw < 1f || vh < 1f) return last.Width >= 1f && last.Height >= 1f ? last : new Rect(0, 0, 540, 960);
+        return new Rect(MathF.Floor((w - vw) / 2f), MathF.Floor((h - vh) / 2f), vw, vh);
     }
 
     /// <summary>Saves the view as drawn so far this frame to a PNG; false (logged) when it could not be written.</summary>

@@ -16,7 +16,7 @@ namespace Quillon.Engine.Physics;
 public abstract class Collider2D : Behaviour, IPickShape
 {
     static int _ids;
-    internal readonly int _id = ++_ids;
+    internal int _id = ++_ids;
     internal readonly List<Fixture> _fixtures = new();
     internal Body? _staticBody;          // own static body when no rigidbody carries it
     internal Rigidbody2D? _attached;
@@ -24,6 +24,7 @@ public abstract class Collider2D : Behaviour, IPickShape
     internal Matrix3x2 _builtMatrix;     // collider local → body local, as the shapes were built
     internal bool _dirty = true;
     internal bool _registered, _parked, _hasMoveFrom;
+    internal bool _refusedLogged;        // a pose that is not a number was refused (logged once)
     internal int _layer;
     internal float _extent = 0.1f;
     internal AVec _moveFromPos;          // where a moved static collider was before this step
@@ -111,6 +112,20 @@ public abstract class Collider2D : Behaviour, IPickShape
                 if (nkast.Aether.Physics2D.Collision.Collision.TestOverlap(box, 0, f.Shape, i, ref bx, ref fx)) return true;
         }
         return false;
+    }
+
+    /// <summary>A copy is a collider of its own: contact pairs are keyed by the id, and it has no
+    /// shapes in the world until it is enabled.</summary>
+    protected override void OnCloned()
+    {
+        base.OnCloned();
+        _id = ++_ids;
+        _fixtures.Clear();
+        _staticBody = null;
+        _attached = null;
+        _seenVersion = -1;
+        _dirty = true;
+        _registered = _parked = _hasMoveFrom = _refusedLogged = false;
     }
 
     protected override void OnEnable()

@@ -351,6 +351,17 @@ internal static class PhysicsWorld
             var t = c.Transform;
             if (t._version == c._seenVersion && !c._dirty) continue;
             c._seenVersion = t._version;
+            if (!FinitePose(t))
+            {
+                // a shape at NaN would poison every contact: it stays where it was built (a body
+                // moved to NaN says so itself, below, and puts its object back)
+                if (!c._refusedLogged && (c._attached == null || FinitePose(c._attached.Transform)))
+                {
+                    Debug.LogWarning($"{c.GameObject.Name}: a collider moved to a position that is not a number; it keeps its last one");
+                    c._refusedLogged = true;
+                }
+                continue;
+            }
             if (OwnerOf(c) != c._attached) { Detach(c); Attach(c); continue; }
             if (c._staticBody is { } sb)
             {
@@ -374,6 +385,12 @@ internal static class PhysicsWorld
                 rb._stepStartPos = Rigidbody2D.ToNum(b.Position); rb._stepStartRot = b.Rotation * Mathf.Rad2Deg; rb._hasStart = true;
             }
             var p = new Vector2(t.Position.X, t.Position.Y);
+            if (!rb.Finite(p, "position") || !rb.Finite(t.Rotation, "rotation"))
+            {
+                // the object goes back to where its body still is
+                WritePose(rb, Rigidbody2D.ToNum(b.Position), b.Rotation * Mathf.Rad2Deg);
+                continue;
+            }
             b.SetTransform(Rigidbody2D.ToAe(p), t.Rotation * Mathf.Deg2Rad);
             b.Awake = true;
             rb._prevPos = rb._curPos = p;
@@ -384,6 +401,8 @@ internal static class PhysicsWorld
         foreach (var rb in _placed) if (rb._body != null) KeepApart(rb);
         _placed.Clear();
     }
+
+    static bool FinitePose(Transform t) => float.IsFinite(t.Position.X) && float.IsFinite(t.Position.Y) && float.IsFinite(t.Rotation);
 
     static bool Near(Matrix3x2 a, Matrix3x2 b)
     {

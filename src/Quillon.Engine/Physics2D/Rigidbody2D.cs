@@ -23,6 +23,7 @@ public sealed class Rigidbody2D : Behaviour
     internal float? _moveRotation;
     internal bool _hasStart, _turning, _drawnBetween;
     internal bool _moving;                       // a kinematic move ran in this step: stop after it
+    bool _refusedLogged;
     internal float _minExtent = float.MaxValue;  // smallest collider size, for the swept test's stride
     internal readonly List<Collider2D> _colliders = new();
 
@@ -99,14 +100,24 @@ public sealed class Rigidbody2D : Behaviour
     public Vector2 Velocity
     {
         get => _body != null ? ToNum(_body.LinearVelocity) : _velocity;
-        set { _velocity = value; if (_body != null) { _body.LinearVelocity = ToAe(value); if (value != Vector2.Zero) _body.Awake = true; } }
+        set
+        {
+            if (!Finite(value, "velocity")) return;
+            _velocity = value;
+            if (_body != null) { _body.LinearVelocity = ToAe(value); if (value != Vector2.Zero) _body.Awake = true; }
+        }
     }
 
     /// <summary>Degrees per second, counter-clockwise.</summary>
     public float AngularVelocity
     {
         get => _body != null ? _body.AngularVelocity * Mathf.Rad2Deg : _angularVelocity;
-        set { _angularVelocity = value; if (_body != null) { _body.AngularVelocity = value * Mathf.Deg2Rad; if (value != 0) _body.Awake = true; } }
+        set
+        {
+            if (!Finite(value, "turn speed")) return;
+            _angularVelocity = value;
+            if (_body != null) { _body.AngularVelocity = value * Mathf.Deg2Rad; if (value != 0) _body.Awake = true; }
+        }
     }
 
     /// <summary>The body's position in the simulation (the object may be drawn between steps).</summary>
@@ -115,6 +126,7 @@ public sealed class Rigidbody2D : Behaviour
         get => _body != null ? ToNum(_body.Position) : new Vector2(Transform.Position.X, Transform.Position.Y);
         set
         {
+            if (!Finite(value, "position")) return;
             if (_body != null) { _body.Position = ToAe(value); _body.Awake = true; }
             _prevPos = _curPos = value;
             PhysicsWorld.WritePose(this, value, Rotation);
@@ -127,6 +139,7 @@ public sealed class Rigidbody2D : Behaviour
         get => _body != null ? _body.Rotation * Mathf.Rad2Deg : Transform.Rotation;
         set
         {
+            if (!Finite(value, "rotation")) return;
             if (_body != null) { _body.Rotation = value * Mathf.Deg2Rad; _body.Awake = true; }
             _prevRot = _curRot = value;
             PhysicsWorld.WritePose(this, Position, value);
@@ -138,7 +151,7 @@ public sealed class Rigidbody2D : Behaviour
     /// <summary>Force (lasts for the next step) or impulse (changes the velocity at once).</summary>
     public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
     {
-        if (_body == null || _type != RigidbodyType2D.Dynamic) return;
+        if (_body == null || _type != RigidbodyType2D.Dynamic || !Finite(force, "force")) return;
         if (mode == ForceMode2D.Impulse) _body.ApplyLinearImpulse(ToAe(force));
         else _body.ApplyForce(ToAe(force));
         _body.Awake = true;
@@ -146,7 +159,7 @@ public sealed class Rigidbody2D : Behaviour
 
     public void AddForceAtPosition(Vector2 force, Vector2 position, ForceMode2D mode = ForceMode2D.Force)
     {
-        if (_body == null || _type != RigidbodyType2D.Dynamic) return;
+        if (_body == null || _type != RigidbodyType2D.Dynamic || !Finite(force, "force") || !Finite(position, "force position")) return;
         if (mode == ForceMode2D.Impulse) _body.ApplyLinearImpulse(ToAe(force), ToAe(position));
         else _body.ApplyForce(ToAe(force), ToAe(position));
         _body.Awake = true;
@@ -154,7 +167,7 @@ public sealed class Rigidbody2D : Behaviour
 
     public void AddTorque(float torque, ForceMode2D mode = ForceMode2D.Force)
     {
-        if (_body == null || _type != RigidbodyType2D.Dynamic) return;
+        if (_body == null || _type != RigidbodyType2D.Dynamic || !Finite(torque, "torque")) return;
         if (mode == ForceMode2D.Impulse) _body.ApplyAngularImpulse(torque);
         else _body.ApplyTorque(torque);
         _body.Awake = true;
@@ -162,10 +175,10 @@ public sealed class Rigidbody2D : Behaviour
 
     /// <summary>Moves to a point in the next step: the body gets the velocity that reaches it in one
     /// step, pushing what it meets on the way, and stops there (no drift).</summary>
-    public void MovePosition(Vector2 target) => _moveTarget = target;
+    public void MovePosition(Vector2 target) { if (Finite(target, "move target")) _moveTarget = target; }
 
     /// <summary>Turns to an angle (degrees) in the next step, as <see cref="MovePosition"/> does.</summary>
-    public void MoveRotation(float degrees) => _moveRotation = degrees;
+    public void MoveRotation(float degrees) { if (Finite(degrees, "move angle")) _moveRotation = degrees; }
 
     public Vector2 GetPointVelocity(Vector2 worldPoint)
         => _body != null ? ToNum(_body.GetLinearVelocityFromWorldPoint(ToAe(worldPoint))) : Vector2.Zero;
@@ -177,6 +190,20 @@ public sealed class Rigidbody2D : Behaviour
 
     /// <summary>The colliders that move with this body.</summary>
     public IReadOnlyList<Collider2D> AttachedColliders => _colliders;
+
+    /// <summary>A copy gets a body of its own when it is enabled (one copied from a live body would
+    /// otherwise share the original's).</summary>
+    protected override void OnCloned()
+    {
+        base.OnCloned();
+        _body = null;
+        _colliders.Clear();
+        _writtenVersion = -1;
+        _moveTarget = null;
+        _moveRotation = null;
+        _hasStart = _turning = _drawnBetween = _moving = _refusedLogged = false;
+        _minExtent = float.MaxValue;
+    }
 
     protected override void OnEnable() => PhysicsWorld.AddBody(this);
     protected override void OnDisable()
@@ -226,6 +253,19 @@ public sealed class Rigidbody2D : Behaviour
         float autoMass = b.Mass, inertia = b.Inertia;
         b.Mass = _mass;
         if (!b.FixedRotation && autoMass > 0) b.Inertia = inertia * _mass / autoMass;
+    }
+
+    // One NaN spreads through every contact and never leaves the world again: it is refused at the
+    // door, the body keeps what it had, and the first refusal is logged.
+    internal bool Finite(Vector2 v, string what) => float.IsFinite(v.X) && float.IsFinite(v.Y) || Refuse(what, string.Create(System.Globalization.CultureInfo.InvariantCulture, $"({v.X}, {v.Y})"));
+    internal bool Finite(float f, string what) => float.IsFinite(f) || Refuse(what, f.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    bool Refuse(string what, string value)
+    {
+        if (!_refusedLogged)
+            Debug.LogWarning($"{(IsAttached ? GameObject.Name : "A body")}: a {what} of {value} is not a number; the body keeps its last one");
+        _refusedLogged = true;
+        return false;
     }
 
     internal static Vector2 ToNum(AVec v) => new(v.X, v.Y);

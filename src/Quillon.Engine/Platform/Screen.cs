@@ -3,10 +3,12 @@ namespace Quillon.Engine;
 /// <summary>The letterboxed view the game draws into (portrait 9:16 in a resizable window).</summary>
 public static class Screen
 {
-    /// <summary>View width in pixels.</summary>
-    public static int Width { get; internal set; } = 540;
-    /// <summary>View height in pixels.</summary>
-    public static int Height { get; internal set; } = 960;
+    static int _width = 540, _height = 960;
+
+    /// <summary>View width in pixels, never below 1 (pixels to world units divide by the view's size).</summary>
+    public static int Width { get => _width; internal set => _width = Math.Max(1, value); }
+    /// <summary>View height in pixels, never below 1.</summary>
+    public static int Height { get => _height; internal set => _height = Math.Max(1, value); }
     /// <summary>Dots per inch of the display (96 on a desktop unless the platform says otherwise).</summary>
     public static float Dpi { get; internal set; } = 96f;
     /// <summary>The part of the view free of notches and rounded corners: all of it on a desktop.</summary>

@@ -23,7 +23,8 @@ public static class PlayerPrefs
     static bool _dirty, _writeFailureLogged;
 
     /// <summary>The file the store reads and writes (null before first use, or when no folder is usable).</summary>
-    /// <summary>Where an unreadable file was kept during this run, or null; the app tells the user.</summary>
+    /// <summary>Where an unreadable file (or one read with entries skipped) was kept during this run, or
+    /// null; the app tells the user.</summary>
     public static string? SetAsidePath { get; private set; }
 
     public static string? FilePath { get { lock (_lock) { EnsureLoaded(); return _path; } } }
@@ -152,8 +153,10 @@ public static class PlayerPrefs
         try
         {
             var bytes = File.ReadAllBytes(_path);
-            _entries = Parse(bytes, out int version);
+            var skipped = new List<string>();
+            _entries = Parse(bytes, skipped, out int version);
             if (version > FormatVersion) KeepNewer(_path, version);
+            if (skipped.Count > 0) KeepWithoutSkipped(_path, skipped);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException or InvalidOperationException)
         {
@@ -179,6 +182,27 @@ public static class PlayerPrefs
         }
     }
 
+    /// <summary>Entries of the wrong type are left out and the rest kept; the next save drops them, so
+    /// the file as it was is copied aside first, and the app tells the user as for an unreadable file.</summary>
+    static void KeepWithoutSkipped(string path, List<string> skipped)
+    {
+        string what = string.Join("; ", skipped);
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string kept = $"{path}.corrupt-{stamp}";
+        for (int n = 2; File.Exists(kept) || Directory.Exists(kept); n++) kept = $"{path}.corrupt-{stamp}-{n}";
+        try
+        {
+            File.Copy(path, kept);
+            SetAsidePath = kept;
+            Debug.LogWarning($"Preferences file {path}: skipped {what}; kept the other entries and a copy of the file as {kept}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            SetAsidePath = path;
+            Debug.LogWarning($"Preferences file {path}: skipped {what}; kept the other entries (no copy of the file: {e.Message})");
+        }
+    }
+
     /// <summary>A file of a newer format is read as far as this version understands it; the next save
     /// drops what it does not, so the file as it was is copied aside first.</summary>
     static void KeepNewer(string path, int version)
@@ -197,7 +221,7 @@ public static class PlayerPrefs
         }
     }
 
-    static Dictionary<string, Entry> Parse(byte[] bytes, out int version)
+    static Dictionary<string, Entry> Parse(byte[] bytes, List<string> skipped, out int version)
     {
         version = FormatVersion;
         using var doc = JsonDocument.Parse(bytes);
@@ -221,20 +245,35 @@ public static class PlayerPrefs
             }
             if (section.Value.ValueKind != JsonValueKind.Object) throw new FormatException($"'{section.Name}' is not an object");
             foreach (var p in section.Value.EnumerateObject())
-                entries[p.Name] = kind switch
-                {
-                    Kind.Int => new Entry(kind, p.Value.GetInt32(), 0, null),
-                    Kind.Float => new Entry(kind, 0, ReadFloat(p.Value), null),
-                    _ => new Entry(kind, 0, 0, p.Value.GetString() ?? throw new FormatException($"'{p.Name}' is null")),
-                };
+            {
+                // one value of the wrong type costs that entry only, never the player's other progress
+                if (Read(kind, p.Value) is { } entry) entries[p.Name] = entry;
+                else skipped.Add($"'{p.Name}' in {section.Name} ({Shown(p.Value)} is not {(kind == Kind.Int ? "an int" : kind == Kind.Float ? "a float" : "a string")})");
+            }
         }
         return entries;
     }
 
+    static Entry? Read(Kind kind, JsonElement v) => kind switch
+    {
+        Kind.Int => v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i) ? new Entry(kind, i, 0, null) : null,
+        Kind.Float => ReadFloat(v) is float f ? new Entry(kind, 0, f, null) : null,
+        _ => v.ValueKind == JsonValueKind.String ? new Entry(kind, 0, 0, v.GetString()!) : null,
+    };
+
     // JSON has no NaN or infinities; those are kept as strings
-    static float ReadFloat(JsonElement v) => v.ValueKind == JsonValueKind.String
-        ? float.Parse(v.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture)
-        : v.GetSingle();
+    static float? ReadFloat(JsonElement v) => v.ValueKind switch
+    {
+        JsonValueKind.String => float.TryParse(v.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out float f) ? f : null,
+        JsonValueKind.Number => v.TryGetSingle(out float f) ? f : null,
+        _ => null,
+    };
+
+    static string Shown(JsonElement v)
+    {
+        string raw = v.GetRawText();
+        return raw.Length <= 40 ? raw : raw[..40] + "…";
+    }
 
     static byte[] Serialize(Dictionary<string, Entry> entries)
     {

@@ -31,14 +31,16 @@ public sealed class Monkey(int frames, int seed, TextWriter output, TextWriter l
     /// <summary>Runs inside each boot, after the app is up (tests add things to break).</summary>
     public Action? AfterBoot { get; init; }
 
+    /// <summary>A game of the table the run never reached fails it (off for runs that test something else).</summary>
+    public bool RequireEveryGame { get; init; } = true;
+
     /// <summary>Scenes of the game table the run never reached.</summary>
     public List<string> Missed { get; } = new();
 
     public int Run()
     {
         // never touch the user's own settings
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("QUILLON_DATA_DIR")))
-            Environment.SetEnvironmentVariable("QUILLON_DATA_DIR", Directory.CreateTempSubdirectory("quillon-monkey").FullName);
+        AppHost.UseOwnDataFolder("quillon-monkey");
         var expected = new HashSet<string>();
         int idle = 0;
         HeadlessHost? host = null;
@@ -92,7 +94,7 @@ public sealed class Monkey(int frames, int seed, TextWriter output, TextWriter l
         if (Missed.Count > 0)
         {
             output.WriteLine("scenes missed: " + string.Join(", ", Missed));
-            return 1;
+            if (RequireEveryGame) return 1;
         }
         return 0;
     }
@@ -122,6 +124,13 @@ public sealed class Monkey(int frames, int seed, TextWriter output, TextWriter l
         var size = new Vector2(Screen.Width, Screen.Height);
         Vector2 Anywhere() => new((float)_rng.NextDouble() * size.X, (float)_rng.NextDouble() * size.Y);
         double roll = _rng.NextDouble();
+        // an ad's "Play" in a game asks first: yes, as it was a tap on the ad (No is the back key's)
+        if (LeaveGameQuestion.Current is { _btnYes: { } yes, _btnNo: { } no } && yes.Transform is RectTransform y && no.Transform is RectTransform n)
+        {
+            host.Input.Tap((roll < 0.9 ? y : n).GetScreenRect().Center);
+            return _rng.Next(2, 30);
+        }
+        if (roll < 0.55 && ScrollTowardsFresh(host)) return _rng.Next(20, 40);
         if (roll < 0.55 && PickButton() is { } target) host.Input.Tap(target);
         else if (roll < 0.70) host.Input.Tap(Anywhere());
         else if (roll < 0.80)
@@ -133,6 +142,30 @@ public sealed class Monkey(int frames, int seed, TextWriter output, TextWriter l
         else if (roll < 0.90) host.Input.Back();
         else if (roll < 0.90 + QuitChance) Application.Quit();
         return _rng.Next(2, 30);
+    }
+
+    /// <summary>On the menu, when every game not visited yet is scrolled out of its list's view (the
+    /// menu holds more games than fit): drags the list towards one of them.</summary>
+    bool ScrollTowardsFresh(HeadlessHost host)
+    {
+        ScrollRect? list = null;
+        Vector2 hidden = default;
+        foreach (var m in EngineObject.FindObjectsOfType<MiniGameButton>())
+        {
+            if (_scenes.Contains(m.SceneName) || m._btnMiniGame?.Transform is not RectTransform rt) continue;
+            if (m.GetComponentInParent<ScrollRect>() is not { } l) continue;
+            var at = rt.GetScreenRect().Center;
+            if (l.Viewport.GetScreenRect().Contains(at)) return false;   // one is in view: tap it instead
+            if (list != null) continue;
+            list = l;
+            hidden = at;
+        }
+        if (list == null) return false;
+        var view = list.Viewport.GetScreenRect();
+        // pixels grow upward: a card below the view needs the list dragged up
+        var reach = new Vector2(0, view.Height * (hidden.Y < view.Y ? 0.3f : -0.3f));
+        host.Input.Drag(new[] { view.Center - reach, view.Center, view.Center + reach }, framesPerPoint: 4);
+        return true;
     }
 
     /// <summary>The centre of a random button that a tap would reach, preferring games not visited yet.</summary>

@@ -52,6 +52,36 @@ public class AirHockeyPlayTests
         return t;
     }
 
+    // the view a window of 360×640, 540×960, 900×640 (a 360×640 view) and 1000×1000 shows
+    [Theory]
+    [InlineData(360, 640)]
+    [InlineData(540, 960)]
+    [InlineData(562, 1000)]
+    public void The_banner_keeps_to_its_strip_and_the_bottom_goal_stays_above_it(int width, int height)
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot(ads: AdConfig.Load() with { LoadDelaySeconds = 0f, LoadFailureRate = 0f }, width: width, height: height);
+        play.OpenMenu();
+        Start(play, withAI: false);
+        play.Advance(1f);
+        HouseAdPlacementView? Banner() => HouseAdNetwork.Current?.PlacementView(HouseAdFormat.Banner, AdConfig.Current.BannerAdUnitId);
+        play.WaitFor(() => Banner()?.IsShown == true, "the banner", 5f);
+        var banner = Banner()!;
+        var strip = ((Quillon.Engine.UI.RectTransform)banner.Transform).GetScreenRect();
+        Assert.Equal(width / 10f, strip.Height, 1);
+        Assert.Equal(width, strip.Width, 1);
+        // the goal's mouth and the back of its pocket, both corners: none under the banner
+        foreach (var x in new[] { -AirHockeyScene.GoalHalfWidth, AirHockeyScene.GoalHalfWidth })
+            foreach (var y in new[] { -H, -(H + AirHockeyScene.PocketDepth + AirHockeyScene.EndRail) })
+            {
+                var at = Screen(new Vector2(x, y));
+                Assert.False(strip.Contains(at), $"({x}, {y}) at {at} is under the banner {strip}");
+                Assert.InRange(at.Y, 0, height);
+            }
+        // and the top goal is still on screen
+        Assert.InRange(Screen(new Vector2(0, H + AirHockeyScene.PocketDepth)).Y, 0, height);
+    }
+
     static Vector2 P(Component c) => c.GetComponent<Rigidbody2D>()!.Position;
 
     static Vector2 Screen(Vector2 world) => PlayKit.ScreenPoint(new Vector3(world, 0));

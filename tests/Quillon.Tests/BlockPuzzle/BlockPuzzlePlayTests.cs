@@ -286,4 +286,41 @@ public class BlockPuzzlePlayTests
         Start(play, sm, 10);                        // the size buttons work now
         Assert.Equal(10, BoardManager.BOARD_SIZE);
     }
+
+    /// <summary>The privacy panel is on screen: active, seen, and not under the loading screen.</summary>
+    static bool PrivacyShown()
+        => ScenesManager.ins?.privacyPanel is { } p && p.IsAlive() && p.GameObject.ActiveInHierarchy && p.Alpha > 0f
+            && !LoadingSceneMgr.Instance.uiObject!.ActiveSelf;
+
+    [Fact]
+    public void Once_accepted_the_privacy_panel_never_shows_again_not_even_for_a_frame_after_a_restart()
+    {
+        using var data = new TempData();
+        using (var play = PlayKit.Boot())
+        {
+            var sm = play.OpenGame<ScenesManager>(Title);
+            Assert.True(PrivacyShown());
+            play.TapOn(sm._btnPrivacyAccept!);
+            play.Advance(1f);
+            Assert.False(PrivacyShown());
+        }
+        using (var again = PlayKit.Boot())
+        {
+            for (int round = 0; round < 2; round++)
+            {
+                again.OpenMenu();
+                var card = PlayKit.Card(Title);
+                again.ScrollIntoView(card._btnMiniGame!.RectTransform);
+                again.TapOn(card._btnMiniGame!);
+                for (int frame = 0; frame < 240; frame++)
+                {
+                    Assert.False(PrivacyShown(), $"the privacy panel is on screen at frame {frame} of opening {round + 1}");
+                    again.Step();
+                }
+                Assert.Equal(Title, GameSettingMgr.NameMiniGame);
+                Assert.True(ScenesManager.ins!.startPanel!.Interactable);
+                again.GoHome();
+            }
+        }
+    }
 }

@@ -294,6 +294,7 @@ public class BlockRulesTests
     [InlineData(100, 100, 100)]                 // equal changes nothing
     [InlineData(100, 99, 100)]
     [InlineData(100, 101, 101)]
+    [InlineData(100, int.MaxValue, StoredProgress.Max)]     // held at the bound of stored progress
     public void The_best_score_rises_only_past_itself(int best, int score, int after) => Assert.Equal(after, BlockRules.BestAfter(best, score));
 
     [Fact]

@@ -15,6 +15,7 @@ public class MenuDialogTests
         => Assert.Equal(after, DialogRate.NextRateNumber(before));
 
     [Theory]
+    [InlineData(1, 2, 4, false, "feedback")]
     [InlineData(2, 4, 8, false, "feedback")]
     [InlineData(3, 4, 4, true, "store")]
     [InlineData(4, 2, 2, true, "store")]
@@ -29,8 +30,14 @@ public class MenuDialogTests
         rig.Tap(star);
         Assert.Equal(stars, rate._slider!.Value);
         Assert.False(rate._hand.GameObject.ActiveSelf);
-        var lit = Enumerable.Range(0, rate._tranStarLight.ChildCount).Count(i => rate._tranStarLight.GetChild(i).GameObject.ActiveSelf);
-        Assert.Equal(stars, lit);
+        // the first n stars light, each over its own dark star
+        var dark = ((RectTransform)rate._tranStarLight).Parent!.Find("StarDark")!;
+        for (int i = 0; i < rate._tranStarLight.ChildCount; i++)
+        {
+            var litStar = (RectTransform)rate._tranStarLight.GetChild(i);
+            Assert.Equal(i < stars, litStar.GameObject.ActiveSelf);
+            if (i < stars) Assert.Equal(((RectTransform)dark.GetChild(i)).GetScreenRect().Center, litStar.GetScreenRect().Center);
+        }
 
         rig.Tap(rate._btnRate!);
         Assert.Equal((storedAfter, rated), (GameSettingMgr.RateNumber, GameSettingMgr.IsRate));

@@ -68,4 +68,25 @@ public class InputTests
         Assert.True(cam.IsVisible(new Rect(6.3f, 2, 1, 1)));
         Assert.False(cam.IsVisible(new Rect(6.5f, 2, 1, 1)));
     }
+
+    [Theory]
+    // window pixels     the view in it (the last one was 540 × 960)
+    [InlineData(540, 960, 540, 960)]
+    [InlineData(1280, 960, 540, 960)]
+    [InlineData(1080, 1200, 675, 1200)]
+    [InlineData(0, 0, 540, 960)]           // minimised: the view it had
+    [InlineData(1280, 0, 540, 960)]
+    [InlineData(1, 1, 540, 960)]           // no room for one pixel of a 9:16 view
+    public void The_view_never_has_a_size_of_zero_so_a_pointer_is_always_somewhere(int w, int h, float vw, float vh)
+    {
+        var view = WindowHost.FitView(w, h, new Rect(370, 0, 540, 960));
+        Assert.Equal((vw, vh), (view.Width, view.Height));
+
+        using var host = new HeadlessHost(width: w, height: h);
+        Assert.True(Screen.Width >= 1 && Screen.Height >= 1, $"view {Screen.Width} × {Screen.Height}");
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.OrthographicSize = 9.6f;
+        var p = cam.ScreenToWorldPoint(new Vector2(100, 200));
+        Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y), $"pointer at {p}");
+    }
 }

@@ -206,6 +206,52 @@ public class PhysicsTests
         Assert.Equal(new[] { "enter Brick", "exit Brick", "enter Brick", "exit Brick" }, log.Log);
     }
 
+    /// <summary>Contacts are paired by collider: a copy of a template (or of a live body) is a
+    /// collider and a body of its own, so it enters a trigger that another copy already sits in.</summary>
+    [Theory]
+    [InlineData(false)]   // copies of a template
+    [InlineData(true)]    // a copy of a body already in the world
+    public void Every_copy_enters_a_trigger_that_another_copy_already_overlaps(bool fromLive)
+    {
+        using var host = Host();
+        var zone = Box("Zone", new(0, 3), new(4, 1), trigger: true);
+        var log = zone.GameObject.AddComponent<Recorder>();
+        var original = GameObject.CreateTemplate("Dart");
+        original.AddComponent<Rigidbody2D>().GravityScale = 0f;
+        original.AddComponent<CircleCollider2D>().Radius = 0.2f;
+        if (fromLive)
+        {
+            original = EngineObject.Instantiate(original);
+            original.Name = "Dart";
+            original.Transform.Position = new Vector3(5, 0, 0);
+            host.Step(2);
+        }
+        var copies = new List<Rigidbody2D>();
+        for (int i = 0; i < 2; i++)
+        {
+            var copy = EngineObject.Instantiate(original);
+            copy.Name = "Dart" + i;
+            copy.Transform.Position = new Vector3(-1 + 2 * i, 0, 0);
+            copies.Add(copy.GetComponent<Rigidbody2D>()!);
+        }
+        host.Step(2);
+        copies[0].Velocity = new Vector2(0, 4);
+        host.Advance(0.75f);
+        copies[0].Velocity = Vector2.Zero;                       // the first stays in the zone
+        copies[1].Velocity = new Vector2(0, 4);
+        host.Advance(0.75f);
+        copies[1].Velocity = Vector2.Zero;
+        host.Step(2);
+        Assert.Equal(new[] { "enter Dart0", "enter Dart1" }, log.Log);
+        if (!fromLive) return;
+        // the original still has its own body and shapes
+        original.Transform.Position = new Vector3(0, 3, 0);
+        host.Step(2);
+        Assert.Equal(new[] { "enter Dart0", "enter Dart1", "enter Dart" }, log.Log);
+        Assert.NotSame(copies[0], copies[1]);
+        Assert.NotEqual(copies[0].Position, copies[1].Position);
+    }
+
     [Fact]
     public void A_fresh_host_starts_with_an_empty_world_and_default_settings()
     {
@@ -291,6 +337,62 @@ public class PhysicsTests
         Assert.Matches(@"Entries: [1-9]\d*", label.Value);
         var paddle = GameObject.Find("Paddle")!.GetComponent<Rigidbody2D>()!;
         Assert.True(paddle.Position.X > 0.5f, $"paddle at {paddle.Position}");
+    }
+
+    [Theory]
+    // what the paddle is given each frame while the puck bounces between it and a wall
+    [InlineData("velocity", float.NaN)]
+    [InlineData("turn speed", float.PositiveInfinity)]
+    [InlineData("position", float.NaN)]
+    [InlineData("rotation", float.NegativeInfinity)]
+    [InlineData("force", float.NaN)]
+    [InlineData("impulse", float.PositiveInfinity)]
+    [InlineData("force at a point", float.NaN)]
+    [InlineData("torque", float.NaN)]
+    [InlineData("move target", float.NaN)]
+    [InlineData("move angle", float.PositiveInfinity)]
+    [InlineData("object moved", float.NaN)]
+    [InlineData("wall moved", float.NaN)]
+    public void A_value_that_is_not_a_number_never_reaches_the_world(string what, float bad)
+    {
+        using var host = Host();
+        var wall = Box("Wall", new(3, 0), new(0.5f, 4));
+        var puck = Ball("Puck", new(1, 0), new(4, 0), bounciness: 1f);
+        var paddle = Ball("Paddle", new(-1, 0), Vector2.Zero, radius: 0.4f);
+        var met = puck.GameObject.AddComponent<Recorder>();
+        var v = new Vector2(bad, 0.5f);
+        for (int frame = 0; frame < 240; frame++)
+        {
+            var (at, turned) = (paddle.Position, paddle.Rotation);
+            switch (what)
+            {
+                case "velocity": paddle.Velocity = v; break;
+                case "turn speed": paddle.AngularVelocity = bad; break;
+                case "position": paddle.Position = v; break;
+                case "rotation": paddle.Rotation = bad; break;
+                case "force": paddle.AddForce(v); break;
+                case "impulse": paddle.AddForce(v, ForceMode2D.Impulse); break;
+                case "force at a point": paddle.AddForceAtPosition(Vector2.UnitX, v); break;
+                case "torque": paddle.AddTorque(bad); break;
+                case "move target": paddle.MovePosition(v); break;
+                case "move angle": paddle.MoveRotation(bad); break;
+                case "object moved": paddle.Transform.Position = new Vector3(v, 0); break;
+                case "wall moved": wall.Transform.Position = new Vector3(v, 0); break;
+            }
+            Assert.Equal((at, turned), (paddle.Position, paddle.Rotation));   // refused at once
+            host.Step();
+        }
+
+        foreach (var rb in new[] { puck, paddle })
+        {
+            Assert.True(float.IsFinite(rb.Position.X) && float.IsFinite(rb.Position.Y) && float.IsFinite(rb.Rotation), $"{rb.Name} at {rb.Position}");
+            Assert.True(float.IsFinite(rb.Velocity.X) && float.IsFinite(rb.Velocity.Y) && float.IsFinite(rb.AngularVelocity), $"{rb.Name} moving {rb.Velocity}");
+            Assert.True(float.IsFinite(rb.Transform.Position.X), $"{rb.Name} drawn at {rb.Transform.Position}");
+        }
+        Assert.True(float.IsFinite(wall.Bounds.X));
+        Assert.Contains("hit Paddle", met.Log);                              // they did meet
+        var line = Assert.Single(Debug.Recent);
+        Assert.Contains("not a number", line.Message);
     }
 
     /// <summary>A column of 28 thin planks on the ground, their shapes' skins just touching.</summary>

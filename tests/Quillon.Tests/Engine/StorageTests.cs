@@ -135,6 +135,53 @@ public sealed class StorageTests : IDisposable
         Assert.Single(Debug.Recent);
     }
 
+    [Theory]
+    // the section the bad entry sits in, and its value as written in the file
+    [InlineData("ints", "1.5")]
+    [InlineData("ints", "2147483648")]
+    [InlineData("ints", "\"7\"")]
+    [InlineData("ints", "null")]
+    [InlineData("ints", "true")]
+    [InlineData("ints", "1e3")]
+    [InlineData("floats", "\"loud\"")]
+    [InlineData("floats", "false")]
+    [InlineData("strings", "5")]
+    [InlineData("strings", "null")]
+    [InlineData("strings", "[\"a\"]")]
+    public void An_entry_of_the_wrong_type_is_skipped_and_every_other_entry_is_kept(string section, string value)
+    {
+        string text = $$"""
+            { "version": 1,
+              "ints": { "ws_level": 40{{(section == "ints" ? ", \"bad\": " + value : "")}}, "ttt_level": 30 },
+              "floats": { "volume": 0.5{{(section == "floats" ? ", \"bad\": " + value : "")}} },
+              "strings": { "name": "Zoë"{{(section == "strings" ? ", \"bad\": " + value : "")}} } }
+            """;
+        File.WriteAllText(PrefsFile, text);
+        using var host = new HeadlessHost();
+
+        Assert.Equal(40, PlayerPrefs.GetInt("ws_level"));
+        Assert.Equal(30, PlayerPrefs.GetInt("ttt_level"));
+        Assert.Equal(0.5f, PlayerPrefs.GetFloat("volume"));
+        Assert.Equal("Zoë", PlayerPrefs.GetString("name"));
+        Assert.False(PlayerPrefs.HasKey("bad"));
+
+        // the file as it was is kept, the player is told, and one line says which entry went
+        var kept = Assert.Single(Directory.GetFiles(_dir, PlayerPrefs.FileName + ".corrupt-*"));
+        Assert.Equal(text, File.ReadAllText(kept));
+        Assert.Equal(kept, PlayerPrefs.SetAsidePath);
+        var line = Assert.Single(Debug.Recent);
+        Assert.Equal(Debug.Level.Warning, line.Level);
+        Assert.Contains("'bad'", line.Message);
+        Assert.Contains(kept, line.Message);
+
+        PlayerPrefs.SetInt("ws_level", 41);
+        host.Step();
+        PlayerPrefs.Reset();
+        Assert.Equal(41, PlayerPrefs.GetInt("ws_level"));
+        Assert.Equal(30, PlayerPrefs.GetInt("ttt_level"));
+        Assert.Null(PlayerPrefs.SetAsidePath);
+    }
+
     [Fact]
     public void A_write_failure_logs_once_and_play_goes_on()
     {

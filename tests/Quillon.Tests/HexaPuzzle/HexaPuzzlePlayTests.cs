@@ -138,6 +138,16 @@ public class HexaPuzzlePlayTests
         Assert.False(HexaPuzzleSelect.Instance.worlds[0]._doneMark!.Enabled);
         Assert.Equal("1/60", HexaPuzzleSelect.Instance.worlds[1]._txtProgress!.Value);
         Assert.Equal(1, PlayerPrefs.GetInt(LevelController.Key(2)));
+        // each bar filled by the share of its world done, inside the bar
+        foreach (var (world, done) in new[] { (0, 59 / 60f), (2, 1f) })
+        {
+            var fill = HexaPuzzleSelect.Instance.worlds[world]._progressFill!;
+            var bar = ((Quillon.Engine.UI.RectTransform)fill.RectTransform.Parent!).Rect;
+            Assert.True(fill.Enabled);
+            Assert.Equal(done * bar.Width, fill.RectTransform.Rect.Width, 0.5f);
+            Assert.Equal(bar.Height, fill.RectTransform.Rect.Height, 0.5f);
+        }
+        Assert.False(HexaPuzzleSelect.Instance.worlds[1]._progressFill!.Enabled);
         Assert.Equal(LevelController.MaxLevel, PlayerPrefs.GetInt(LevelController.Key(4)));
 
         var region = OpenWorld(play, 1);

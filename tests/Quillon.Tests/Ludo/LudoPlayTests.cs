@@ -24,6 +24,7 @@ public class LudoPlayTests
         turns.onMovePlayed += (token, n) =>
         {
             moves++;
+            if (OnBoard(tokens) != InRules(tokens)) illegal.Add($"the board {OnBoard(tokens)} is not the rules' {InRules(tokens)}");
             if (!tokens.Snapshot().Movable((int)token.type, n).Contains(token.index)) illegal.Add($"{token.type} {token.index} by {n}");
         };
         Time.TimeScale = timeScale;
@@ -40,8 +41,21 @@ public class LudoPlayTests
         var end = play.Dialog<DialogEnd>();
         var winner = GameMaster.Instance.Winner!.Value;
         Assert.True(tokens.GetTokensOfType(winner).All(t => t.State == TokenState.Finish));
-        Assert.Equal(winner + " WIN", end._txt_Title!.Value);
+        var gm = GameMaster.Instance;
+        Assert.Equal(GameMaster.WinText(winner, gm.SelectedTokens, gm.SelectedTokenPlayers), end._txt_Title!.Value);
         return (winner, moves);
+    }
+
+    [Theory]
+    [InlineData(TokenType.Blue, new[] { TokenPlayer.Human, TokenPlayer.Computer }, "You win!")]
+    [InlineData(TokenType.Red, new[] { TokenPlayer.Human, TokenPlayer.Computer }, "The computer wins")]
+    [InlineData(TokenType.Red, new[] { TokenPlayer.Human, TokenPlayer.Human }, "Red wins!")]
+    [InlineData(TokenType.Green, new[] { TokenPlayer.Computer, TokenPlayer.Computer, TokenPlayer.Computer }, "Green wins!")]
+    [InlineData(TokenType.Red, new[] { TokenPlayer.Human, TokenPlayer.Computer, TokenPlayer.Human }, "Red (computer) wins")]
+    public void The_win_names_the_winner_in_plain_words(TokenType winner, TokenPlayer[] players, string text)
+    {
+        TokenType[] colours = [TokenType.Blue, TokenType.Red, TokenType.Green, TokenType.Yellow];
+        Assert.Equal(text, GameMaster.WinText(winner, colours[..players.Length], players));
     }
 
     [Theory]
@@ -118,6 +132,46 @@ public class LudoPlayTests
         Assert.DoesNotContain(blue, t => t.SelectionMode);
         Assert.Equal(TokenType.Red, turns.GetCurrentTokenType());
         Assert.Equal(6, blue[2].waypoints!.CurrentWaypointIndex);
+    }
+
+    /// <summary>Where the tokens on screen stand, written as the rules write it.</summary>
+    static string OnBoard(TokenManager tokens)
+        => string.Join(" ", tokens.tokens.Select(kv => kv.Key + ":" + string.Join(",", kv.Value.Select(t => t.State == TokenState.Locked ? LudoPosition.AtHome : t.waypoints!.CurrentWaypointIndex))));
+
+    static string InRules(TokenManager tokens)
+        => string.Join(" ", tokens.tokens.Keys.Select(k => k + ":" + string.Join(",", tokens.Position!.Tokens[(int)k]!)));
+
+    [Theory]
+    [InlineData(4, 8, 0)]      // blue's star: safe, the red token there stays
+    [InlineData(6, 10, 2)]     // a plain square with two red tokens: both walk home
+    [InlineData(0, 4, 0)]      // the token from the start square to an empty one
+    public void On_the_board_a_move_captures_as_the_rules_say_and_the_tokens_agree_with_them(int from, int to, int captured)
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        var menu = play.OpenGame<MenuLudo>(Title);
+        play.TapOn(menu._btn2Player!);
+        play.Advance(0.3f);
+        var turns = EngineObject.FindObjectOfType<TurnManager>()!;
+        var tokens = EngineObject.FindObjectOfType<TokenManager>()!;
+        var dice = EngineObject.FindObjectOfType<DiceManager>()!;
+        play.WaitFor(() => turns.selectedTypes.Length > 0 && dice.GetCurrentActiveDice() is { EnableUserInteraction: true, type: TokenType.Blue }, "blue's first roll");
+        var board = tokens.Position!.Board;
+        int RedAt(int blueIndex) => Array.IndexOf(board.Paths[(int)TokenType.Red], board.Paths[(int)TokenType.Blue][blueIndex]);
+        var blue = tokens.GetTokensOfType(TokenType.Blue);
+        var red = tokens.GetTokensOfType(TokenType.Red);
+        blue[0].StageAt(from);
+        red[0].StageAt(RedAt(8));
+        red[1].StageAt(RedAt(10));
+        red[2].StageAt(RedAt(10));
+        Assert.Equal(OnBoard(tokens), InRules(tokens));
+
+        turns.DiceRolled(to - from, TokenType.Blue);     // the only token out: it plays at once
+        play.WaitFor(() => !tokens.AnyAnimatingToken() && blue[0].State == TokenState.Idle, "the move and every walk home");
+        Assert.Equal(to, blue[0].waypoints!.CurrentWaypointIndex);
+        Assert.Equal(captured, red.Count(t => t.State == TokenState.Locked) - 1);
+        Assert.Equal(OnBoard(tokens), InRules(tokens));
+        Assert.Equal(captured > 0 ? 1 : 3, tokens.Position.Tokens[(int)TokenType.Red]!.Count(i => i != LudoPosition.AtHome));
     }
 
     [Fact]

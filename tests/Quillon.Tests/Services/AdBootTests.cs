@@ -79,6 +79,25 @@ public class AdBootTests
     }
 
     [Fact]
+    public void Each_return_from_the_background_on_the_menu_shows_its_own_card_and_logs_it()
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot(ads: AdConfig.Load() with { LoadDelaySeconds = 0.5f, LoadFailureRate = 0f });
+        play.OpenMenu();
+        for (int round = 1; round <= 2; round++)
+        {
+            play.Advance(2f);                            // the player looks at the menu a moment
+            Application.SetWindowState(focused: false, minimized: true);
+            play.Advance(3f);                            // minimised: the window runs slowly, if at all
+            Application.SetWindowState(focused: true, minimized: false);
+            play.Step();
+            Assert.Equal(HouseAdFormat.AppOpen, PlayKit.Ad?.Format);
+            Assert.True(play.CloseAd());
+        }
+        Assert.Equal(3, JsonLines.Events(EventAnalyticsSdk.FilePath).Count(e => e.Contains("ad_format=APPOPEN")));
+    }
+
+    [Fact]
     public void A_house_card_promotes_another_game_and_its_play_opens_it_in_a_game_the_collection_leads_home()
     {
         using var data = new TempData();
@@ -150,5 +169,49 @@ public class AdBootTests
         play.WaitFor(() => SceneManager.ActiveScene.Name == promoted && !LoadingSceneMgr.Instance.uiObject!.ActiveSelf, "the promoted game", 5f);
         play.Advance(1f);
         Assert.False(difficulty.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void In_play_a_promotions_play_asks_first_and_no_keeps_the_match_and_the_card()
+    {
+        using var data = new TempData();
+        var ads = AdConfig.Load() with { LoadDelaySeconds = 0f, LoadFailureRate = 0f, RewardedVideoSeconds = 30f };
+        using var play = PlayKit.Boot(ads: ads);
+        play.OpenMenu();
+        play.OpenGame("Water Sort");
+        var gp = GameAdd_WaterSort.GPController.Instance;
+        string scene = SceneManager.ActiveScene.Name;
+        string Layers() => string.Join(" | ", gp.bottles.Select(b => string.Join(",", b.Layers)));
+        string before = Layers();
+        HouseAdPlacementView? Banner() => HouseAdNetwork.Current!.PlacementView(HouseAdFormat.Banner, AdConfig.Current.BannerAdUnitId);
+        play.WaitFor(() => Banner()?.IsShown == true, "the banner", 5f);
+
+        // the banner: asked, held, and no plays on
+        play.TapOn(Banner()!.PlayButton);
+        var question = LeaveGameQuestion.Current;
+        Assert.NotNull(question);
+        Assert.Equal(0f, Time.TimeScale);
+        play.Advance(1f);
+        Assert.Equal(scene, SceneManager.ActiveScene.Name);
+        play.TapOn(question!._btnNo!);
+        Assert.Null(LeaveGameQuestion.Current);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(scene, SceneManager.ActiveScene.Name);
+        Assert.Equal(before, Layers());
+
+        // the video bought for an undo: no leaves the card up, yes opens the promoted game
+        play.WaitFor(() => AdMgr.Instance.IsRewardReady, "a rewarded video", 6f);
+        AdMgr.Instance.OnRewardView(null, null);
+        var card = PlayKit.Ad!;
+        string promoted = card.Creative.Id;
+        play.TapOn(card.PlayButton);
+        play.TapOn(LeaveGameQuestion.Current!._btnNo!);
+        Assert.Same(card, PlayKit.Ad);
+        Assert.Equal(scene, SceneManager.ActiveScene.Name);
+        play.TapOn(card.PlayButton);
+        play.TapOn(LeaveGameQuestion.Current!._btnYes!);
+        if (promoted == HouseAdCreatives.Collection.Id) play.WaitFor(() => PlayKit.OnMenu, "the home menu", 5f);
+        else play.WaitFor(() => SceneManager.ActiveScene.Name == promoted && !LoadingSceneMgr.Instance.uiObject!.ActiveSelf, "the promoted game", 5f);
+        Assert.Null(PlayKit.Ad);
     }
 }

@@ -74,6 +74,7 @@ public class BootTests
 
     [Theory]
     [InlineData("prefs", "{ this is not json")]
+    [InlineData("prefs", "{ \"ints\": { \"levelNow\": 1.5 } }")]      // one entry skipped, the file kept
     [InlineData("entry", "not json at all")]
     public void Unreadable_saved_settings_are_kept_aside_and_the_player_is_told(string where, string junk)
     {

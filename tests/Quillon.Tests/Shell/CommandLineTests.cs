@@ -44,7 +44,19 @@ public class CommandLineTests
     [InlineData(new[] { "--scene", "GameAdd_TicTacToe", "--tour", "d" }, "--scene and --tour cannot be combined")]
     [InlineData(new[] { "--monkey", "50", "--seed", "4" }, null)]
     [InlineData(new[] { "--smoke", "5", "s.png", "--scene", "GameAdd_TicTacToe" }, null)]
-    [InlineData(new[] { "--tour", "a", "--tour", "b" }, null)]                 // the last one holds
+    [InlineData(new[] { "--tour", "a", "--tour", "b" }, "--tour is given twice")]
+    [InlineData(new[] { "--monkey", "5", "--monkey", "6" }, "--monkey is given twice")]
+    [InlineData(new[] { "--monkey", "5", "--seed", "1", "--seed", "2" }, "--seed is given twice")]
+    [InlineData(new[] { "--msaa", "on", "--msaa", "off" }, "--msaa is given twice")]
+    [InlineData(new[] { "--caro-engine", "--caro-engine" }, "--caro-engine is given twice")]
+    [InlineData(new[] { "--caro-engine", "--difficulty", "easy", "--difficulty=hard" }, "--difficulty is given twice")]
+    [InlineData(new[] { "--monkey", "5", "--frame-log", "f.txt" }, "--frame-log and --monkey cannot be combined")]
+    [InlineData(new[] { "--msaa", "off", "--monkey", "5" }, "--msaa and --monkey cannot be combined")]
+    [InlineData(new[] { "--notifications", "--frame-log", "f.txt" }, "--frame-log and --notifications cannot be combined")]
+    [InlineData(new[] { "--caro-engine", "--msaa", "on" }, "--msaa and --caro-engine cannot be combined")]
+    [InlineData(new[] { "--smoke", "5", "s.png", "--frame-log", "f.txt", "--msaa", "off" }, null)]
+    [InlineData(new[] { "--tour", "d", "--msaa", "on" }, null)]
+    [InlineData(new[] { "--frame-log", "f.txt", "--scene", "GameAdd_TicTacToe" }, null)]
     public void Modes_that_cannot_go_together_are_refused(string[] args, string? error)
         => Assert.Equal(error, CommandLine.Parse(args).Error);
 }

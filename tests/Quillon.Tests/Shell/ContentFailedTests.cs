@@ -62,6 +62,7 @@ public sealed class ContentFailedTests : IDisposable
         play.OpenMenu();
         PlayerPrefs.SetInt(LevelController.KeyLevelNow, 7);
         PlayerPrefs.SetInt(LevelController.KeyLevelUnlock, 3);
+        play.ScrollIntoView(PlayKit.Card("Water Sort")._btnMiniGame!.RectTransform);
         play.TapOn(PlayKit.Card("Water Sort")._btnMiniGame!);
         play.WaitFor(() => SceneManager.ActiveScene.Name == WaterSortScene.Name, "the water-sort scene");
         play.WaitFor(() => PlayKit.OnMenu, "the home menu", 10f);

@@ -86,11 +86,48 @@ public class DataFileTests
     }
 
     [Theory]
+    // which log   its size limit   records written   rolled over (only the newest part kept)
+    [InlineData("events", 100_000, 40, false)]
+    [InlineData("events", 3_000, 400, true)]
+    [InlineData("attribution", 3_000, 400, true)]
+    [InlineData("attribution", 1 << 20, 400, false)]
+    public void A_log_rolls_over_at_its_size_limit_keeping_the_newest_records(string which, long limit, int written, bool rolled)
+    {
+        using var data = new TempData();
+        using var host = new HeadlessHost();
+        var old = ServiceFiles.LogLimit;
+        ServiceFiles.LogLimit = limit;
+        try
+        {
+            string path = which == "events" ? EventAnalyticsSdk.FilePath : AttributionSdk.FilePath;
+            for (int i = 0; i < written; i++)
+            {
+                if (which == "events") EventAnalyticsSdk.LogEvent("level_start", "level_name", $"r{i}");
+                else AttributionSdk.TrackAdRevenue(new AttributionAdRevenue { source = $"r{i}", revenue = 0.5, currency = "USD" });
+            }
+            Assert.InRange(new FileInfo(path).Length, 1, limit);
+            var records = File.ReadAllLines(path).Select(l =>
+            {
+                using var doc = System.Text.Json.JsonDocument.Parse(l);          // whole lines only
+                var r = doc.RootElement;
+                return int.Parse((which == "events" ? r.GetProperty("params").GetProperty("level_name") : r.GetProperty("source")).GetString()![1..]);
+            }).ToList();
+            // the newest ones, in order, up to the last written
+            Assert.Equal(Enumerable.Range(written - records.Count, records.Count), records);
+            if (rolled) Assert.InRange(records.Count, 5, written / 2);
+            else Assert.Equal(written, records.Count);
+            Assert.Empty(Directory.GetFiles(data.Dir, "*.tmp"));
+        }
+        finally { ServiceFiles.LogLimit = old; }
+    }
+
+    [Theory]
     // the data file made a FIFO
     [InlineData("prefs")]
     [InlineData("schedule")]
     [InlineData("log")]
     [InlineData("save")]
+    [InlineData("events")]                  // the event log, opened by the boot's analytics check
     public async Task A_pipe_in_place_of_a_data_file_is_skipped_with_a_warning(string which)
     {
         if (OperatingSystem.IsWindows()) return;
@@ -100,6 +137,7 @@ public class DataFileTests
             "prefs" => PlayerPrefs.FileName,
             "schedule" => NotificationSchedule.FileName,
             "log" => AttributionSdk.FileName,
+            "events" => EventAnalyticsSdk.FileName,
             _ => "save.json",
         };
         Assert.Equal(0, MkFifo(Path.Combine(data.Dir, name), 0x1B6));
@@ -112,6 +150,7 @@ public class DataFileTests
                 case "prefs": Assert.Equal(5, PlayerPrefs.GetInt("a", 5)); break;
                 case "schedule": Assert.Equal(1, NotificationSchedule.Print(output)); break;
                 case "log": AttributionSdk.TrackAdRevenue(new AttributionAdRevenue { source = "house" }); break;
+                case "events": new Monkey(300, seed: 1, output, output).Run(); Assert.DoesNotContain("unhandled", output.ToString()); break;
                 default: Assert.Null(DataSystemScript.LoadData<List<int>>("save.json")); break;
             }
             return output + string.Join("\n", Debug.Recent.Select(e => e.Message));
@@ -143,6 +182,7 @@ public class DataFileTests
     [InlineData(0, 1, true)]
     [InlineData(-40, 1, true)]
     [InlineData(9999, 51, true)]
+    [InlineData(int.MaxValue, 51, true)]
     public void A_stored_campaign_level_outside_1_to_51_is_clamped_with_a_log_line(int stored, int used, bool logged)
     {
         using var data = new TempData();
@@ -151,5 +191,21 @@ public class DataFileTests
         Assert.Equal(used, GameAdd_TicTacToeUI.StoredCampaignLevel());
         Assert.Equal(used, PlayerPrefs.GetInt(GameAdd_TicTacToeUI.LevelKey));
         Assert.Equal(logged, Debug.Recent.Any(e => e.Message.Contains("campaign level")));
+    }
+
+    [Theory]
+    // stored   best used   logged
+    [InlineData(1234, 1234, false)]
+    [InlineData(StoredProgress.Max, StoredProgress.Max, false)]
+    [InlineData(-5, 0, true)]
+    [InlineData(int.MaxValue, StoredProgress.Max, true)]
+    public void A_stored_best_score_outside_0_to_the_bound_is_clamped_with_a_log_line(int stored, int used, bool logged)
+    {
+        using var data = new TempData();
+        using var host = new HeadlessHost();
+        PlayerPrefs.SetInt(GameAdd_BlockPuzzle.ProgressManager.BestScoreKey, stored);
+        Assert.Equal(used, GameAdd_BlockPuzzle.ProgressManager.GetBestScore());
+        Assert.Equal(used, PlayerPrefs.GetInt(GameAdd_BlockPuzzle.ProgressManager.BestScoreKey));
+        Assert.Equal(logged, Debug.Recent.Any(e => e.Message.Contains("best score")));
     }
 }

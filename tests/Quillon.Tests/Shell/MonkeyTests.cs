@@ -45,8 +45,10 @@ public class MonkeyTests
         using var data = new TempData();
         int boots = 0;
         var log = new StringWriter();
-        var monkey = new Monkey(3_000, seed: 5, new StringWriter(), log)
+        var monkey = new Monkey(4_000, seed: 5, new StringWriter(), log)
         {
+            // this run is about quitting; reaching every game is the long run's job
+            RequireEveryGame = false,
             QuitChance = 0.1,
             AfterBoot = () =>
             {

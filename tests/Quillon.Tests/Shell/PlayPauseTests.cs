@@ -1,8 +1,11 @@
 using System.Numerics;
 using GameAdd_BlockPuzzle;
+using GameAdd_CrazyArrow;
 using GameAdd_WaterSort;
 using MiniGame_AirHockey;
+using MiniGame_Carrom;
 using MiniGame_Ludo;
+using MiniGame_Snooker;
 using MiniGame_TicTacToe;
 using Quillon.Engine;
 using Quillon.Engine.Storage;
@@ -21,7 +24,7 @@ public class PlayPauseTests
     /// settings button when it has one in play.</summary>
     sealed record Play(Func<string> Moving, Action Nudge, Button? Settings = null);
 
-    public static TheoryData<string> Games => ["Tic Tac Toe", "Air Hockey", "Ludo", "Ludo stand-alone", "Water Sort", "Block Puzzle", "Stack Six"];
+    public static TheoryData<string> Games => ["Tic Tac Toe", "Air Hockey", "Ludo", "Ludo stand-alone", "Water Sort", "Block Puzzle", "Blast Puzzle", "Brick Breaker", "Snooker", "Carrom", "Maze", "Crazy Arrow", "Stack Six"];
 
     static PlayKit Boot(string game, AdConfig? ads = null) => game == "Ludo stand-alone"
         ? PlayKit.Boot(ads: ads, scene: LudoScene.GamePlayName,
@@ -68,6 +71,32 @@ public class PlayPauseTests
                 play.Advance(0.3f);
                 return LudoPlay();
             }
+            case "Carrom":
+            {
+                var menu = OpenFromStartPanel<MenuCarrom>(play, game);
+                play.TapOn(menu._btnComputer!);
+                play.TapOn(play.Dialog<DialogDifficulty>()._btn_SelectDifficulty!);
+                var mgr = CarromMgr.Instance;
+                play.WaitFor(() => mgr._currentStriker is { ishide: false }, "the first turn", 5f);
+                var piece = mgr._pockets.First(p => p.GameObject.Name == CarromMgr.White);
+                return new Play(() => string.Join(",", mgr._pockets.Where(p => p.IsAlive()).Select(p => p.Position.ToString("F4", null)))
+                    + " " + mgr._currentStriker!.Transform.Position.ToString("F4", null), () =>
+                {
+                    piece.Position = new Vector2(-3f, 2f);
+                    piece.Velocity = new Vector2(0.4f, 0.3f);
+                });
+            }
+            case "Blast Puzzle":
+            {
+                var scene = play.OpenGame<GameAdd_BlastPuzzle.GameScene>(game);
+                play.WaitFor(() => scene.gameStarted, "a level");
+                // a timed level: its clock and its hint timer run in play
+                var level = BlastPuzzle.BlastFixture.Level(["1234", "2341", "3412", "4113"]);
+                level.limitType = GameAdd_BlastPuzzle.LimitType.Time;
+                level.limit = 90;
+                scene.PlayLevel(level, scene.gameConfig!);
+                return new Play(() => $"{scene.currentLimit} {scene.accTime:F4}", () => { });
+            }
             case "Block Puzzle":
             {
                 play.OpenMenu();
@@ -96,11 +125,61 @@ public class PlayPauseTests
                     + " " + Quillon.Tests.StackSix.StackSixPlayer.Hexagon.Transform.Position.ToString("F4", null)
                     + " " + Quillon.Engine.Rendering.Camera.Main!.Transform.Position.Y.ToString("F4", null), () => player.TapOnce());
             }
+            case "Crazy Arrow":
+            {
+                play.OpenMenu();
+                PlayerPrefs.SetInt(CrazyArrowRules.PrefLevel, 13);           // five arrows already in the target
+                play.OpenGame(game);
+                play.WaitFor(() => GameAdd_CrazyArrowMgr.HasInstance && GameAdd_CrazyArrowMgr.Instance._currentArrow != null, "the first arrow");
+                var mgr = GameAdd_CrazyArrowMgr.Instance;
+                // the target turns all the time; an arrow thrown at a clear moment flies up meanwhile
+                return new Play(() => mgr._circleCenter!.Transform.LocalRotation.ToString("F3", null) + " "
+                    + string.Join(",", mgr._inFlight.Select(a => a.Tip.ToString("F3", null))), () =>
+                {
+                    if (CrazyArrowPlay.ClearNow(mgr)) mgr.ThrowNow();
+                });
+            }
             case "Ludo stand-alone":
                 play.WaitFor(() => SceneManager.ActiveScene.Name == LudoScene.GamePlayName && !LoadingSceneMgr.Instance.uiObject!.ActiveSelf,
                     "the stand-alone board", 20f);
                 play.Advance(0.3f);
                 return LudoPlay();
+            case "Maze":
+            {
+                play.OpenGame(game);
+                play.WaitFor(() => GameAdd_Maze.GameController.HasInstance && GameAdd_Maze.GameController.Instance.IsPlaying, "a maze level");
+                var maze = GameAdd_Maze.GameController.Instance;
+                var c = maze._mapLoader!.Characters()[0];
+                var leg = GameAdd_Maze.MazeSolver.Solve(maze._mapLoader.Current!, out _)!.Legs[0];
+                // the countdown and a walk half way along the way out and back
+                var there = GameAdd_Maze.MazePlay.Resample(leg, 0.3f);
+                there = there.Take(there.Count / 2).ToList();
+                var walk = there.Concat(Enumerable.Reverse(there)).Select(p => new Vector3(p, 0f)).ToList();
+                return new Play(() => $"{maze._timeCount:F4} {c.Transform.Position}", () => { if (!c.IsMoving) c.DoMoveWithPath(walk, null); });
+            }
+            case "Brick Breaker":
+            {
+                play.OpenGame(game);
+                var menu = EngineObject.FindObjectOfType<GameAdd_BrickBreak.MenuController>()!;
+                play.WaitFor(() => menu.InPlay && menu.launcher!.CanAim, "the level to be ready");
+                var s = menu.launcher!;
+                var wall = EngineObject.FindObjectOfType<GameAdd_BrickBreak.BrickController>()!;
+                return new Play(() => $"{s.Fired} {wall.Transform.Position.Y:F4} " + string.Join(",",
+                    EngineObject.FindObjectsOfType<GameAdd_BrickBreak.Ball>().Where(b => b.IsFlying).Select(b => b.Transform.Position.ToString("F3", null))),
+                    () => { if (s.CanAim) GameAdd_BrickBreak.BrickBreakPlay.Shoot(70f); });
+            }
+            case "Snooker":
+            {
+                play.OpenGame(game);
+                play.WaitFor(() => Snooker2D.HasInstance && Snooker2D.Instance.CanShoot, "the cue");
+                var snooker = Snooker2D.Instance;
+                return new Play(() => string.Join(",", EngineObject.FindObjectsOfType<Ball>().Select(b => b.rb!.Position.ToString("F4", null))), () =>
+                {
+                    // the break at full power keeps the table rolling for a few seconds
+                    if (snooker.CanShoot) snooker.ShootAt(SnookerTable.RackApex, 1f);
+                    else snooker.ball!.rb!.Velocity = new Vector2(0f, 20f);
+                });
+            }
             default:
             {
                 play.OpenMenu();

@@ -43,6 +43,18 @@ public class PlayThroughTests
     }
 
     [Fact]
+    public void The_no_ads_button_says_what_it_means()
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        play.TapOn(play.OpenMenu()._btnRemoveAds!);
+        var floating = DialogManager._txtFloating;
+        Assert.True(floating.GameObject.ActiveSelf);
+        Assert.Equal(StartView.NoAdsMessage, floating._txt_MessageShow!.Value);
+        Assert.Null(DialogManager.Instance.currentDialog);
+    }
+
+    [Fact]
     public void Sound_turned_off_in_settings_is_still_off_after_a_restart_and_the_exit_dialog_quits()
     {
         using var data = new TempData();

@@ -8,14 +8,18 @@ public class ScreenshotModeTests
     [InlineData("--tour", "F/sub", "tour: cannot write screenshots into")]
     [InlineData("--tour", "F", "tour: cannot write screenshots into")]
     [InlineData("--smoke", "F/sub/shot.png", "smoke: cannot write")]
+    [InlineData("--frame-log", "F/sub/frames.txt", "frame log: cannot write")]
+    [InlineData("--frame-log", "D", "frame log: cannot write")]
+    [InlineData("--frame-log", "/dev/full", "frame log: cannot write")]      // opens, but takes no line
     public void A_folder_that_cannot_be_written_exits_non_zero_with_one_line(string mode, string where, string says)
     {
         var dir = Directory.CreateTempSubdirectory("quillon-shots").FullName;
         try
         {
             File.WriteAllText(Path.Combine(dir, "F"), "a file, not a folder");
+            Directory.CreateDirectory(Path.Combine(dir, "D"));
             var target = Path.Combine(dir, where);
-            string[] args = mode == "--tour" ? [mode, target] : [mode, "5", target];
+            string[] args = mode == "--smoke" ? [mode, "5", target] : [mode, target];
             var r = AppProcess.Run(args, needsWindow: false, env: new Dictionary<string, string> { ["QUILLON_DATA_DIR"] = dir });
             Assert.Equal(1, r.ExitCode);
             var line = Assert.Single(r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));

@@ -12,6 +12,7 @@ public class CampaignTests
     [InlineData(49, 50, 50, 50)]
     [InlineData(50, 51, 20, 49)]
     [InlineData(51, 51, 20, 49)]
+    [InlineData(int.MaxValue, 51, 20, 49)]      // a broken store never wraps to level 1
     public void A_campaign_win_stores_one_more_up_to_51_and_plays_a_random_level_past_50(int stored, int storedAfter, int playMin, int playMax)
     {
         for (int i = 0; i < 50; i++)

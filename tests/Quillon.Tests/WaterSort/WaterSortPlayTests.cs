@@ -45,17 +45,20 @@ public class WaterSortPlayTests
         var solution = WaterSortSolver.Solve(WaterSoftExtension.Config, gp.bottles.Select(b => (IReadOnlyList<LiquidLevel>)b.Layers).ToList(),
             100_000, out _)!;
 
-        // taps while a pour runs are ignored: nothing lifts, nothing else pours
+        // a pair tapped while a pour runs waits for it and then pours, in order
+        Assert.True(solution.Count >= 2);
         Tap(play, gp.bottles[solution[0].From]);
         Tap(play, gp.bottles[solution[0].To]);
         Assert.True(gp.pouring);
-        var other = gp.bottles.First(b => b.Index != solution[0].From && b.Index != solution[0].To);
-        Tap(play, other);
-        Tap(play, gp.bottles[solution[0].To]);
+        Tap(play, gp.bottles[solution[1].From]);
+        Tap(play, gp.bottles[solution[1].To]);
         Assert.Same(gp.bottles[solution[0].From], gp.bottleSelecting);
         Assert.Single(gp._stepPour);
-        play.WaitFor(() => !gp.pouring, "the first pour to end");
-        foreach (var m in solution.Skip(1)) Pour(play, gp, m);
+        play.WaitFor(() => gp._stepPour.Count == 2, "the pair tapped during the first pour to pour");
+        Assert.Equal((solution[1].To, solution[1].From), (gp._stepPour[1].bottleIn, gp._stepPour[1].bottleOut));
+        play.WaitFor(() => !gp.pouring, "the second pour to end");
+        Assert.Null(gp.bottleSelecting);
+        foreach (var m in solution.Skip(2)) Pour(play, gp, m);
 
         var end = play.Dialog<DialogEnd>(5f);
         Assert.Equal("Awesome!", end._txt_Title!.Value);
@@ -82,6 +85,41 @@ public class WaterSortPlayTests
         Assert.Equal(2, PlayerPrefs.GetInt(LevelController.KeyLevelNow, 1));
         Open(play);
         Assert.Equal(2, LevelController.Instance.IndexPlaying);
+    }
+
+    [Theory]
+    [InlineData("reload")]
+    [InlineData("pause replay")]
+    public void Replay_right_after_a_solve_plays_the_solved_level_and_counts_it_once(string how)
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        var gp = Open(play);
+        var solution = WaterSortSolver.Solve(WaterSoftExtension.Config, gp.bottles.Select(b => (IReadOnlyList<LiquidLevel>)b.Layers).ToList(),
+            100_000, out _)!;
+        foreach (var m in solution) Pour(play, gp, m);
+        play.WaitFor(() => PlayerPrefs.GetInt(LevelController.KeyLevelNow, 1) == 2, "the solve to be stored", 2f);
+        Assert.Null(PlayKit.Shown<DialogEnd>());   // before the end dialog
+        if (how == "reload") play.TapOn(DisplayController.Instance._btnReload!);
+        else
+        {
+            play.TapOn(DisplayController.Instance._btnPause!);
+            play.TapOn(play.Dialog<DialogPause>()._Btn_Replay!);
+        }
+        play.WaitFor(() => gp.bottles.Count > 0 && !WaterSortRules.IsSolved(gp.bottles.Select(b => (IReadOnlyList<LiquidLevel>)b.Layers).ToList()),
+            "the level again");
+        play.Advance(2f);
+        Assert.Null(PlayKit.Shown<DialogEnd>());
+        Assert.Equal(1, LevelController.Instance.IndexPlaying);
+        Assert.Equal("Level 1", LevelController.Instance._txtLevel!.Value);
+        Assert.Equal(2, PlayerPrefs.GetInt(LevelController.KeyLevelNow, 1));
+
+        // solved again it is not counted twice: next is level 2
+        foreach (var m in solution) Pour(play, gp, m);
+        play.TapOn(play.Dialog<DialogEnd>(5f)._btn_Next!);
+        play.WaitFor(() => LevelController.Instance.IndexPlaying == 2, "level 2");
+        Assert.Equal(2, PlayerPrefs.GetInt(LevelController.KeyLevelNow, 1));
+        Assert.Equal("Level 2", LevelController.Instance._txtLevel!.Value);
     }
 
     [Fact]
@@ -165,20 +203,27 @@ public class WaterSortPlayTests
         Assert.Equal(7, PlayerPrefs.GetInt(LevelController.KeyLevelNow, 1));
     }
 
-    [Fact]
-    public void Solving_the_level_numbered_as_the_list_is_long_is_a_win()
+    [Theory]
+    // stored level   entry played   stored after the win
+    [InlineData(101, 51, 102)]                                   // the level numbered as the list is long
+    [InlineData(int.MaxValue, 99, StoredProgress.Max)]           // past the bound: held there, never wrapped
+    public void Solving_a_level_past_the_list_is_a_win_that_stores_the_next_level(int stored, int entry, int after)
     {
         using var data = new TempData();
         using var play = PlayKit.Boot();
         play.OpenMenu();
-        int count = 101;   // the shipped list: entries 0…100
-        PlayerPrefs.SetInt(LevelController.KeyLevelNow, count);
+        PlayerPrefs.SetInt(LevelController.KeyLevelNow, stored);
         var gp = Open(play);
-        Assert.Equal(count, ConfigColecter.instance!.levelConfig.levels.Count);
-        Assert.Equal(count % 50 + 50, LevelController.Instance.IndexPlaying);
+        Assert.Equal(101, ConfigColecter.instance!.levelConfig.levels.Count);   // the shipped list: entries 0…100
+        Assert.Equal(entry, LevelController.Instance.IndexPlaying);
         var solution = WaterSortSolver.Solve(WaterSoftExtension.Config, gp.bottles.Select(b => (IReadOnlyList<LiquidLevel>)b.Layers).ToList(),
             100_000, out _)!;
         foreach (var m in solution) Pour(play, gp, m);
-        Assert.Equal("Awesome!", play.Dialog<DialogEnd>(5f)._txt_Title!.Value);
+        var end = play.Dialog<DialogEnd>(5f);
+        Assert.Equal("Awesome!", end._txt_Title!.Value);
+        play.TapOn(end._btn_Next!);
+        play.WaitFor(() => !end.GameObject.ActiveInHierarchy, "the next level");
+        Assert.Equal(after, PlayerPrefs.GetInt(LevelController.KeyLevelNow, 1));
+        Assert.Equal($"Level {after}", LevelController.Instance._txtLevel!.Value);
     }
 }

@@ -190,6 +190,9 @@ public class WaterSortRulesTests
     [InlineData(-3, 0, 1, 0)]
     [InlineData(10, -1, 10, 0)]
     [InlineData(10, 40, 10, 10)]
+    [InlineData(StoredProgress.Max, 5, null, null)]
+    [InlineData(int.MaxValue, 0, StoredProgress.Max, 0)]        // past the bound: held at it
+    [InlineData(int.MaxValue, int.MaxValue, StoredProgress.Max, StoredProgress.Max)]
     public void Stored_progress_out_of_range_is_brought_back(int now, int unlock, int? fixedNow, int? fixedUnlock)
     {
         var r = WaterSortRules.ClampProgress(now, unlock);

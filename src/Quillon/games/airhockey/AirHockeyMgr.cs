@@ -53,7 +53,20 @@ public sealed class AirHockeyMgr : SceneSingleton<AirHockeyMgr>
         ShowInPlay();
         if (_camera != null) _camera.OrthographicSize = _OthorSizeStart;
         _playingField?.SetActive(true);
-        _camera?.TweenOrthographicSize(_OthorSizePlay, _timeChangeField, Ease.OutCubic);
+        if (_camera == null) return;
+        // the table fills the view above the banner's strip: its top edge stays where the play size puts it
+        var (size, y) = PlayView(_OthorSizePlay, BannerStrip.ShareOfHeight);
+        _camera.TweenOrthographicSize(size, _timeChangeField, Ease.OutCubic);
+        var at = _camera.Transform.LocalPosition;
+        _camera.Transform.TweenLocalMove(new Vector3(at.X, y, at.Z), _timeChangeField, Ease.OutCubic);
+    }
+
+    /// <summary>The camera size and height that show the table's 2 × <paramref name="playSize"/> above a
+    /// strip of the given share of the view.</summary>
+    public static (float size, float y) PlayView(float playSize, float strip)
+    {
+        float size = playSize / (1f - Math.Clamp(strip, 0f, 0.5f));
+        return (size, playSize - size);
     }
 
     // in play from the start until the match is over

@@ -33,8 +33,8 @@ public static class BlockRules
         return next;
     }
 
-    /// <summary>The best score after a score: raised only by a higher one.</summary>
-    public static int BestAfter(int best, int score) => score > best ? score : best;
+    /// <summary>The best score after a score: raised only by a higher one, up to the bound of stored progress.</summary>
+    public static int BestAfter(int best, int score) => Math.Min(score > best ? score : best, StoredProgress.Max);
 
     /// <summary>All three pieces blocked: at set-up the board restarts; in play a revive is offered once
     /// a game when a video is ready, else the game ends.</summary>

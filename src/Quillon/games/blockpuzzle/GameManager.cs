@@ -54,9 +54,9 @@ public sealed class GameManager : SceneSingleton<GameManager>
         int points = BlockRules.Points(BoardManager.BOARD_SIZE, emptyCells, lines);
         if (points <= 0) return;
         int old = score;
-        score += points;
+        score = StoredProgress.Add(score, points);
         ShowPoints(points);
-        CountUp(scoreText, old, points, 0.4f);
+        CountUp(scoreText, old, score - old, 0.4f);
         SetBestScore(score);
     }
 

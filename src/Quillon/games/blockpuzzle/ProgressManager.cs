@@ -8,14 +8,15 @@ public static class ProgressManager
 {
     public const string BestScoreKey = "bestScore";
 
-    /// <summary>The stored best; a negative one is set back to 0 with a log line.</summary>
+    /// <summary>The stored best; one outside 0…<see cref="StoredProgress.Max"/> is brought into it with a log line.</summary>
     public static int GetBestScore()
     {
         int stored = PlayerPrefs.GetInt(BestScoreKey, 0);
-        if (stored >= 0) return stored;
-        Debug.LogWarning($"Stored best score {stored} is below 0; it is now 0");
-        PlayerPrefs.SetInt(BestScoreKey, 0);
-        return 0;
+        if (stored is >= 0 and <= StoredProgress.Max) return stored;
+        int clamped = Math.Clamp(stored, 0, StoredProgress.Max);
+        Debug.LogWarning($"Stored best score {stored} is outside 0…{StoredProgress.Max}; it is now {clamped}");
+        PlayerPrefs.SetInt(BestScoreKey, clamped);
+        return clamped;
     }
 
     public static void SetBestScore(int score) => PlayerPrefs.SetInt(BestScoreKey, score);

@@ -67,7 +67,7 @@ public static class HexaPuzzleScenes
                     .Style<Text>(x => { x.Alignment = TextAnchor.MiddleRight; x.MonospacedDigits = true; }))
                 .Child("Bar", bar => bar.Anchor(Anchors.Left).Pivot(new Vector2(0f, 0.5f)).Place(230, -44).Size(582, 28)
                     .Image(Theme.PanelHeader, i => i.CornerRadius = 14)
-                    .Child("Fill", f => f.Anchor(Vector2.Zero, new Vector2(0f, 1f)).Image(colour, out world._progressFill, i => i.CornerRadius = 14)))
+                    .Child("Fill", f => f.Anchor(Vector2.Zero, new Vector2(0f, 1f)).Size(0, 0).Image(colour, out world._progressFill, i => i.CornerRadius = 14)))
                 .Child("Done", d => d.Place(Anchors.TopRight, -40, -36).Size(64).Image(Glyphs.For(Glyph.Check), out world._doneMark, i => i.Color = Theme.Success));
             world._button = card.Rect.GameObject.GetComponent<Button>();
             select.worlds.Add(world);

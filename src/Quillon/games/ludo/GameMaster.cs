@@ -55,8 +55,19 @@ public sealed class GameMaster : SceneSingleton<GameMaster>
         {
             endState = DialogEndState.WinReplay,
             typeShow = DialogEndTypeShow.None,
-            txtShow = [colour + " WIN"],
+            txtShow = [WinText(colour, SelectedTokens, SelectedTokenPlayers)],
         }));
+    }
+
+    /// <summary>The winner in words: against the computer "You win!" or "The computer wins", between
+    /// players the colour ("Blue wins!").</summary>
+    public static string WinText(TokenType winner, TokenType[] colours, TokenPlayer[] players)
+    {
+        int humans = players.Count(p => p == TokenPlayer.Human);
+        int seat = Array.IndexOf(colours, winner);
+        var player = seat >= 0 && seat < players.Length ? players[seat] : TokenPlayer.Human;
+        if (humans == 1) return player == TokenPlayer.Human ? "You win!" : "The computer wins";
+        return player == TokenPlayer.Computer && humans > 0 ? $"{winner} (computer) wins" : $"{winner} wins!";
     }
 
     public void OnReplayMiniGame(ObserverParam? param)

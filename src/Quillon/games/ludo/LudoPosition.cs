@@ -16,6 +16,14 @@ public sealed class LudoPosition
         foreach (int c in colours) Tokens[c] = [AtHome, AtHome, AtHome, AtHome];
     }
 
+    /// <summary>A copy to think on (the computer's look ahead) that leaves this one as it is.</summary>
+    public LudoPosition Copy()
+    {
+        var copy = new LudoPosition(Board, []);
+        for (int c = 0; c < 4; c++) copy.Tokens[c] = Tokens[c]?.ToArray();
+        return copy;
+    }
+
     public int PathLength(int colour) => Board.Paths[colour].Length;
 
     public bool IsHome(int colour, int token) => Tokens[colour]![token] == AtHome;

@@ -34,6 +34,11 @@ public sealed class Token : Behaviour, IPointerClickHandler
     public PickCircle? pick;
     /// <summary>The token's index in its colour's array.</summary>
     public int index;
+    /// <summary>The rules' record of every token: moves go through it and it names the captures.</summary>
+    public LudoPosition? rules;
+    public TokenManager? manager;
+    /// <summary>The tokens this move sends home when it lands.</summary>
+    List<(int colour, int token)> _captures = new();
 
     public event Action<TokenState, TokenState>? onStateChanged;
     public event Action<Token>? onTokenSelected;
@@ -86,11 +91,14 @@ public sealed class Token : Behaviour, IPointerClickHandler
         Transform.LocalScale = new Vector3(scale, scale, 1);
     }
 
+    int Colour => (int)type;
+
     public bool IsValidMove(int n) => waypoints != null && LudoPosition.IsValidMove(waypoints.DestWaypointIndex, n, waypoints.Waypoints.Count);
 
     public bool MoveToken(int n)
     {
         if (!IsValidMove(n) || state is not TokenState.Idle) return false;
+        if (rules != null) _captures = rules.Move(Colour, index, n);
         waypoints!.DestWaypointIndex += n;
         CurrentSquare?.Remove(this);
         waypoints.GoToNextWaypoint();
@@ -101,6 +109,7 @@ public sealed class Token : Behaviour, IPointerClickHandler
 
     public void Unlock()
     {
+        if (rules != null) _captures = rules.Move(Colour, index, 6);
         waypoints!.OnLock();
         _baseScale = 0.66f;
         State = TokenState.Unlocking;
@@ -114,11 +123,22 @@ public sealed class Token : Behaviour, IPointerClickHandler
         waypoints.DestWaypointIndex = 0;
     }
 
+    /// <summary>Back in its base at once: the end of the walk home.</summary>
+    public void Lock()
+    {
+        CurrentSquare?.Remove(this);
+        waypoints!.OnLock();
+        if (rules != null) rules.Tokens[Colour]![index] = LudoPosition.AtHome;
+        Place(waypoints.HomeBase.Position, HomeScale);
+        State = TokenState.Locked;
+    }
+
     /// <summary>Stands the token on a path index at once, without a move or its events (setting up a position).</summary>
     public void StageAt(int pathIndex)
     {
         CurrentSquare?.Remove(this);
         waypoints!.JumpTo(pathIndex);
+        if (rules != null) rules.Tokens[Colour]![index] = waypoints.CurrentWaypointIndex;
         state = waypoints.IsFinishPoint() ? TokenState.Finish : TokenState.Idle;
         CurrentSquare?.Add(this);
     }
@@ -174,12 +194,7 @@ public sealed class Token : Behaviour, IPointerClickHandler
             case TokenState.ReturningHome:
                 if (Walk(returnSpeed, step, hop: false))
                 {
-                    if (waypoints.CurrentWaypoint == waypoints.HomeBase)
-                    {
-                        waypoints.OnLock();
-                        Place(waypoints.HomeBase.Position, HomeScale);
-                        State = TokenState.Locked;
-                    }
+                    if (waypoints.CurrentWaypoint == waypoints.HomeBase) Lock();
                     else waypoints.GoToPreviousWaypoint();
                 }
                 break;
@@ -208,14 +223,15 @@ public sealed class Token : Behaviour, IPointerClickHandler
         PlayJump();
     }
 
-    /// <summary>Stands on the square; on an unsafe square every token of another colour goes home
-    /// first, so the end of this move waits for their walks too.</summary>
+    /// <summary>Stands on the square; the tokens the rules captured with this move go home first,
+    /// so the end of this move waits for their walks too.</summary>
     void AsignToCurrentSquare()
     {
         var square = CurrentSquare;
-        if (square != null && !square.Safe)
-            foreach (var other in square.tokens.ToArray())
-                if (other.type != type) other.ReturnToHome();
+        var captured = _captures;
+        _captures = new();
+        if (manager != null)
+            foreach (var (colour, token) in captured) manager.GetTokensOfType((TokenType)colour)[token].ReturnToHome();
         State = waypoints!.IsFinishPoint() ? TokenState.Finish : TokenState.Idle;
         if (square != null) square.Add(this);
         else Place(Transform.Position, _baseScale);

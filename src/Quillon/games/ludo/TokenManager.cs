@@ -10,12 +10,13 @@ public sealed class TokenManager : Behaviour
     public readonly List<Token> tokenComps = new();
     public GameObject?[] templates = new GameObject?[4];
     public event Action? onTokenAnimationsDone;
-    WaypointManager? _waypoints;
+    /// <summary>Where every token stands: the one record of the rules that every move goes through.</summary>
+    public LudoPosition? Position { get; private set; }
 
     public void Init(WaypointManager waypointManager, HomeBaseManager homeBaseManager, TokenType[] selected, TokenPlayer[] playerTypes)
     {
         if (selected.Length > 4 || selected.Length != playerTypes.Length) return;
-        _waypoints = waypointManager;
+        var position = new LudoPosition(waypointManager.ToRules(), []);
         for (int s = 0; s < selected.Length; s++)
         {
             var type = selected[s];
@@ -24,6 +25,7 @@ public sealed class TokenManager : Behaviour
             var path = waypointManager.Of(type);
             if (template == null || path.Count == 0) continue;
             var list = new Token[homes.Length];
+            position.Tokens[(int)type] = Enumerable.Repeat(LudoPosition.AtHome, homes.Length).ToArray();
             for (int i = 0; i < homes.Length; i++)
             {
                 var go = EngineObject.Instantiate(template, Transform);
@@ -32,12 +34,15 @@ public sealed class TokenManager : Behaviour
                 token.type = type;
                 token.index = i;
                 token.Player = playerTypes[s];
+                token.rules = position;
+                token.manager = this;
                 token.Setup(new TokenWaypoints(path, homes[i]));
                 list[i] = token;
                 tokenComps.Add(token);
             }
             tokens[type] = list;
         }
+        Position = position;
         foreach (var t in tokenComps)
         {
             t.onStateChanged += TokenStateChanged;
@@ -53,8 +58,8 @@ public sealed class TokenManager : Behaviour
         => GetTokensOfType(type).Where(t => t.State is not TokenState.Locked and not TokenState.Finish).ToList();
 
     public List<Token> GetMovableTokens(TokenType type, int diceNum)
-        => GetTokensOfType(type).Where(t => t.State != TokenState.Finish
-            && (t.State == TokenState.Locked ? diceNum == 6 : t.IsValidMove(diceNum))).ToList();
+        => Position == null || !tokens.ContainsKey(type) ? []
+            : Position.Movable((int)type, diceNum).Select(t => GetTokensOfType(type)[t]).ToList();
 
     public void EnableSelectionMode(TokenType type) => SetSelectionModeEnable(type, true);
 
@@ -72,14 +77,6 @@ public sealed class TokenManager : Behaviour
 
     void TokenSelected(Token token) => SetSelectionModeEnable(token.type, false);
 
-    /// <summary>Where every token stands, as the rules see it.</summary>
-    public LudoPosition Snapshot()
-    {
-        var board = _waypoints!.ToRules();
-        var position = new LudoPosition(board, tokens.Keys.Select(k => (int)k));
-        foreach (var (type, list) in tokens)
-            foreach (var t in list)
-                position.Tokens[(int)type]![t.index] = t.State == TokenState.Locked ? LudoPosition.AtHome : t.waypoints!.CurrentWaypointIndex;
-        return position;
-    }
+    /// <summary>Where every token stands, as the rules see it: a copy to think on.</summary>
+    public LudoPosition Snapshot() => Position!.Copy();
 }

@@ -241,7 +241,7 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
     /// <summary>After a campaign win: what to store (one more, at most 51) and which level to play next.</summary>
     public static int CampaignAdvance(int stored, out int toPlay)
     {
-        int next = Math.Clamp(stored + 1, 1, LastLevel + 1);
+        int next = StoredProgress.Add(stored, 1, LastLevel + 1, min: 1);
         toPlay = next > LastLevel ? Rng.Range(20, LastLevel) : next;
         return next;
     }

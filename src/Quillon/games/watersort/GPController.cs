@@ -26,6 +26,9 @@ public sealed class GPController : SceneSingleton<GPController>
 
     WaterSortSolver? _hint;
     int _version;
+    /// <summary>Taps made while a pour runs, played in order when it ends.</summary>
+    readonly Queue<BottleController> _tapsDuringPour = new();
+    const int MaxTapsDuringPour = 4;
     BottleController? _hintTarget;
 
     WaterSoftConfig Config => WaterSoftExtension.Config;
@@ -61,6 +64,7 @@ public sealed class GPController : SceneSingleton<GPController>
         pouring = false;
         _hint = null;
         _hintTarget = null;
+        _tapsDuringPour.Clear();
         _version++;
     }
 
@@ -68,7 +72,13 @@ public sealed class GPController : SceneSingleton<GPController>
 
     public void OnMouseClickBottle(BottleController bottle)
     {
-        if (pouring || !bottles.Contains(bottle)) return;
+        if (!bottles.Contains(bottle)) return;
+        if (pouring)
+        {
+            // kept, so a pair tapped during a pour pours after it instead of leaving a half pair
+            if (_tapsDuringPour.Count < MaxTapsDuringPour) _tapsDuringPour.Enqueue(bottle);
+            return;
+        }
         ClearHintMark();
         if (bottleSelecting == null)
         {
@@ -100,6 +110,7 @@ public sealed class GPController : SceneSingleton<GPController>
         _stepPour.Add(new PourStep(target.Index, source.Index, WaterSortRules.CopyLayers(target.Layers), WaterSortRules.CopyLayers(source.Layers)));
         bottlePourIn = bottlePourInlast = target;
         _version++;
+        pouring = true;
         StartCoroutine(PourOut(source, target));
     }
 
@@ -160,6 +171,7 @@ public sealed class GPController : SceneSingleton<GPController>
         bottlePourIn = null;
         OnPourInDone();
         CheckWhenEndPourIn(target);
+        while (!pouring && _tapsDuringPour.TryDequeue(out var tapped)) OnMouseClickBottle(tapped);
     }
 
     static Vector3 MoveTowards(Vector3 from, Vector3 to, float step)

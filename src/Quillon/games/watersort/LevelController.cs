@@ -23,6 +23,8 @@ public sealed class LevelController : SceneSingleton<LevelController>
 
     /// <summary>The level on screen is solved and the next one is already stored.</summary>
     bool _solvedStored;
+    /// <summary>The number of the level on screen (behind <see cref="levelNow"/> once it is solved).</summary>
+    int _levelShown;
 
     protected override void Awake()
     {
@@ -94,9 +96,15 @@ public sealed class LevelController : SceneSingleton<LevelController>
             ContentFailed.GoHome("Water sort", $"level {levelPlay} asks for entry {index} of {content.levelConfig.levels.Count}");
             return;
         }
+        Spawn(levelPlay, index, solvedStored: false);
+    }
+
+    void Spawn(int levelPlay, int index, bool solvedStored)
+    {
         IndexPlaying = index;
-        _solvedStored = false;
-        spawner.OnSpawnLevel(content.levelConfig.levels[index]);
+        _levelShown = levelPlay;
+        _solvedStored = solvedStored;
+        spawner!.OnSpawnLevel(ConfigColecter.instance!.levelConfig.levels[index]);
         EventListenner.Instance.OnLevelIsSpawn?.Invoke(index);
     }
 
@@ -114,7 +122,17 @@ public sealed class LevelController : SceneSingleton<LevelController>
         HideEndDialog(() => OnSpawnLevel(levelNow));
     }
 
-    public void OnReplayLevel(ObserverParam? data) => HideEndDialog(() => OnSpawnLevel(levelNow));
+    /// <summary>Plays the level on screen again, also when it was just solved and the next one is
+    /// already stored; solving it again does not count twice.</summary>
+    public void OnReplayLevel(ObserverParam? data) => HideEndDialog(() =>
+    {
+        if (_solvedStored && IndexPlaying >= 0 && ConfigColecter.instance != null && spawner != null)
+        {
+            if (_txtLevel != null) _txtLevel.Value = "Level " + _levelShown;
+            Spawn(_levelShown, IndexPlaying, solvedStored: true);
+        }
+        else OnSpawnLevel(levelNow);
+    });
 
     static void HideEndDialog(Action then)
     {

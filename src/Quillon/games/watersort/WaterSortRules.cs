@@ -61,18 +61,19 @@ public static class WaterSortRules
             ? levelPlay % NumberLevelStartRandom + NumberLevelStartRandom
             : levelNow - levelUnlock;
 
-    /// <summary>The level number and unlock count after a solved level.</summary>
+    /// <summary>The level number and unlock count after a solved level; at the bound the level stays.</summary>
     public static (int levelNow, int levelUnlock) NextLevel(int levelNow, int levelUnlock)
     {
+        if (levelNow >= StoredProgress.Max) return (StoredProgress.Max, levelUnlock);
         if (levelNow - levelUnlock > NumberLevelContain) levelUnlock++;
         return (levelNow + 1, levelUnlock);
     }
 
-    /// <summary>Stored progress brought into range: a level from 0, an unlock count from 0 to the level.
-    /// Null when the stored values were already fine.</summary>
+    /// <summary>Stored progress brought into range: a level from 0 to the bound, an unlock count from 0 to
+    /// the level. Null when the stored values were already fine.</summary>
     public static (int levelNow, int levelUnlock)? ClampProgress(int levelNow, int levelUnlock)
     {
-        int now = levelNow < 0 ? 1 : levelNow;
+        int now = levelNow < 0 ? 1 : Math.Min(levelNow, StoredProgress.Max);
         int unlock = Math.Clamp(levelUnlock, 0, now);
         return now == levelNow && unlock == levelUnlock ? null : (now, unlock);
     }

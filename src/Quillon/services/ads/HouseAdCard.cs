@@ -167,10 +167,15 @@ public sealed class HouseAdCard : Behaviour
     public void OpenPromotion()
     {
         if (_closed) return;
-        _closed = true;
-        var creative = Creative;
-        _network.CardClosed(this, _unit);
-        HouseAdCreatives.Open(creative);
+        // in a game's play the question comes first; a no leaves the card (and its countdown) as it was
+        LeaveGameQuestion.Confirm(() =>
+        {
+            if (_closed || !this.IsAlive()) return;
+            _closed = true;
+            var creative = Creative;
+            _network.CardClosed(this, _unit);
+            HouseAdCreatives.Open(creative);
+        });
     }
 
     /// <summary>What the close button does; nothing while the card may not be closed yet.</summary>

@@ -68,7 +68,7 @@ public sealed class HouseAdPlacementView : Behaviour
     {
         if (!IsShown || _unit.Creative is not { } promoted) return;
         _network.CardClicked(_unit);
-        HouseAdCreatives.Open(promoted);
+        LeaveGameQuestion.Confirm(() => HouseAdCreatives.Open(promoted));
     }
 
     /// <summary>Brings size, promotion and visibility up to date.</summary>
@@ -123,14 +123,13 @@ public sealed class HouseAdPlacementView : Behaviour
         }
     }
 
-    /// <summary>Full width; 50 dp high, or with "adaptive_banner" the width's 320 × 50 share kept within 50 to 90 dp.</summary>
+    /// <summary>Full width; with "adaptive_banner" the whole strip kept for it, else 50 dp within that strip.</summary>
     Vector2 BannerSize()
     {
         float scale = _network.Canvas.ScaleFactor, dp = Screen.Dpi / 160f;
         float width = Screen.Width;
-        float px = 50 * dp;
-        if (_unit.Extras.TryGetValue("adaptive_banner", out var a) && a == "true")
-            px = Mathf.Clamp(width * 50f / 320f, 50 * dp, 90 * dp);
+        float px = MathF.Min(50 * dp, BannerStrip.Pixels);
+        if (_unit.Extras.TryGetValue("adaptive_banner", out var a) && a == "true") px = BannerStrip.Pixels;
         return new Vector2(width / scale, px / scale);
     }
 

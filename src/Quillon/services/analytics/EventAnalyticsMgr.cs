@@ -26,6 +26,8 @@ public sealed class EventAnalyticsMgr : IAnalytics
         internal set => _isInit = value;
     }
 
+    static readonly TimeSpan CheckWait = TimeSpan.FromSeconds(2);
+
     readonly Action<float, Action> _delay;
 
     /// <param name="delay">Runs an action after some seconds of scaled time (the fan-out's routine);
@@ -42,8 +44,9 @@ public sealed class EventAnalyticsMgr : IAnalytics
             if (t.IsCompletedSuccessfully && t.Result == DependencyStatus.Available && generation == Volatile.Read(ref _generation))
                 _isInit = true;
         }, TaskScheduler.Default);
-        // tests step frames at once: the check must be over before the first one
-        if (Quillon.Engine.Engine.IsHeadless) check.Wait();
+        // tests step frames at once: the check must be over before the first one, but boot never
+        // waits long on a log (a check still running by then leaves the events unsent, as a failed one)
+        if (Quillon.Engine.Engine.IsHeadless) check.Wait(CheckWait);
     }
 
     /// <summary>The level-end success value: at least two integer digits, two decimals, device separator (7.254 → 07.25).</summary>

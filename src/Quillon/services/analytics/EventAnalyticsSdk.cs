@@ -30,18 +30,32 @@ public static class EventAnalyticsSdk
     public static string FilePath => ServiceFiles.DataFile(FileName);
 
     /// <summary>Checks, on a worker thread, that the data folder takes the event log.</summary>
-    public static Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.Run(() =>
+    public static Task<DependencyStatus> CheckAndFixDependenciesAsync()
+    {
+        // opening a pipe waits for a reader that may never come: checked here as before every append
+        string path;
+        try { path = FilePath; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return Task.FromResult(DependencyStatus.UnavailableOther); }
+        if (Quillon.Engine.Storage.DataFile.NotRegular(path) is { } odd)
+        {
+            Quillon.Engine.Debug.LogWarning($"Analytics events are not kept: {path}: {odd}");
+            return Task.FromResult(DependencyStatus.UnavailableOther);
+        }
+        return Task.Run(() => Check(path));
+    }
+
+    static DependencyStatus Check(string path)
     {
         try
         {
-            using (new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { }
+            using (new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { }
             return DependencyStatus.Available;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return DependencyStatus.UnavailableOther;
         }
-    });
+    }
 
     public static void LogEvent(string name) => Write(name, ReadOnlySpan<EventParameter>.Empty);
 

@@ -62,8 +62,12 @@ internal static class ServiceFiles
     /// <summary>Full path of a file in the user's data folder.</summary>
     public static string DataFile(string name) => Path.Combine(Application.PersistentDataPath, name);
 
+    /// <summary>How large a record log may grow: past it, only its newest half is kept.</summary>
+    internal static long LogLimit { get; set; } = 1 << 20;
+
     /// <summary>Appends one JSON object as a line. A write that fails loses that record only,
-    /// with one warning per file until a write succeeds again.</summary>
+    /// with one warning per file until a write succeeds again. A log that would pass
+    /// <see cref="LogLimit"/> is first cut to its newest half, at a line start.</summary>
     public static bool AppendLine(string fileName, Action<Utf8JsonWriter> writeMembers)
     {
         string? path = null;
@@ -79,6 +83,7 @@ internal static class ServiceFiles
             }
             buffer.WriteByte((byte)'\n');
             if (Quillon.Engine.Storage.DataFile.NotRegular(path) is { } odd) throw new IOException(odd);
+            if (File.Exists(path) && new FileInfo(path).Length + buffer.Length > LogLimit) KeepNewest(path, LogLimit / 2);
             using (var fs = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite))
             {
                 // a last line cut off (a full disk, a truncation) is ended first, so this record is a line of its own
@@ -100,6 +105,26 @@ internal static class ServiceFiles
             if (first) Debug.LogWarning($"Could not write {path ?? fileName}: {e.Message}");
             return false;
         }
+    }
+
+    // nothing reads the logs back, so the oldest records are the ones to lose; the cut is written
+    // whole through a temporary file, so a run killed meanwhile leaves the log as it was
+    static void KeepNewest(string path, long keep)
+    {
+        byte[] tail;
+        using (var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite))
+        {
+            long from = Math.Max(0, fs.Length - keep);
+            tail = new byte[fs.Length - from];
+            fs.Seek(from, SeekOrigin.Begin);
+            fs.ReadExactly(tail);
+            if (from > 0)
+            {
+                int start = Array.IndexOf(tail, (byte)'\n') + 1;        // 0 when no line starts in it
+                tail = start == 0 ? [] : tail[start..];
+            }
+        }
+        Quillon.Engine.Storage.DataFile.WriteAtomically(path, tail);
     }
 
     /// <summary>Writes a whole file through a temporary file, so a reader never sees half of it.</summary>

@@ -132,9 +132,14 @@ public sealed class DialogRate : BaseDialog
         return root.GameObject;
     }
 
+    // fixed places, not a row layout: a row would close up around the unlit (switched off) stars
     static void StarRow(UiNode row, Picture picture)
     {
-        row.Fill().Row(spacing: StarSpacing - StarSize);
-        for (int i = 0; i < Stars; i++) row.Child("Star" + (i + 1), s => s.Size(StarSize).Image(picture));
+        row.Fill();
+        for (int i = 0; i < Stars; i++)
+        {
+            float x = (i - (Stars - 1) / 2f) * StarSpacing;
+            row.Child("Star" + (i + 1), s => s.Place(Anchors.Middle, x, 0).Size(StarSize).Image(picture));
+        }
     }
 }

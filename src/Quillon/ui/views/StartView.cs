@@ -80,10 +80,14 @@ public sealed class StartView : BaseView
         DialogManager.Instance.ShowDialog(DialogIndex.DialogSetting, new DialogSettingParam { isMenu = true }, null);
     }
 
+    /// <summary>What the "no ads" button tells the player: there is nothing to buy away.</summary>
+    public const string NoAdsMessage = "No outside ads: this collection shows only its own games";
+
     public void OnClickRemoveAd()
     {
         Debug.Log("Buy Remove Ad");
         SoundMgr.Instance.OnPlayClickSound();
+        DialogManager._txtFloating.OnSetup(NoAdsMessage, 3f, false);
     }
 
     protected override void OnEnable() => BackKey.Register(this, BackLayer.Scene, OnBackKey);

@@ -1,0 +1,30 @@
+using Quillon;
+using Quillon.Engine;
+using Quillon.Engine.Hosting;
+using Quillon.Engine.Rendering;
+
+namespace GameAdd_BlastPuzzle;
+
+/// <summary>Blast puzzle in the collection: its scene, icon and tour stops.</summary>
+public sealed class BlastPuzzleGame : IMiniGame
+{
+    public string Title => "Blast Puzzle";
+    public string Tagline => "Tap groups of one colour to blast them";
+    public Color Accent => BlastArt.Accent;
+    public Picture Icon => BlastArt.Icon;
+    public IReadOnlyList<Quillon.GameScene> Scenes { get; } = [new(BlastPuzzleScene.Name, BlastPuzzleScene.Build)];
+    public IReadOnlyList<TourStop> TourStops => BlastPuzzleTour.Stops;
+
+    /// <summary>The rules once, so the first tap and the first fall do not wait for code to compile.</summary>
+    public IEnumerable<object?> WarmUp()
+    {
+        var level = new Level { width = 3, height = 3, limit = 5, availableColors = [ColorBlockType.ColorBlock1, ColorBlockType.ColorBlock2] };
+        for (int i = 0; i < 9; i++) level.tiles.Add(new BlockTile { type = i == 4 ? BlockType.Stone : BlockType.RandomBlock });
+        var config = new GameConfiguration { boosterNeededMatches = new() { [BoosterType.Dynamite] = 3 } };
+        var board = new BlastBoard(level, config, new System.Random(1));
+        board.ResetLevelData();
+        yield return null;
+        BlastGreedy.Play(level, config, 1, 3);
+        yield return null;
+    }
+}
