@@ -40,6 +40,7 @@ public class StackSixPlayTests
         foreach (var (level, pieces) in new[] { (1, 2), (20, 13), (21, 14) })
         {
             StackSixPlayer.Open(play, level);
+            Assert.Equal(GPController.PhysicsSubSteps, Physics2D.SubSteps);
             Assert.Equal("Level " + level, Spawner._txtLevel!.Value);
             Assert.Equal(pieces, Spawner.pieces.Count);
             Assert.All(Spawner.pieces, p => Assert.True(p.IsAlive() && p.Name.StartsWith("Piece_"), p.Name));
@@ -164,6 +165,51 @@ public class StackSixPlayTests
         play.WaitFor(() => GPController.HasInstance && Gp != old && StackSixPlayer.TowerUp, "level 2");
         Assert.Equal("Level 2", Spawner._txtLevel!.Value);
         Assert.Equal(3, Spawner.pieces.Count);
+    }
+
+    [Fact]
+    public void The_back_key_between_the_win_and_its_dialog_pauses_and_the_dialog_waits_for_continue()
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        play.OpenMenu();
+        StackSixPlayer.Open(play, 1);
+        Gp.LetGo();
+        // beside the tower, just over the ground: it lands and comes to rest
+        Put(new Vector2(3f, 0.75f));
+        play.WaitFor(() => Gp.gameHasWon, "the win", 5f);
+        play.Back();
+        var pause = play.Dialog<DialogPause>();
+        play.Advance(3f);
+        Assert.Same(pause, PlayKit.Shown<BaseDialog>());
+        play.TapOn(pause._Btn_Continue!);
+        Assert.Equal("AWESOME!", play.Dialog<DialogEnd>(3f)._txt_Title!.Value);
+        Assert.Equal(2, PlayerPrefs.GetInt(LevelSpawner.PrefLevel, 1));
+    }
+
+    [Fact]
+    public void Replay_from_the_pause_while_the_tower_falls_builds_the_same_level_afresh_and_frozen()
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        play.OpenMenu();
+        StackSixPlayer.Open(play, 12);
+        StackSixPlayer.WaitForCamera(play);
+        var player = new StackSixPlayer(play);
+        player.TapOnce();
+        play.Step(10);
+        Assert.True(Hexagon.Speed > 0.3f, "the hexagon falls");
+        play.TapOn(Gp._btnPause!);
+        var pause = play.Dialog<DialogPause>();
+        var old = Gp;
+        play.TapOn(pause._Btn_Replay!);
+        play.WaitFor(() => GPController.HasInstance && Gp != old && StackSixPlayer.TowerUp, "the level again");
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal("Level 12", Spawner._txtLevel!.Value);
+        Assert.Equal(StackSixRules.GetBlockWithLv(12), Spawner.pieces.Count);
+        Assert.False(Gp.unFreezeAllBox);
+        Assert.All(StackSixPlayer.Boxes, b => Assert.True(b.IsFrozen));
+        Assert.Equal(12, PlayerPrefs.GetInt(LevelSpawner.PrefLevel, 1));
     }
 
     [Fact]
