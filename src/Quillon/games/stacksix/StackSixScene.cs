@@ -25,9 +25,9 @@ public static class StackSixScene
     public const int BoxOrder = 10, HexagonOrder = 20, EffectOrder = 30;
     /// <summary>How much smaller a box's collider is than its picture, across and up. The physics
     /// keeps a thin skin round every shape: boxes drawn touching would press into each other's skin
-    /// and push the tower apart, while this leaves the skins just clear, so a tower stands until it
-    /// is disturbed.</summary>
-    public static Vector2 ColliderInset = new(0.03f, 0.02f);
+    /// and push the tower apart; with this the skins of stacked boxes just meet and those of boxes
+    /// side by side stay a hair apart, so a tower stands until it is disturbed.</summary>
+    public static readonly Vector2 ColliderInset = new(0.03f, 0.02f);
 
     public static void Build()
     {
