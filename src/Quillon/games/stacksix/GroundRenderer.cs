@@ -16,7 +16,7 @@ public sealed class GroundRenderer : Renderer
     {
         var danger = Color.Hex("#FF5C7A");
         // the drop either side glows faintly red just under the ground's top
-        foreach (float side in new[] { -1f, 1f })
+        for (int side = -1; side <= 1; side += 2)
         {
             float x0 = side < 0 ? -halfWidth - 8f : halfWidth;
             var glow = new Rect(x0, -3f, 8f, 3f);

@@ -8,6 +8,7 @@ namespace GameAdd_StackSix;
 public sealed class StarLine : Renderer
 {
     public int label = 1;
+    static readonly string[] Labels = ["0", "1", "2", "3"];
     public float width = 11f;
 
     public override Rect? LocalBounds => new Rect(0f, -0.45f, width, 0.9f);
@@ -21,7 +22,7 @@ public sealed class StarLine : Renderer
         var star = new Vector2(0.62f, 0f);
         g.FillCircle(star, 0.42f, Color.Hex("#1B1240").WithAlpha(0.8f) * Color);
         StackSixArt.DrawStar(g, star, 0.3f, gold * Color, gold.Shade(0.5f) * Color);
-        string text = label.ToString();
+        string text = label is >= 0 and < 4 ? Labels[label] : label.ToString();
         var size = g.MeasureText(text, 0.3f);
         // text draws y-down: its own space is flipped about the star
         g.PushTransform(Matrix3x2.CreateScale(1f, -1f) * Matrix3x2.CreateTranslation(star.X, star.Y - 0.02f));
