@@ -74,6 +74,12 @@ public static class Music
         _stream?.Feed(_volume * AudioSystem.MasterVolume);
     }
 
+    /// <summary>Keeps the stream fed between frames (a resting window runs few of them).</summary>
+    internal static void Pump()
+    {
+        if (_clip != null && _enabled) _stream?.Feed(_volume * AudioSystem.MasterVolume);
+    }
+
     static void Hook()
     {
         Engine.EndOfFrame -= Tick;

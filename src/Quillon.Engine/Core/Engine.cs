@@ -70,6 +70,7 @@ public static class Engine
         Audio.Music.Reset();
         Screen.Reset();
         Application.Reset();
+        Rest.Reset();
         foreach (var hook in _resetHooks.ToArray()) hook();
     }
 
@@ -199,6 +200,16 @@ public static class Engine
 
     internal static void ScheduleDestroy(EngineObject obj, float delay)
         => _delayedDestroys.Add((obj, Time.ElapsedAsDouble + delay));
+
+    internal static double NextScheduledDestroy
+    {
+        get
+        {
+            double next = double.PositiveInfinity;
+            foreach (var (_, at) in _delayedDestroys) next = Math.Min(next, at);
+            return next;
+        }
+    }
 
     static void RunDelayedDestroys()
     {

@@ -81,6 +81,8 @@ public static class SceneManager
         return op;
     }
 
+    internal static bool HasPendingLoads => _pending.Count > 0;
+
     internal static void ProcessPendingLoads()
     {
         while (_pending.Count > 0)
@@ -103,6 +105,7 @@ public static class SceneManager
     static void LoadNow(AsyncOperation op)
     {
         var def = _build.First(d => d.Name == op.SceneName);
+        Rest.NoteActivity();
         var old = _active;
         foreach (var root in old.Roots.ToArray()) Lifecycle.DestroyTree(root, detach: true);
         old.IsLoaded = false;

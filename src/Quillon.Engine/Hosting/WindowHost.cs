@@ -87,7 +87,8 @@ public sealed class WindowHost
             Raylib.SetWindowMinSize(270, 480);
             Rlgl.DisableBackfaceCulling();
             var fixedDelta = Driver?.FixedDelta;
-            Raylib.SetTargetFPS(fixedDelta.HasValue ? 0 : Application.TargetFrameRate);
+            // frames are paced here, not by raylib, so input is polled between them
+            Raylib.SetTargetFPS(0);
 
             Engine.Reset();
             Engine.IsHeadless = false;
@@ -95,50 +96,52 @@ public sealed class WindowHost
             Audio.AudioSystem.InitDevice();
             UpdateView();
             _graphics = new RaylibGraphics();
-            RenderSystem.Graphics = _graphics;
-            Input.Source = new RaylibInput(() => _view);
+            _picture = new FingerprintGraphics(_graphics);
+            RenderSystem.Graphics = _picture;
+            _input = new RaylibInput(() => _view);
+            Input.Source = _input;
             if (frameLog != null) SceneManager.SceneLoaded += scene => Note($"scene {scene.Name}");
             boot();
+            // a tour or a smoke run steps its own time and wants every frame
+            Rest.Enabled = Driver == null;
 
-            double clock = 0;
-            int fps = Application.TargetFrameRate;
+            double clock = Raylib.GetTime();
+            ulong lastPicture = 0;
             while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
             {
-                // a minimised or unfocused window needs few frames
-                int wanted = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused() ? Math.Min(BackgroundFrameRate, Application.TargetFrameRate) : Application.TargetFrameRate;
-                if (!fixedDelta.HasValue && fps != wanted)
-                {
-                    fps = wanted;
-                    Raylib.SetTargetFPS(fps);
-                }
-                ApplyResolutionRequest();
-                UpdateView();
-                Application.SetWindowState(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
-
-                float dt = fixedDelta ?? Raylib.GetFrameTime();
-                clock = fixedDelta.HasValue ? clock + dt : Raylib.GetTime();
-
-                long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-                _graphics.BeginFrame(_view);
-                Engine.Frame(dt, clock);
-                _graphics.EndFrame();
-                if (Cursor.Current != cursor)
-                {
-                    cursor = Cursor.Current;
-                    Raylib.SetMouseCursor(cursor == CursorShape.Hand ? MouseCursor.PointingHand : MouseCursor.Default);
-                }
-                if (frameLog is { IsOpen: true })
-                {
-                    double engineMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-                    Rlgl.DrawRenderBatchActive();
-                    GpuInfo.Finish();
-                    frameLog.WriteLine($"{engineMs:0.00} {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0.00}");
-                }
-                bool goOn = Driver?.AfterFrame(this) ?? true;
-                Raylib.EndDrawing();
+                double start = Raylib.GetTime();
+                bool goOn = RunFrame(ref clock, fixedDelta, frameLog, draw: true, ref cursor);
+                _input.Sample();
                 if (!goOn) break;
+                if (fixedDelta.HasValue) continue;
+
+                bool changed = _picture.Fingerprint != lastPicture;
+                lastPicture = _picture.Fingerprint;
+                bool background = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+                if (NeedsNextFrame(changed))
+                {
+                    int fps = background ? Math.Min(BackgroundFrameRate, Application.TargetFrameRate) : Application.TargetFrameRate;
+                    // a minimised or unfocused window needs few frames, but a click into it wakes it
+                    WaitUntil(start + 1.0 / Math.Max(1, fps), wakeOnInput: background);
+                    continue;
+                }
+
+                Note("rest");
+                double lastPresent = start;
+                while (!Application.QuitRequested && !Raylib.WindowShouldClose())
+                {
+                    double now = Raylib.GetTime();
+                    double refresh = lastPresent + RestRefresh, tick = now + RestTick;
+                    // never sooner than a frame after the last, whatever is due
+                    double due = Math.Max(Math.Min(Math.Min(refresh, tick), Rest.NextWake()), start + 1.0 / Math.Max(1, Application.TargetFrameRate));
+                    if (WaitUntil(due, wakeOnInput: true)) break;
+                    if (due >= refresh || due < tick) break;
+                    // see whether something moved without drawing it
+                    RunFrame(ref clock, fixedDelta, null, draw: false, ref cursor);
+                    _input.Sample();
+                    bool moved = _picture.Fingerprint != lastPicture;
+                    if (moved || NeedsNextFrame(false)) break;
+                }
             }
             Application.RunQuitHooks();
             return (Engine.FirstException != null || Driver?.Failure != null) && Driver != null ? 1 : 0;
@@ -151,6 +154,83 @@ public sealed class WindowHost
             Input.Source = null;
             Audio.AudioSystem.CloseDevice();
             Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>Seconds between the frames run while resting to see whether the picture changed.</summary>
+    const double RestTick = 0.1;
+    /// <summary>Seconds between redraws of an unchanged picture (a window uncovered needs its pixels again).</summary>
+    const double RestRefresh = 1.0;
+    /// <summary>Seconds between input polls while waiting for the next frame.</summary>
+    const double PollInterval = 1.0 / 120;
+
+    FingerprintGraphics? _picture;
+    RaylibInput? _input;
+    (int w, int h, bool focused, bool minimized) _window;
+
+    bool NeedsNextFrame(bool pictureChanged)
+        => pictureChanged || Rest.NeedsNextFrame() || _input!.HasQueuedChanges
+           || (_picture!.UsedMaterial && !Rest.Idle);
+
+    /// <summary>Runs one engine frame; drawn and shown, or only fingerprinted. False when the driver is done.</summary>
+    bool RunFrame(ref double clock, float? fixedDelta, FrameLogFile? frameLog, bool draw, ref CursorShape cursor)
+    {
+        ApplyResolutionRequest();
+        UpdateView();
+        Application.SetWindowState(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+        _window = WindowState();
+
+        double now = Raylib.GetTime();
+        float dt = fixedDelta ?? (float)Math.Max(0, now - clock);
+        clock = fixedDelta.HasValue ? clock + dt : now;
+
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        _picture!.BeginFrame();
+        _picture.Drawing = draw;
+        if (!draw)
+        {
+            Engine.Frame(dt, clock);
+            return true;
+        }
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        _graphics!.BeginFrame(_view);
+        Engine.Frame(dt, clock);
+        _graphics.EndFrame();
+        if (Cursor.Current != cursor)
+        {
+            cursor = Cursor.Current;
+            Raylib.SetMouseCursor(cursor == CursorShape.Hand ? MouseCursor.PointingHand : MouseCursor.Default);
+        }
+        if (frameLog is { IsOpen: true })
+        {
+            double engineMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            Rlgl.DrawRenderBatchActive();
+            GpuInfo.Finish();
+            frameLog.WriteLine($"{engineMs:0.00} {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0.00}");
+        }
+        bool goOn = Driver?.AfterFrame(this) ?? true;
+        Raylib.EndDrawing();
+        return goOn;
+    }
+
+    static (int, int, bool, bool) WindowState()
+        => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+
+    /// <summary>Sleeps until <paramref name="due"/> (real seconds), polling input all the while, so a
+    /// quick click lands however slowly frames come. True when it woke early: input (when asked), the
+    /// window resized, focused or minimised, or closing.</summary>
+    bool WaitUntil(double due, bool wakeOnInput)
+    {
+        while (true)
+        {
+            double left = due - Raylib.GetTime();
+            if (left <= 0) return false;
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(left, PollInterval)));
+            Raylib.PollInputEvents();
+            bool input = _input!.Sample();
+            Audio.Music.Pump();
+            if ((input && wakeOnInput) || WindowState() != _window || Raylib.WindowShouldClose()) return true;
         }
     }
 

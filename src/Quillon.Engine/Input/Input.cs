@@ -63,6 +63,9 @@ public static class Input
             _now.Keys.Clear();
         }
         BuildTouches();
+        Rest.NoteInput(_now.Pointer != _prev.Pointer || _now.Wheel != 0 || _now.Text.Length > 0 || _now.Touches.Count > 0
+            || _now.Keys.Count > 0 || _now.KeysPressed.Count > 0 || _now.Buttons[0] || _now.Buttons[1] || _now.Buttons[2]
+            || _prev.Buttons[0] || _prev.Buttons[1] || _prev.Buttons[2] || _prev.Keys.Count > 0);
     }
 
     static void BuildTouches()

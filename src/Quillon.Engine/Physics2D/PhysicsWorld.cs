@@ -89,6 +89,18 @@ internal static class PhysicsWorld
     }
 
     internal static int BodyCount => _bodies.Count;
+
+    /// <summary>Whether a body that is not static is awake and moving (so the next frame shows it somewhere else).</summary>
+    internal static bool AnyMoving()
+    {
+        if (_world == null) return false;
+        foreach (var rb in _bodies)
+        {
+            if (rb._body is not { } b || !b.Enabled || !b.Awake || b.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Static) continue;
+            if (b.LinearVelocity.LengthSquared() > 1e-8f || MathF.Abs(b.AngularVelocity) > 1e-4f) return true;
+        }
+        return false;
+    }
     internal static int ColliderCount => _colliders.Count;
     internal static IReadOnlyList<Collider2D> Colliders => _colliders;
 

@@ -52,6 +52,7 @@ public static class Application
     /// resume the app: a click into another window leaves a match (and its ads) as they are.</summary>
     public static void SetWindowState(bool focused, bool minimized)
     {
+        if (focused != IsFocused || minimized != IsInBackground) Rest.NoteActivity();
         IsFocused = focused;
         if (minimized == IsInBackground) return;
         IsInBackground = minimized;

@@ -32,6 +32,8 @@ public sealed class Material(string name, string fragmentSource)
 
     Material Set(string uniform, Vector4 v, int size)
     {
+        // the same value again is no change (a game may set it every frame)
+        if (_values.TryGetValue(uniform, out var old) && old == v && _sizes[uniform] == size) return this;
         _values[uniform] = v;
         _sizes[uniform] = size;
         Version++;

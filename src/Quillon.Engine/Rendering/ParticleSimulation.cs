@@ -119,6 +119,8 @@ public sealed class ParticleSimulation
     /// True once, when emission has ended and the last particle is gone.</summary>
     public bool Step(float dt, Vector2 emitAt)
     {
+        // an endless emitter is decoration: it waits while the player is away
+        if (Looping && _playing && Rest.Idle) return false;
         if (_playing)
         {
             _elapsed += dt;

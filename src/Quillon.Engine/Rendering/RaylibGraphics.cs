@@ -464,7 +464,7 @@ void main()
     static void UploadUniforms(Material m, Shader sh)
     {
         int t = Raylib.GetShaderLocation(sh, "time");
-        if (t >= 0) Raylib.SetShaderValue(sh, t, Time.Elapsed, ShaderUniformDataType.Float);
+        if (t >= 0) Raylib.SetShaderValue(sh, t, Rest.DecorationTime, ShaderUniformDataType.Float);
         int r = Raylib.GetShaderLocation(sh, "resolution");
         if (r >= 0) Raylib.SetShaderValue(sh, r, new Vector2(Screen.Width, Screen.Height), ShaderUniformDataType.Vec2);
         foreach (var (name, v) in m._values)

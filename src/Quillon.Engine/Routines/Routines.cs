@@ -200,6 +200,37 @@ internal static class Routines
         _invokes.RemoveAll(_cancelled);
     }
 
+    /// <summary>A routine that is asked again every frame (not one waiting out seconds or another routine).</summary>
+    public static bool AnyEveryFrame()
+    {
+        foreach (var co in _running)
+        {
+            if (!co.IsRunning) continue;
+            if (co.Wait is WaitForSeconds or WaitForSecondsRealtime or Coroutine) continue;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Scaled time of the next delayed call, scheduled destroy or routine waiting on scaled seconds.</summary>
+    public static double NextScaledDue()
+    {
+        double next = double.PositiveInfinity;
+        foreach (var co in _running)
+            if (co.IsRunning && co.Wait is WaitForSeconds) next = Math.Min(next, co.WaitUntilTime);
+        foreach (var inv in _invokes)
+            if (!inv.Cancelled) next = Math.Min(next, inv.At);
+        return Math.Min(next, Engine.NextScheduledDestroy);
+    }
+
+    public static double NextRealtimeDue()
+    {
+        double next = double.PositiveInfinity;
+        foreach (var co in _running)
+            if (co.IsRunning && co.Wait is WaitForSecondsRealtime) next = Math.Min(next, co.WaitUntilTime);
+        return next;
+    }
+
     public static void Reset()
     {
         _running.Clear();

@@ -29,6 +29,8 @@ internal static class TweenRunner
         {
             var t = list[i];
             if (t._killed || t._paused || t._parent != null) continue;
+            // endless loops are decoration: they wait while the player is away
+            if (t.IsInfinite && Rest.Idle) continue;
             try { t.Tick(unscaled, scaled); }
             catch (Exception e)
             {
@@ -44,6 +46,19 @@ internal static class TweenRunner
             if (!t._killed && t._parent == null) list[w++] = t;
         }
         if (w < list.Count) list.RemoveRange(w, list.Count - w);
+    }
+
+    /// <summary>Whether a playing tween changes something next frame (endless ones only when asked).</summary>
+    internal static bool AnyMoving(bool endless)
+    {
+        if (_added.Count > 0) return true;
+        foreach (var t in _active)
+        {
+            if (t._killed || t._paused || t._parent != null) continue;
+            if (t.IsInfinite && !endless) continue;
+            if (t._unscaled || Time.TimeScale > 0f) return true;
+        }
+        return false;
     }
 
     internal static void Reset()

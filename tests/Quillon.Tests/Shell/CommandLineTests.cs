@@ -8,7 +8,7 @@ public class CommandLineTests
     [InlineData(new[] { "--caro-engine", "--difficulty", "easy" }, "--caro-engine", null, "--difficulty easy")]
     [InlineData(new[] { "--difficulty=Medium", "--caro-engine" }, "--caro-engine", null, "--difficulty=Medium")]
     [InlineData(new[] { "--caro-engine" }, "--caro-engine", null, "")]
-    [InlineData(new[] { "--caro-engine", "--difficulty", "expert" }, null, "--difficulty needs easy, medium or hard", "")]
+    [InlineData(new[] { "--caro-engine", "--difficulty", "expert" }, null, "--difficulty needs easy, medium, hard or master", "")]
     [InlineData(new[] { "--difficulty", "easy" }, null, "--difficulty goes with --caro-engine", "")]
     [InlineData(new[] { "--scene" }, null, "--scene needs a scene name", "")]
     [InlineData(new[] { "--bogus" }, null, "unknown option: --bogus", "")]
@@ -32,7 +32,7 @@ public class CommandLineTests
             Assert.Contains(mode.Synopsis, usage);
             Assert.Contains(mode.Help, usage);
         }
-        Assert.Contains("--caro-engine [--difficulty easy|medium|hard]", usage);
+        Assert.Contains("--caro-engine [--difficulty easy|medium|hard|master]", usage);
     }
 
     [Theory]

@@ -101,12 +101,13 @@ public class CaroEngineTests
     }
 
     [Theory]
-    [InlineData(new string[0], true, Difficulty.Hard)]
-    [InlineData(new[] { "--caro-engine", "--difficulty", "easy" }, true, Difficulty.Easy)]
-    [InlineData(new[] { "--difficulty=Medium" }, true, Difficulty.Medium)]
-    [InlineData(new[] { "--difficulty", "expert" }, false, Difficulty.Hard)]
-    [InlineData(new[] { "--difficulty" }, false, Difficulty.Hard)]
-    public void Difficulty_option_defaults_to_hard(string[] args, bool ok, Difficulty expected)
+    [InlineData(new string[0], true, CaroStrength.Hard)]
+    [InlineData(new[] { "--caro-engine", "--difficulty", "easy" }, true, CaroStrength.Easy)]
+    [InlineData(new[] { "--difficulty=Medium" }, true, CaroStrength.Medium)]
+    [InlineData(new[] { "--difficulty", "MASTER" }, true, CaroStrength.Master)]
+    [InlineData(new[] { "--difficulty", "expert" }, false, CaroStrength.Hard)]
+    [InlineData(new[] { "--difficulty" }, false, CaroStrength.Hard)]
+    public void Difficulty_option_defaults_to_hard(string[] args, bool ok, CaroStrength expected)
     {
         Assert.Equal(ok, CaroEngine.TryParseArguments(args, out var d, out var error));
         Assert.Equal(ok, error == null);

@@ -23,6 +23,8 @@ public sealed class ScreenOrnament : Behaviour
 
     protected override void Update()
     {
+        // decoration: it waits while the player is away
+        if (Rest.Idle) return;
         _wait -= Time.DeltaTime;
         if (_wait > 0) return;
         Draw();

@@ -72,6 +72,8 @@ public sealed class AI
     // Board geometry for (n, N): the windows in visiting order and the evaluation text as cell indices.
     int _layoutSide = -1, _layoutWin = -1;
     int[] _windows = [];
+    // per window, the cells just before its first and after its last (-1 off the board)
+    int[] _windowEnds = [];
     int[] _textMap = [];
     char[] _text = [];
     const int Semicolon = -1, LineFeed = -2;
@@ -92,6 +94,10 @@ public sealed class AI
     /// <summary>A <see cref="System.Diagnostics.Stopwatch"/> timestamp past which the search stops looking deeper and takes no
     /// further ordinary root candidate; 0 for none. Winning and blocking cells are always weighed.</summary>
     public long Deadline;
+
+    /// <summary>Only a row of exactly <see cref="GlobalVariable.NumberWin"/> wins; a longer one is nothing. Off
+    /// unless the engine mode is asked for it.</summary>
+    public bool ExactRow;
 
     bool PastDeadline => Deadline != 0 && System.Diagnostics.Stopwatch.GetTimestamp() > Deadline;
 
@@ -156,19 +162,39 @@ public sealed class AI
         int Cell(int x, int y) => x * side + y;
 
         var windows = new List<int>();
+        var ends = new List<int>();
+        int Outside(int x, int y) => x >= 0 && y >= 0 && x < side && y < side ? Cell(x, y) : -1;
+        void Ends(int bx, int by, int ax, int ay)
+        {
+            ends.Add(Outside(bx, by));
+            ends.Add(Outside(ax, ay));
+        }
         for (int x = 0; x < side; x++)
             for (int y = 0; y <= side - win; y++)
+            {
                 for (int k = 0; k < win; k++) windows.Add(Cell(x, y + k));
+                Ends(x, y - 1, x, y + win);
+            }
         for (int x = 0; x <= side - win; x++)
             for (int y = 0; y < side; y++)
+            {
                 for (int k = 0; k < win; k++) windows.Add(Cell(x + k, y));
+                Ends(x - 1, y, x + win, y);
+            }
         for (int x = 0; x <= side - win; x++)
             for (int y = 0; y <= side - win; y++)
+            {
                 for (int k = 0; k < win; k++) windows.Add(Cell(x + k, y + k));
+                Ends(x - 1, y - 1, x + win, y + win);
+            }
         for (int x = win - 1; x < side; x++)
             for (int y = 0; y <= side - win; y++)
+            {
                 for (int k = 0; k < win; k++) windows.Add(Cell(x - k, y + k));
+                Ends(x + 1, y - 1, x - win, y + win);
+            }
         _windows = windows.ToArray();
+        _windowEnds = ends.ToArray();
 
         var text = new List<int>();
         for (int i = 0; i < side; i++)
@@ -241,6 +267,13 @@ public sealed class AI
             // a locked cell closes the window to both sides, as a mixed one is closed
             if (locked || (p == 0) == (c == 0)) continue;
             if (p == win || c == win) continue; // no empty cell to score
+            // with exactly N, a window its side continues past either end would make a longer row: dead
+            if (ExactRow)
+            {
+                char owner = c == 0 ? _player : _computer;
+                int before = _windowEnds[2 * (w / win)], after = _windowEnds[2 * (w / win) + 1];
+                if ((before >= 0 && cells[before] == owner) || (after >= 0 && cells[after] == owner)) continue;
+            }
             int add = c == 0
                 ? (side == _computer ? TScore[p] : KScore[p])
                 : (side == _player ? TScore[c] : KScore[c]);
@@ -269,7 +302,8 @@ public sealed class AI
     /// <summary>The mark that has completed a row of <see cref="GlobalVariable.NumberWin"/> or more, or
     /// <see cref="CaroBoard.Empty"/> when neither has.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static char Winner(CaroBoard board)
+    /// <param name="exact">Only a row of exactly N counts.</param>
+    public static char Winner(CaroBoard board, bool exact = false)
     {
         int side = board.size, win = GlobalVariable.NumberWin;
         var cells = board.cells;
@@ -291,7 +325,7 @@ public sealed class AI
                         cx += dx;
                         cy += dy;
                     }
-                    if (run >= win) return mark;
+                    if (exact ? run == win : run >= win) return mark;
                 }
             }
         return CaroBoard.Empty;
@@ -299,7 +333,7 @@ public sealed class AI
 
     /// <summary>True when the mark at <paramref name="cell"/> lies on a row of <see cref="GlobalVariable.NumberWin"/>
     /// or more: as the referee judges a move, only rows through it.</summary>
-    static bool CompletesRow(CaroBoard board, int cell)
+    static bool CompletesRow(CaroBoard board, int cell, bool exact)
     {
         int side = board.size, win = GlobalVariable.NumberWin;
         int x0 = cell / side, y0 = cell % side;
@@ -319,7 +353,7 @@ public sealed class AI
                     y += sign * dy;
                 }
             }
-            if (run >= win) return true;
+            if (exact ? run == win : run >= win) return true;
         }
         return false;
     }
@@ -329,8 +363,8 @@ public sealed class AI
     /// already on the board that did not end the game is no verdict. Without it (-1), any row on the board is.</summary>
     bool Finished(CaroBoard board, int depth, int last, out int value)
     {
-        char winner = last < 0 ? Winner(board)
-            : CompletesRow(board, last) ? board.cells[last / board.size, last % board.size] : CaroBoard.Empty;
+        char winner = last < 0 ? Winner(board, ExactRow)
+            : CompletesRow(board, last, ExactRow) ? board.cells[last / board.size, last % board.size] : CaroBoard.Empty;
         value = winner == _computer ? Won - depth : -(Won - depth);
         return winner != CaroBoard.Empty;
     }
@@ -430,6 +464,7 @@ public sealed class AI
             int m = map[i];
             text[i] = m >= 0 ? cells[m] : m == Semicolon ? ';' : '\n';
         }
+        if (ExactRow) BlankLongRows(text, _layoutWin);
         ReadOnlySpan<char> t = text;
         int sum = 0;
         bool forO = _computer == CaroBoard.Human;
@@ -440,6 +475,24 @@ public sealed class AI
             sum += point[i] * (forO ? co - cx : cx - co);
         }
         return sum;
+    }
+
+    /// <summary>Rows longer than <paramref name="win"/> become locked cells in the text: with exactly N they
+    /// win nothing, and no pattern should count them.</summary>
+    static void BlankLongRows(Span<char> text, int win)
+    {
+        int i = 0;
+        while (i < text.Length)
+        {
+            char mark = text[i];
+            int j = i + 1;
+            if (mark == CaroBoard.Computer || mark == CaroBoard.Human)
+            {
+                while (j < text.Length && text[j] == mark) j++;
+                if (j - i > win) text[i..j].Fill(CaroBoard.Locked);
+            }
+            i = j;
+        }
     }
 
     /// <summary>The opponent of <see cref="computer"/> to move.</summary>

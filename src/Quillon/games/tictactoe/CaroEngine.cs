@@ -15,8 +15,10 @@ namespace MiniGame_TicTacToe;
 public sealed class CaroEngine
 {
     public const string Name = "Quillon";
-    public const Difficulty DefaultDifficulty = Difficulty.Hard;
-    public const string DifficultyUsage = "--difficulty easy|medium|hard (default hard)";
+    public const CaroStrength DefaultStrength = CaroStrength.Hard;
+    public const string DifficultyUsage = "--difficulty easy|medium|hard|master (default hard)";
+    /// <summary>Master's time for a move when the manager gives none.</summary>
+    public const int DefaultMoveMs = 1000;
 
     /// <summary>The board sides START accepts and the marks in a row (or more) that win on each: the game's four
     /// boards, and 15 and 20 with the 9×9 rules for standard gomoku managers.</summary>
@@ -28,11 +30,18 @@ public sealed class CaroEngine
     readonly int? _seed;
     TextWriter _output = TextWriter.Null;
     TextWriter _log = TextWriter.Null;
-    Difficulty _difficulty;
+    CaroStrength _strength;
     CaroBoard? _board;
     AI? _ai;
+    MasterPlayer? _master;
     /// <summary>INFO timeout_turn in milliseconds: a ceiling on each move; null when not given.</summary>
     int? _turnLimit;
+    /// <summary>INFO timeout_match and time_left in milliseconds; null when not given.</summary>
+    long? _matchLimit, _timeLeft;
+    /// <summary>Time spent answering since START or the last time_left, in milliseconds.</summary>
+    long _spent;
+    /// <summary>INFO rule bit 0: exactly N in a row wins, a longer row does not.</summary>
+    bool _exact;
     // after an unknown command, its data lines and DONE are skipped without answers
     bool _skippingBlock;
 
@@ -44,22 +53,26 @@ public sealed class CaroEngine
 
     public static string Version => typeof(CaroEngine).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
 
-    /// <summary>"easy", "medium" or "hard", in any case.</summary>
-    public static bool TryParseDifficulty(string? text, out Difficulty difficulty)
+    /// <summary>INFO rule as last given: exactly N in a row wins.</summary>
+    internal bool ExactRow => _exact;
+
+    /// <summary>"easy", "medium", "hard" or "master", in any case.</summary>
+    public static bool TryParseDifficulty(string? text, out CaroStrength strength)
     {
         switch (text?.Trim().ToLowerInvariant())
         {
-            case "easy": difficulty = Difficulty.Easy; return true;
-            case "medium": difficulty = Difficulty.Medium; return true;
-            case "hard": difficulty = Difficulty.Hard; return true;
-            default: difficulty = DefaultDifficulty; return false;
+            case "easy": strength = CaroStrength.Easy; return true;
+            case "medium": strength = CaroStrength.Medium; return true;
+            case "hard": strength = CaroStrength.Hard; return true;
+            case "master": strength = CaroStrength.Master; return true;
+            default: strength = DefaultStrength; return false;
         }
     }
 
     /// <summary>Reads <c>--difficulty V</c> (or <c>--difficulty=V</c>) from the arguments; other arguments are left to the caller.</summary>
-    public static bool TryParseArguments(IReadOnlyList<string> args, out Difficulty difficulty, out string? error)
+    public static bool TryParseArguments(IReadOnlyList<string> args, out CaroStrength difficulty, out string? error)
     {
-        difficulty = DefaultDifficulty;
+        difficulty = DefaultStrength;
         error = null;
         for (int i = 0; i < args.Count; i++)
         {
@@ -69,7 +82,7 @@ public sealed class CaroEngine
             else continue;
             if (!TryParseDifficulty(value, out difficulty))
             {
-                error = "--difficulty needs easy, medium or hard";
+                error = "--difficulty needs easy, medium, hard or master";
                 return false;
             }
         }
@@ -77,18 +90,26 @@ public sealed class CaroEngine
     }
 
     /// <summary>Serves stdin and stdout, logging to stderr.</summary>
-    public static int RunConsole(Difficulty difficulty)
-        => new CaroEngine().Run(Console.In, Console.Out, Console.Error, difficulty);
+    public static int RunConsole(CaroStrength strength)
+        => new CaroEngine().Run(Console.In, Console.Out, Console.Error, strength);
+
+    /// <summary>Plays one of the app's three difficulties.</summary>
+    public int Run(TextReader input, TextWriter output, TextWriter log, Difficulty difficulty)
+        => Run(input, output, log, (CaroStrength)difficulty);
 
     /// <summary>Answers commands from <paramref name="input"/> until END or the end of input; returns the exit code.</summary>
-    public int Run(TextReader input, TextWriter output, TextWriter log, Difficulty difficulty)
+    public int Run(TextReader input, TextWriter output, TextWriter log, CaroStrength strength)
     {
         _output = output;
         _log = log;
-        _difficulty = difficulty;
+        _strength = strength;
         _board = null;
         _ai = null;
+        _master = null;
         _turnLimit = null;
+        _matchLimit = _timeLeft = null;
+        _spent = 0;
+        _exact = false;
         _skippingBlock = false;
         var lines = new ProtocolLines(input);
         string? line;
@@ -119,7 +140,7 @@ public sealed class CaroEngine
                     case "TAKEBACK": Takeback(rest); break;
                     case "BOARD": if (!Board(lines)) return 0; break;
                     case "INFO": Info(rest); break;
-                    case "ABOUT": Answer($"name=\"{Name}\", version=\"{Version}\", description=\"{RulesText}\""); break;
+                    case "ABOUT": Answer($"name=\"{(_strength == CaroStrength.Master ? Name + " Master" : Name)}\", version=\"{Version}\", description=\"{RulesText}\""); break;
                     default:
                         // an unknown block command (its lines up to DONE) gets this one answer
                         _skippingBlock = true;
@@ -164,11 +185,15 @@ public sealed class CaroEngine
         if (_ai == null) CaroWarmUp.Run();
         GlobalVariable.MaxRow = GlobalVariable.MaxCol = side;
         GlobalVariable.NumberWin = win;
-        GlobalVariable.maxDepth = GlobalVariable.DepthOf(_difficulty);
+        // master plays 3×3 as hard does: to the end of the game tree
+        GlobalVariable.maxDepth = GlobalVariable.DepthOf(_strength == CaroStrength.Master ? Difficulty.Hard : (Difficulty)_strength);
         if (_seed is int s) Rng.Seed(s);
         _ai = new AI(side) { DebugLine = _log.WriteLine };
+        _master = _strength == CaroStrength.Master && side > 3 ? new MasterPlayer(win) : null;
+        if (_master != null) MasterWarmUp.Run(side, win);
         _board = new CaroBoard(side);
-        _log.WriteLine($"caro engine: {side}x{side}, {win} or more in a row win, {_difficulty.ToString().ToLowerInvariant()}");
+        _spent = 0;
+        _log.WriteLine($"caro engine: {side}x{side}, {win} or more in a row win, {_strength.ToString().ToLowerInvariant()}");
         Answer("OK");
     }
 
@@ -238,17 +263,40 @@ public sealed class CaroEngine
         Answer("OK");
     }
 
-    /// <summary>INFO key value: keys in any case; timeout_turn (milliseconds) caps each move, the others need nothing.</summary>
+    /// <summary>INFO key value: keys in any case. timeout_turn caps each move, timeout_match and time_left
+    /// (milliseconds) the whole match; rule bit 0 asks for exactly N in a row. The others need nothing.</summary>
     void Info(string rest)
     {
         int space = rest.IndexOfAny([' ', '\t']);
         if (space < 0) return;
         string key = rest[..space].ToLowerInvariant(), value = rest[(space + 1)..].Trim();
-        if (key == "timeout_turn" && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int ms))
-            _turnLimit = ms;
-        // bit 0 asks for exactly five; this engine knows only "N or more"
-        else if (key == "rule" && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int rule) && (rule & 1) != 0)
-            _log.WriteLine("caro engine: only \"N or more in a row\" is played, not exactly five");
+        if (!long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out long number)) return;
+        switch (key)
+        {
+            case "timeout_turn": _turnLimit = (int)Math.Min(number, int.MaxValue); break;
+            // 0 is a match without a limit
+            case "timeout_match": _matchLimit = number == 0 ? null : number; break;
+            case "time_left":
+                _timeLeft = number;
+                _spent = 0;
+                break;
+            case "rule":
+                _exact = (number & 1) != 0;
+                if ((number & ~3L) != 0) _log.WriteLine("caro engine: renju and caro rules are not played, only N or more or exactly N in a row");
+                break;
+        }
+    }
+
+    /// <summary>Master's time for this move in milliseconds: the turn's limit and a share of what is left of
+    /// the match, less a margin for reading and answering; a second when neither is given.</summary>
+    public int MoveBudget(int emptyCells)
+    {
+        long budget = long.MaxValue;
+        if (_turnLimit is int turn) budget = turn;
+        long? left = _timeLeft is long l ? l - _spent : _matchLimit is long m ? m - _spent : null;
+        if (left is long rest) budget = Math.Min(budget, Math.Max(0, rest) / Math.Max(12, emptyCells / 6));
+        if (budget == long.MaxValue) budget = DefaultMoveMs;
+        return (int)Math.Max(0, budget - Math.Min(100, Math.Max(15, budget / 10)));
     }
 
     /// <summary>Reads the position up to DONE into a fresh board; a bad line keeps the old board. False at the end of input.</summary>
@@ -295,9 +343,24 @@ public sealed class CaroEngine
     void Reply()
     {
         var board = _board!;
-        // half the turn's time, so that the node in hand and the answer fit in the rest
-        _ai!.Deadline = _turnLimit is int ms ? Stopwatch.GetTimestamp() + Stopwatch.Frequency * ms / 2000 : 0;
-        var move = _ai.Solve(board, CaroBoard.Computer);
+        long start = Stopwatch.GetTimestamp();
+        Position? move;
+        if (_master != null)
+        {
+            int empty = 0;
+            foreach (char c in board.cells) if (c == CaroBoard.Empty) empty++;
+            int budget = MoveBudget(empty);
+            move = _master.Solve(board, CaroBoard.Computer, budget, _exact);
+            _log.WriteLine($"caro engine: {budget} ms, {_master.LastReport}");
+        }
+        else
+        {
+            // half the turn's time, so that the node in hand and the answer fit in the rest
+            _ai!.Deadline = _turnLimit is int ms ? start + Stopwatch.Frequency * ms / 2000 : 0;
+            _ai.ExactRow = _exact;
+            move = _ai.Solve(board, CaroBoard.Computer);
+        }
+        _spent += (Stopwatch.GetTimestamp() - start) * 1000 / Stopwatch.Frequency;
         if (move == null)
         {
             Error("no move");

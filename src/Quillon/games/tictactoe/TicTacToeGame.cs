@@ -19,7 +19,7 @@ public sealed class TicTacToeGame : IMiniGame
 
     public IReadOnlyList<CommandLineMode> Modes { get; } =
     [
-        new("--caro-engine", "--caro-engine [--difficulty easy|medium|hard]",
+        new("--caro-engine", "--caro-engine [--difficulty easy|medium|hard|master]",
             "play caro on stdin/stdout with the gomoku engine protocol", ["--difficulty"],
             args => CaroEngine.TryParseArguments(args, out _, out var error) ? null : error,
             args =>
