@@ -31,6 +31,14 @@ public static class Physics2D
     /// bounce of slower impacts above it, and adds the bounce of impacts below it after the step.</summary>
     public static float VelocityThreshold { get; set; }
 
+    /// <summary>World steps per fixed step (1 to <see cref="MaxSubSteps"/>), each of an equal share of
+    /// it. More make contacts stiffer: a tall stack of light bodies (a tower of boxes) stands still
+    /// instead of sagging and creeping sideways under its own weight. Each costs a world step.</summary>
+    public static int SubSteps { get => _subSteps; set => _subSteps = Math.Clamp(value, 1, MaxSubSteps); }
+
+    public const int MaxSubSteps = 8;
+    static int _subSteps = 1;
+
     /// <summary>Whether queries report trigger colliders (each query can say otherwise).</summary>
     public static bool QueriesHitTriggers { get; set; }
     /// <summary>Whether a ray or cast that starts inside a collider reports it (at distance 0).</summary>
@@ -47,6 +55,7 @@ public static class Physics2D
     {
         Gravity = new Vector2(0, -9.81f);
         VelocityThreshold = 1f;
+        SubSteps = 1;
         QueriesHitTriggers = true;
         QueriesStartInColliders = true;
         AutoSimulation = true;

@@ -320,7 +320,11 @@ internal static class PhysicsWorld
         Prepare(dt);
         w.Gravity = Rigidbody2D.ToAe(Physics2D.Gravity);
         _stepping = true;
-        try { w.Step(dt); }
+        try
+        {
+            int n = Physics2D.SubSteps;
+            for (int i = 0; i < n; i++) w.Step(dt / n);
+        }
         finally { _stepping = false; }
         Finish(dt);
         SlowBounces();

@@ -15,6 +15,7 @@ public static class MiniGames
         new GameAdd_BlastPuzzle.BlastPuzzleGame(),
         new GameAdd_BrickBreak.BrickBreakGame(),
         new GameAdd_Maze.MazeGame(),
+        new GameAdd_StackSix.StackSixGame(),
         new GameAdd_CrazyArrow.CrazyArrowGame(),
         new GameAdd_StrikeWorm.StrikeWormGame(),
         new GameAdd_HexaPuzzle.HexaPuzzleGame(),

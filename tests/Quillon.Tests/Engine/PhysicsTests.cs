@@ -303,6 +303,7 @@ public class PhysicsTests
         {
             Ball("Ball", Vector2.Zero, Vector2.Zero);
             Physics2D.VelocityThreshold = 0.1f;
+            Physics2D.SubSteps = 4;
             Physics2D.IgnoreLayerCollision(3, 4);
             first.Step();
             Assert.Equal(1, PhysicsWorld.BodyCount);
@@ -311,6 +312,7 @@ public class PhysicsTests
         Assert.Equal(0, PhysicsWorld.BodyCount);
         Assert.Equal(0, PhysicsWorld.ColliderCount);
         Assert.Equal(1f, Physics2D.VelocityThreshold);
+        Assert.Equal(1, Physics2D.SubSteps);
         Assert.Equal(new Vector2(0, -9.81f), Physics2D.Gravity);
         Assert.False(Physics2D.GetIgnoreLayerCollision(3, 4));
         Assert.Null(Physics2D.OverlapPoint(Vector2.Zero));
@@ -435,5 +437,43 @@ public class PhysicsTests
         Assert.Contains("hit Paddle", met.Log);                              // they did meet
         var line = Assert.Single(Debug.Recent);
         Assert.Contains("not a number", line.Message);
+    }
+
+    /// <summary>A column of 28 thin planks on the ground, their shapes' skins just touching.</summary>
+    static List<Rigidbody2D> PlankTower()
+    {
+        var ground = Box("Ground", new Vector2(0, -0.51f), new Vector2(10, 1));
+        ground.SharedMaterial = new PhysicsMaterial2D("stone", 0f, 0.7f);
+        var planks = new List<Rigidbody2D>();
+        for (int i = 0; i < 28; i++)
+        {
+            var plank = Box("Plank", new Vector2(0, 0.3f + 0.6f * i), new Vector2(2.4f - 0.02f, 0.6f - 0.02f));
+            plank.SharedMaterial = ground.SharedMaterial;
+            planks.Add(plank.GameObject.AddComponent<Rigidbody2D>());
+        }
+        return planks;
+    }
+
+    [Fact]
+    public void Sub_steps_keep_a_tall_stack_standing_still_and_time_the_same()
+    {
+        using var host = new HeadlessHost(frameTime: 1f / 60f);
+        Physics2D.SubSteps = 4;
+        var top = PlankTower()[^1];
+        var faller = Ball("Faller", new Vector2(20, 50), Vector2.Zero);
+        var start = top.Position;
+        host.Advance(10f);
+        // one step a fixed step lets this tower sag a quarter unit and creep until it falls
+        Assert.True(Vector2.Distance(start, top.Position) < 0.05f, $"the top moved {top.Position - start}");
+        Assert.False(top.IsAwake());
+        // sub-steps share the fixed step: a body falls as far in a second of play as without them
+        faller.Position = new Vector2(20, 50);
+        faller.Velocity = Vector2.Zero;
+        host.Advance(1f);
+        Assert.InRange(50f - faller.Position.Y, 4.6f, 5.2f);
+        Physics2D.SubSteps = 99;
+        Assert.Equal(Physics2D.MaxSubSteps, Physics2D.SubSteps);
+        Physics2D.SubSteps = 0;
+        Assert.Equal(1, Physics2D.SubSteps);
     }
 }

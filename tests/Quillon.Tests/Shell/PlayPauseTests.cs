@@ -24,7 +24,7 @@ public class PlayPauseTests
     /// settings button when it has one in play.</summary>
     sealed record Play(Func<string> Moving, Action Nudge, Button? Settings = null);
 
-    public static TheoryData<string> Games => ["Tic Tac Toe", "Air Hockey", "Ludo", "Ludo stand-alone", "Water Sort", "Block Puzzle", "Blast Puzzle", "Brick Breaker", "Snooker", "Carrom", "Maze", "Crazy Arrow", "Strike Worm"];
+    public static TheoryData<string> Games => ["Tic Tac Toe", "Air Hockey", "Ludo", "Ludo stand-alone", "Water Sort", "Block Puzzle", "Blast Puzzle", "Brick Breaker", "Snooker", "Carrom", "Maze", "Crazy Arrow", "Strike Worm", "Stack Six"];
 
     static PlayKit Boot(string game, AdConfig? ads = null) => game == "Ludo stand-alone"
         ? PlayKit.Boot(ads: ads, scene: LudoScene.GamePlayName,
@@ -113,6 +113,17 @@ public class PlayPauseTests
                     BlockPuzzleDemo.Hold(BlockShapes.Single, at.X, at.Y);
                     BlockPuzzleDemo.DropHeld();
                 });
+            }
+            case "Stack Six":
+            {
+                play.OpenMenu();
+                Quillon.Tests.StackSix.StackSixPlayer.Open(play, 21);
+                Quillon.Tests.StackSix.StackSixPlayer.WaitForCamera(play);
+                var player = new Quillon.Tests.StackSix.StackSixPlayer(play);
+                // the first tap lets the tower go; each nudge breaks the box under the hexagon, which falls
+                return new Play(() => string.Join(",", EngineObject.FindObjectsOfType<GameAdd_StackSix.Box>().Select(b => b.Transform.Position.ToString("F4", null)))
+                    + " " + Quillon.Tests.StackSix.StackSixPlayer.Hexagon.Transform.Position.ToString("F4", null)
+                    + " " + Quillon.Engine.Rendering.Camera.Main!.Transform.Position.Y.ToString("F4", null), () => player.TapOnce());
             }
             case "Crazy Arrow":
             {
