@@ -27,7 +27,7 @@ public sealed class HintArrow : Renderer
         var a = source.Transform.Position;
         var b = target.Transform.Position;
         From = new Vector2(a.X, a.Y + lift);
-        To = new Vector2(b.X, b.Y + lift * 0.6f);
+        To = new Vector2(b.X, b.Y + lift);
         Width = WaterSoftExtension.InnerWidth * 0.2f * s;
         _time = 0f;
         GameObject.SetActive(true);
