@@ -146,9 +146,9 @@ public sealed class HUD_AirHockeyMgr : Behaviour
         .Child("PlayOverlay", p => p.Fill().With<CanvasGroup>(out hud._playOverlay)
             .IconButton("Pause", Glyph.Pause, out hud._btnPause, b => b.Place(Anchors.TopRight, -Theme.Margin - 60, -Theme.Margin - 36).Pivot(Anchors.Middle))
             .Label("TopScore", "0", Theme.TitleSize, TopInk.WithAlpha(0.85f), out hud._txtTopScore, l => l
-                .Place(Anchors.Right, -130, 150).Size(160, 130).Style<Text>(t => t.MonospacedDigits = true))
+                .Place(Anchors.Right, -210, 150).Pivot(Anchors.Middle).Size(160, 130).Style<Text>(t => t.MonospacedDigits = true))
             .Label("BottomScore", "0", Theme.TitleSize, BottomInk.WithAlpha(0.85f), out hud._txtBottomScore, l => l
-                .Place(Anchors.Right, -130, -150).Size(160, 130).Style<Text>(t => t.MonospacedDigits = true))
+                .Place(Anchors.Right, -210, -150).Pivot(Anchors.Middle).Size(160, 130).Style<Text>(t => t.MonospacedDigits = true))
             .Label("DragHint", "Drag your paddle", Theme.BodySize, Theme.Text.WithAlpha(0.9f), out hud._txtDragHint, l => l
                 .Place(Anchors.Middle, 0, -300).Size(760, 70)))
         .Child("StartOverlay", s => s.Fill().With<CanvasGroup>(out hud._startOverlay)
