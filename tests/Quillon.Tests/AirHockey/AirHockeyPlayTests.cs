@@ -132,6 +132,10 @@ public class AirHockeyPlayTests
         using var play = PlayKit.Boot();
         var t = Start(play, withAI: false);
         Vector2 bottom = P(t.Bottom), top = P(t.Top);
+        // two players: the top score turned to the top player; the first match says how to play until a touch
+        Assert.Equal(180f, t.Hud._txtTopScore!.RectTransform.LocalRotation);
+        Assert.True(t.Hud.DragHintShowing);
+        Assert.Equal("Drag your paddle", t.Hud._txtDragHint!.Value);
 
         // from open table over the bottom paddle and on, then across the top one
         play.Fingers(20, (Screen(new(-2.5f, -3f)), Screen(bottom + new Vector2(2.5f, 0))));
@@ -139,6 +143,8 @@ public class AirHockeyPlayTests
         play.Step(3);
         Assert.Equal(bottom, P(t.Bottom));
         Assert.Equal(top, P(t.Top));
+        play.Advance(0.5f);
+        Assert.False(t.Hud.DragHintShowing);
 
         // each finger from its own paddle: both follow, each its own, lifted off the finger by the offset
         play.Fingers(20, (Screen(bottom), Screen(new(-2f, -3f))), (Screen(top), Screen(new(2f, 3f))));
@@ -249,6 +255,7 @@ public class AirHockeyPlayTests
         using var data = new TempData();
         using var play = PlayKit.Boot();
         var t = Start(play, withAI: true);
+        Assert.Equal(0f, t.Hud._txtTopScore!.RectTransform.LocalRotation);   // one player reads both scores from below
         for (int i = 0; i < 5; i++)
         {
             Goal(play, t, bottomScores: true);

@@ -1,8 +1,10 @@
 using System.Numerics;
 using GameAdd_BlockPuzzle;
 using Quillon.Engine;
+using Quillon.Maths;
 using Quillon.Engine.Rendering;
 using Quillon.Engine.Storage;
+using Quillon.Engine.UI;
 using Quillon.Tests.Shell;
 
 namespace Quillon.Tests.BlockPuzzle;
@@ -322,5 +324,50 @@ public class BlockPuzzlePlayTests
                 again.GoHome();
             }
         }
+    }
+
+    [Fact]
+    public void The_size_labels_sit_under_their_thumbnails_and_the_way_home_stays_on_screen_over_the_privacy_panel()
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        var sm = play.OpenGame<ScenesManager>(Title);
+        Assert.True(PrivacyShown());
+        foreach (var size in new[] { sm._btn10x10!, sm._btn8x8! })
+        {
+            var board = size.Transform.Find("Board")!.GetComponent<RectTransform>()!.GetScreenRect();
+            var label = size.Transform.Find("Size")!.GetComponent<RectTransform>()!.GetScreenRect();
+            Assert.True(label.YMax <= board.Y, $"the label {label} reaches into its thumbnail {board}");
+        }
+        var home = sm._btnPrivacyHome!.RectTransform.GetScreenRect();
+        Assert.True(home.X >= 0 && home.Y >= 0 && home.XMax <= Screen.Width && home.YMax <= Screen.Height, $"home at {home} is off screen");
+        play.TapOn(sm._btnPrivacyHome);
+        play.WaitFor(() => PlayKit.OnMenu, "the home menu");
+        Assert.False(PlayerPrefs.HasKey(ScenesManager.PrivacyKey));   // asked again next time
+    }
+
+    [Fact]
+    public void Two_lines_cleared_at_once_show_the_praise_and_a_burst_on_each_line()
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        var sm = Open(play);
+        Start(play, sm, 10);
+        var bm = BoardManager.ins!;
+        BlockPuzzleDemo.Fill(BlockPuzzleDemo.Pattern);   // row 0 and column 4 wait for a bar of three at (3, 0)
+        EngineObject.Destroy(bm.blocks[0]!.GameObject);
+        bm.blocks[0] = bm.SpawnBlock(0, -1, bm.shapeTemplates.First(t => t.Name == "Bar3H"));
+        play.Step();
+        Drop(play, 0, 3, 0);
+        play.Step(6);
+        var praise = EngineObject.FindObjectsOfType<PraiseEffect>().Single();
+        Assert.Equal("Great", praise.GameObject.Name.Split('(')[0]);
+        Assert.True(praise.banner!.Alpha > 0.5f);
+        var bursts = EngineObject.FindObjectsOfType<ParticleEmitter>().Where(e => e.GameObject.Name.StartsWith("LineBurst") && e.ParticleCount > 0).ToList();
+        var column = bm.boardBlocks.Grid.CellToPosition(new GridCell(4, 0)).X;
+        var row = bm.boardBlocks.Grid.CellToPosition(new GridCell(0, 0)).Y;
+        Assert.Equal(2, bursts.Count);
+        Assert.Contains(bursts, b => MathF.Abs(b.Transform.Position.X - column) < 0.01f);
+        Assert.Contains(bursts, b => MathF.Abs(b.Transform.Position.Y - row) < 0.01f);
     }
 }

@@ -1,5 +1,6 @@
 using MiniGame_Ludo;
 using Quillon.Engine;
+using Quillon.Engine.Rendering;
 using Quillon.Engine.UI;
 using Quillon.Tests.Shell;
 using static MiniGame_Ludo.Token;
@@ -200,6 +201,64 @@ public class LudoPlayTests
         play.Back();                                   // the pause dialog's Continue
         play.WaitFor(() => moves > movesBefore, "the game going on", 30f);
         Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void Unplayed_bases_are_empty_and_dim_choosable_tokens_pulse_and_a_computer_turn_is_roll_look_move()
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        Rng.Seed(3);
+        var menu = play.OpenGame<MenuLudo>(Title);
+        menu.Choose([TokenType.Blue, TokenType.Red], [TokenPlayer.Computer, TokenPlayer.Computer]);
+        play.WaitFor(() => EngineObject.FindObjectOfType<TurnManager>() != null, "the game");
+        var turns = EngineObject.FindObjectOfType<TurnManager>()!;
+        var dice = EngineObject.FindObjectOfType<DiceManager>()!;
+        float turnStart = Time.Elapsed, rolled = -1f;
+        var times = new List<(float sinceStart, float look)>();
+        turns.onNextTurn += _ => turnStart = Time.Elapsed;
+        EngineObject.FindObjectOfType<TokenManager>()!.onTokenAnimationsDone += () => turnStart = Time.Elapsed;   // a six rolls again
+        dice.onDiceRolled += (_, _) => rolled = Time.Elapsed;
+        turns.onMovePlayed += (_, _) => { if (turnStart >= 0 && rolled >= turnStart) times.Add((Time.Elapsed - turnStart, Time.Elapsed - rolled)); };
+        play.Advance(0.1f);
+        var art = EngineObject.FindObjectOfType<LudoBoardArt>()!;
+        Assert.Equal([true, true, false, false], art.Playing);
+        var tokens = EngineObject.FindObjectOfType<TokenManager>()!;
+        Assert.Equal(8, tokens.tokenComps.Count);
+        Assert.Empty(tokens.GetTokensOfType(TokenType.Green));
+        Assert.Empty(tokens.GetTokensOfType(TokenType.Yellow));
+
+        // each computer move: the rolled number stays in view a moment, and the whole turn is short
+        play.WaitFor(() => times.Count >= 3, "three computer moves", 120f);
+        foreach (var (sinceStart, look) in times)
+        {
+            Assert.InRange(look, TurnManager.ComputerLook - 0.05f, TurnManager.ComputerLook + 0.1f);
+            Assert.True(sinceStart < 1.6f, $"a computer turn took {sinceStart:0.00} s to move");
+        }
+    }
+
+    [Fact]
+    public void Tokens_a_player_may_move_pulse_with_a_ring_and_a_glow()
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        var menu = play.OpenGame<MenuLudo>(Title);
+        menu.Choose([TokenType.Blue, TokenType.Red], [TokenPlayer.Human, TokenPlayer.Human]);
+        play.WaitFor(() => EngineObject.FindObjectOfType<TurnManager>() != null, "the game");
+        var turns = EngineObject.FindObjectOfType<TurnManager>()!;
+        var tokens = EngineObject.FindObjectOfType<TokenManager>()!;
+        play.WaitFor(() => tokens.tokenComps.Count == 8, "the tokens");
+        tokens.GetTokensOfType(TokenType.Blue)[0].StageAt(9);
+        play.Advance(1f);
+        turns.DiceRolled(6, TokenType.Blue);                 // one out on the board or one from home: the player chooses
+        var ind = tokens.GetTokensOfType(TokenType.Blue)[0].indicator!;
+        Assert.True(tokens.GetTokensOfType(TokenType.Blue)[0].SelectionMode);
+        play.Step(2);
+        Assert.All(ind.GameObject.GetComponentsInChildren<ShapeRenderer>(), r => Assert.True(r.Enabled));
+        float low = float.MaxValue, high = 0f;
+        for (int i = 0; i < 60; i++) { play.Step(); float sc = ind.Transform.LocalScale.X; low = MathF.Min(low, sc); high = MathF.Max(high, sc); }
+        Assert.True(high - low > 0.2f, $"the pulse swells from {low:0.00} to {high:0.00}");
+        Assert.All(tokens.GetTokensOfType(TokenType.Red), t => Assert.False(t.SelectionMode));
     }
 
     [Fact]

@@ -157,6 +157,17 @@ public class WaterSortPlayTests
             gp.FindHint((m, _) => hint = m);
             play.WaitFor(() => hint != null, "the hint");
             Assert.True(WaterSortRules.CanPour(WaterSoftExtension.Config, gp.bottles[hint!.Value.From].Layers, gp.bottles[hint.Value.To].Layers));
+
+            // shown, it lifts the source and a bold arrow runs from above it down onto the target; a tap takes it away
+            gp.ShowHint(hint.Value);
+            var arrow = gp.HintShown!;
+            var (from, to) = (gp.bottles[hint.Value.From].Transform.Position, gp.bottles[hint.Value.To].Transform.Position);
+            Assert.Equal(from.X, arrow.From.X, 3);
+            Assert.Equal(to.X, arrow.To.X, 3);
+            Assert.True(arrow.From.Y > from.Y && arrow.To.Y > to.Y, "the arrow starts and ends above the mouths");
+            Assert.True(arrow.Width > 0.15f * WaterSoftExtension.InnerWidth * gp.bottles[hint.Value.To].Holder.LocalScale.Y, "bold, not a thin line");
+            Tap(play, gp.bottles[hint.Value.From]);
+            Assert.Null(gp.HintShown);
         }
         using (var again = PlayKit.Boot())
         {

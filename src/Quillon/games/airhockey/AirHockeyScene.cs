@@ -130,14 +130,10 @@ public static class AirHockeyScene
         var rail = new GameObject("Rail " + part);
         rail.Transform.SetParent(go.Transform, false);
         rail.Transform.LocalPosition = new Vector3(offset, 0);
-        var shape = rail.AddComponent<ShapeRenderer>();
-        shape.Kind = ShapeKind.RoundedRectangle;
+        var shape = rail.AddComponent<RailRenderer>();
         shape.Size = size;
-        shape.CornerRadius = MathF.Min(size.X, size.Y) * 0.4f;
-        var c = AirHockeyArt.Of(color);
-        shape.Color = c.Shade(0.85f);
-        shape.OutlineWidth = 0.04f;
-        shape.OutlineColor = c.Shade(0.5f);
+        shape.Inward = -outwards;
+        shape.Tint = AirHockeyArt.Of(color);
         shape.SortingOrder = -5;
         return go.Transform;
     }

@@ -8,19 +8,22 @@ using Quillon.Engine.UI;
 namespace MiniGame_AirHockey;
 
 /// <summary>The start overlay (title, computer and two-player buttons, back) and the play overlay
-/// (pause, the two scores).</summary>
+/// (pause, the two scores, the first match's "Drag your paddle").</summary>
 public sealed class HUD_AirHockeyMgr : Behaviour
 {
     public CanvasGroup? _startOverlay, _playOverlay;
     public RectTransform? _leftLayout, _title, _btnComputerRect, _btnTwoPlayerRect, _btnBackRect;
     public Button? _btnComputer, _btnTwoPlayer, _btnBack, _btnPause;
-    public Text? _txtTopScore, _txtBottomScore;
+    public Text? _txtTopScore, _txtBottomScore, _txtDragHint;
     public float _timeAnimStart = 0.15f, _timeChangeField = 0.5f;
     public float _screenRatio = 16f / 9f;
     public float ScreenLeft, ScreenRight;
 
     Vector2 _titleHome, _computerHome, _twoPlayerHome, _backHome;
-    bool _switching;
+    bool _switching, _hintDone;
+
+    /// <summary>The one-line "Drag your paddle" shown over the first match until the first touch.</summary>
+    public bool DragHintShowing => _txtDragHint != null && _txtDragHint.GameObject.ActiveSelf;
 
     public bool IsOnStart => _startOverlay != null && _startOverlay.GameObject.ActiveSelf && !_switching;
 
@@ -39,6 +42,7 @@ public sealed class HUD_AirHockeyMgr : Behaviour
         float ratio = Screen.Width == 0 ? _screenRatio : (float)Screen.Height / Screen.Width;
         if (ratio < _screenRatio - 0.1f && _leftLayout != null) _leftLayout.AnchoredPosition = Vector2.Zero;
         _playOverlay?.GameObject.SetActive(false);
+        _txtDragHint?.GameObject.SetActive(false);
         float w = _btnComputerRect?.Width ?? 680f;
         ScreenLeft = -(w / 2f) - 540f;
         ScreenRight = w / 2f + 540f;
@@ -46,6 +50,19 @@ public sealed class HUD_AirHockeyMgr : Behaviour
         if (_btnTwoPlayerRect != null) _twoPlayerHome = SlideIn(_btnTwoPlayerRect, p => p with { X = ScreenLeft });
         if (_btnComputerRect != null) _computerHome = SlideIn(_btnComputerRect, p => p with { X = ScreenRight });
         if (_btnBackRect != null) _backHome = SlideIn(_btnBackRect, p => p with { Y = -p.Y });
+    }
+
+    protected override void Update()
+    {
+        if (!DragHintShowing || !AirHockeyMgr.Instance.IsPlaying) return;
+        foreach (var touch in Input.Touches)
+        {
+            if (touch.Phase != TouchPhase.Began) continue;
+            _hintDone = true;
+            var hint = _txtDragHint!;
+            hint.TweenFade(0f, 0.25f).OnComplete(() => hint.GameObject.SetActive(false));
+            return;
+        }
     }
 
     /// <summary>Puts a control at its off-screen place and slides it home; returns home.</summary>
@@ -98,6 +115,13 @@ public sealed class HUD_AirHockeyMgr : Behaviour
             _playOverlay.Alpha = 0f;
             _playOverlay.TweenFade(1f, _timeChangeField);
         }
+        // two players face each other across the table: the top score reads the right way up for the top one
+        if (_txtTopScore != null) _txtTopScore.RectTransform.LocalRotation = GameSettingMgr._IsWithAI ? 0f : 180f;
+        if (_txtDragHint != null && !_hintDone)
+        {
+            _txtDragHint.GameObject.SetActive(true);
+            _txtDragHint.Alpha = 1f;
+        }
         var start = _startOverlay;
         start.TweenFade(0f, _timeChangeField).OnComplete(() =>
         {
@@ -122,9 +146,11 @@ public sealed class HUD_AirHockeyMgr : Behaviour
         .Child("PlayOverlay", p => p.Fill().With<CanvasGroup>(out hud._playOverlay)
             .IconButton("Pause", Glyph.Pause, out hud._btnPause, b => b.Place(Anchors.TopRight, -Theme.Margin - 60, -Theme.Margin - 36).Pivot(Anchors.Middle))
             .Label("TopScore", "0", Theme.TitleSize, TopInk.WithAlpha(0.85f), out hud._txtTopScore, l => l
-                .Place(Anchors.Right, -130, 150).Size(160, 130).Style<Text>(t => t.MonospacedDigits = true))
+                .Place(Anchors.Right, -210, 150).Pivot(Anchors.Middle).Size(160, 130).Style<Text>(t => t.MonospacedDigits = true))
             .Label("BottomScore", "0", Theme.TitleSize, BottomInk.WithAlpha(0.85f), out hud._txtBottomScore, l => l
-                .Place(Anchors.Right, -130, -150).Size(160, 130).Style<Text>(t => t.MonospacedDigits = true)))
+                .Place(Anchors.Right, -210, -150).Pivot(Anchors.Middle).Size(160, 130).Style<Text>(t => t.MonospacedDigits = true))
+            .Label("DragHint", "Drag your paddle", Theme.BodySize, Theme.Text.WithAlpha(0.9f), out hud._txtDragHint, l => l
+                .Place(Anchors.Middle, 0, -300).Size(760, 70)))
         .Child("StartOverlay", s => s.Fill().With<CanvasGroup>(out hud._startOverlay)
             .Image(Color.Hex("#0A0820").WithAlpha(0.55f), i => i.RaycastTarget = true)
             .IconButton("Back", Glyph.Home, out hud._btnBack, b => b.Place(Anchors.TopLeft, 108, -108).Pivot(Anchors.Middle))

@@ -49,6 +49,7 @@ public static class BlockPuzzleScene
         destroy.greatEffect = PraiseTemplate("Great", Color.Hex("#3DA5FF"));
         destroy.goodEffect = PraiseTemplate("Good", Color.Hex("#2ED47A"));
         destroy.excellentEffect = PraiseTemplate("Excellent", BlockPuzzleArt.Accent);
+        destroy.lineBurst = LineBurstTemplate();
 
         var bm = managers.AddComponent<BoardManager>();
         bm.mainCamera = cam;
@@ -154,6 +155,19 @@ public static class BlockPuzzleScene
         return go;
     }
 
+    /// <summary>A short burst of stars along a cleared line of a combo.</summary>
+    static GameObject LineBurstTemplate()
+    {
+        var go = GameObject.CreateTemplate("LineBurst");
+        var fx = go.AddComponent<ParticleEmitter>();
+        fx.SortingOrder = 28;
+        var p = fx.Particles.Apply(ParticlePreset.StarBurst);
+        p.Colors = [DialogArt.Gold, Color.White, BlockPuzzleArt.Accent];
+        p.EmitRadius = 2.5f;   // spread along much of the line, not one point
+        go.AddComponent<AutoDeSpawn>().delay = 1.2f;
+        return go;
+    }
+
     static AudioManager BuildAudio(GameObject managers)
     {
         var a = managers.AddComponent<AudioManager>();
@@ -192,8 +206,9 @@ public static class BlockPuzzleScene
         Button b = null!;
         row.Button(name, "", new Vector2(400, 420), Color.Hex("#3A2A78"), out b, n => n
             .Style<Image>(i => { i.CornerRadius = 48; i.ShadowOffset = new(0, -10); i.TopHighlight = 4; })
-            .Child("Board", c => c.Place(Anchors.Top, 0, -40).Size(250).Image(BlockPuzzleArt.SizeBoard(side)))
-            .Label("Size", label, Theme.HeadingSize, Theme.Text, t => t.Place(Anchors.Bottom, 0, 60).Size(360, 90)),
+            // the thumbnail in the upper part, its label in a band of its own below it
+            .Child("Board", c => c.Place(Anchors.Top, 0, -30).Size(230).Image(BlockPuzzleArt.SizeBoard(side)))
+            .Label("Size", label, Theme.HeadingSize, Theme.Text, t => t.Place(Anchors.Bottom, 0, 30).Size(360, 90)),
             Color.Hex("#2E2166"), Theme.Text, Theme.ButtonSize);
         return b;
     }
@@ -213,6 +228,8 @@ public static class BlockPuzzleScene
     static void BuildPrivacyPanel(UiNode root, ScenesManager sm) => root.Child("PrivacyPanel", p => p.Fill()
         .With<CanvasGroup>(out sm.privacyPanel)
         .Image(Theme.Dim, i => i.RaycastTarget = true)
+        // the way home stays in its corner while the panel asks
+        .IconButton("Home", Glyph.Home, out sm._btnPrivacyHome, b => b.Place(Anchors.TopLeft, 108, -108).Pivot(Anchors.Middle))
         .Child("Card", c => c.Anchor(Anchors.Middle).Size(900, 760)
             .Image(DialogArt.Panel(760))
             .Label("Title", "Your privacy", Theme.HeadingSize, Theme.PanelText, t => t.TopBand(DialogArt.HeaderHeight, inset: 60))

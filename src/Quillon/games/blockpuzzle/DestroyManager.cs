@@ -20,6 +20,8 @@ public sealed class DestroyManager : SceneSingleton<DestroyManager>
     public BlockTile?[,] blocksAnimations = new BlockTile?[0, 0];
     public Vector3 spawnPos;
     public GameObject? greatEffect, goodEffect, excellentEffect;
+    /// <summary>The short burst each line of a combo gives off as it goes.</summary>
+    public GameObject? lineBurst;
     public Camera? mainCamera;
     public float sweepStep = 0.025f, tileSeconds = 0.25f;
 
@@ -70,11 +72,25 @@ public sealed class DestroyManager : SceneSingleton<DestroyManager>
                 cam.TweenShakePosition(0.5f, 0.08f, 35, 90f, snapping: false, fadeOut: false).SetEase(Ease.Linear);
             }
             ShowPraise(BlockRules.PraiseFor(destroyedLines));
+            foreach (var line in lines) Burst(board, line);
         }
         AudioManager.ins?.PlayDestroy(destroyedLines - 1);
         GameManager.ins?.ChangePoints(BoardManager.ins.GetEmptyFieldsAmount(), destroyedLines);
         BoardManager.ins.CheckSpace(false);
         if (StartCoroutine(Sweep(board, lines, animations)) is { } routine) _running.Add(routine);
+    }
+
+    void Burst(BlockBoard<BlockTile> board, Line line)
+    {
+        if (lineBurst == null) return;
+        int last = board.Size - 1;
+        var (a, b) = line.IsColumn
+            ? (new GridCell(line.Index, 0), new GridCell(line.Index, last))
+            : (new GridCell(0, line.Index), new GridCell(last, line.Index));
+        var fx = PoolingObject.Instance.GetPooling(lineBurst);
+        fx.Transform.Position = new Vector3((board.Grid.CellToPosition(a) + board.Grid.CellToPosition(b)) / 2f, 0);
+        fx.SetActive(true);
+        fx.GetComponent<ParticleEmitter>()?.Play();
     }
 
     void ShowPraise(Praise praise)

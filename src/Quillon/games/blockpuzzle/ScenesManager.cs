@@ -25,7 +25,7 @@ public sealed class ScenesManager : SceneSingleton<ScenesManager>
     public CanvasGroup? transitionPanel;
     public Image? transitionImage;
     public BoardManager? boardManager;
-    public Button? _btn10x10, _btn8x8, _btnHome, _btnSettings, _btnPause, _btnPrivacyLink, _btnPrivacyAccept;
+    public Button? _btn10x10, _btn8x8, _btnHome, _btnSettings, _btnPause, _btnPrivacyLink, _btnPrivacyAccept, _btnPrivacyHome;
     public RectTransform? _playButtons, _settingsButtons, _homeButton;
     /// <summary>The shell's hold on play: in play from the moment a board shows until its game ends.</summary>
     public PlayPause? playPause;
@@ -45,6 +45,7 @@ public sealed class ScenesManager : SceneSingleton<ScenesManager>
         _btnPause?.OnClick.AddListener(ShowPauseScreen);
         _btnPrivacyLink?.OnClick.AddListener(OnClickPrivacyLink);
         _btnPrivacyAccept?.OnClick.AddListener(OnAcceptPrivacy);
+        _btnPrivacyHome?.OnClick.AddListener(OnClickButtonHome);
     }
 
     protected override void OnEnable() => BackKey.Register(this, BackLayer.Scene, OnBackKey);

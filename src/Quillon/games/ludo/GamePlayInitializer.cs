@@ -20,7 +20,10 @@ public sealed class GamePlayInitializer : Behaviour
         tokenManager!.Init(waypointManager!, homeBaseManager!, gm.SelectedTokens, gm.SelectedTokenPlayers);
         opponentController!.DiceManager = diceManager;
         opponentController.TokenManager = tokenManager;
-        var highlighter = GameObject.Find("Board")?.GetComponent<BoardHighlighter>();
+        var board = GameObject.Find("Board");
+        if (board?.GetComponent<LudoBoardArt>() is { } art)
+            for (int c = 0; c < 4; c++) art.Playing[c] = gm.SelectedTokens.Contains((Token.TokenType)c);
+        var highlighter = board?.GetComponent<BoardHighlighter>();
         turnManager!.Init(tokenManager, diceManager, opponentController, highlighter);
         turnManager.StartFirstTurn();
     }

@@ -10,6 +10,9 @@ namespace MiniGame_Ludo;
 /// a triangle per colour in the centre.</summary>
 public sealed class LudoBoardArt : Renderer
 {
+    /// <summary>The colours in the game; a base nobody plays is drawn empty and dim.</summary>
+    public bool[] Playing = [true, true, true, true];
+
     static Vector2 W(Vector2 cell) => LudoLayout.World(cell);
 
     static Rect CellRect(Vector2 cell, float inset = 0f)
@@ -28,7 +31,7 @@ public sealed class LudoBoardArt : Renderer
         g.FillRoundedRect(Rect.FromCenter(c0, new Vector2(2 * half + 0.1f, 2 * half + 0.1f)), 0.2f, Color.Hex("#9A6B3E") * tint);
         g.FillRect(Rect.FromCenter(c0, new Vector2(2 * half, 2 * half)), LudoArt.BoardPaper * tint);
 
-        for (int c = 0; c < 4; c++) DrawBase(g, c, tint);
+        for (int c = 0; c < 4; c++) DrawBase(g, c, tint, Playing[c]);
 
         for (int i = 0; i < LudoBoard.RingLength; i++)
         {
@@ -60,20 +63,28 @@ public sealed class LudoBoardArt : Renderer
         DrawCentre(g, tint);
     }
 
-    static void DrawBase(IGraphics g, int c, Color tint)
+    static void DrawBase(IGraphics g, int c, Color tint, bool playing)
     {
         float cell = LudoLayout.Cell;
         var col = LudoArt.Of(c);
+        // nobody's base: its colour faded towards the paper and darkened, so it reads as out of play
+        if (!playing) col = Color.Lerp(col, Color.Hex("#8A8798"), 0.7f).Shade(0.8f);
         var centre = W(LudoLayout.BaseCentre(c));
         var area = Rect.FromCenter(centre, new Vector2(cell * 6, cell * 6));
         g.FillRectGradient(area, col.Shade(0.86f) * tint, col.Shade(0.86f) * tint, col.Lighten(0.12f) * tint, col.Lighten(0.12f) * tint);
         g.StrokeRect(area, 0.03f, col.Shade(0.6f) * tint);
         var yard = Rect.FromCenter(centre, new Vector2(cell * 4.3f, cell * 4.3f));
         g.FillRoundedRect(Rect.FromCenter(centre + new Vector2(0, -0.05f), yard.Size), cell * 0.5f, col.Shade(0.6f).WithAlpha(0.6f) * tint);
-        g.FillRoundedRect(yard, cell * 0.5f, Color.White * tint);
+        g.FillRoundedRect(yard, cell * 0.5f, (playing ? Color.White : Color.Hex("#CFCDD8")) * tint);
         for (int k = 0; k < 4; k++)
         {
             var p = W(LudoLayout.HomePointCell(c, k));
+            if (!playing)
+            {
+                // an empty dent, nothing that could be taken for a token
+                g.FillCircle(p, cell * 0.5f, col.Shade(0.9f).WithAlpha(0.35f) * tint);
+                continue;
+            }
             // an empty spot: a coloured ring round a pale hollow, so it never reads as a token
             g.FillCircle(p, cell * 0.6f, col.Lighten(0.35f) * tint);
             g.FillRing(p, cell * 0.44f, cell * 0.6f, 0, 360, col.Shade(0.85f) * tint);

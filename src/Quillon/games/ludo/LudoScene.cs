@@ -177,34 +177,45 @@ public static class LudoScene
         ind.Transform.SetParent(go.Transform, false);
         var ring = ind.AddComponent<ShapeRenderer>();
         ring.Kind = ShapeKind.Ring;
-        ring.Radius = TokenArt.Radius * 1.3f;
-        ring.InnerRadius = TokenArt.Radius * 1.08f;
+        ring.Radius = TokenArt.Radius * 1.38f;
+        ring.InnerRadius = TokenArt.Radius * 1.1f;
         ring.Color = LudoArt.Accent;
         ring.OutlineWidth = 0.03f;
         ring.OutlineColor = Color.Hex("#7A5200");
         ring.SortingOrder = 4;
         ring.Enabled = false;
+        // a soft glow behind the token, breathing with the ring
+        var glowGo = new GameObject("Glow");
+        glowGo.Transform.SetParent(ind.Transform, false);
+        var glow = glowGo.AddComponent<ShapeRenderer>();
+        glow.Kind = ShapeKind.Circle;
+        glow.Radius = TokenArt.Radius * 1.6f;
+        glow.Color = LudoArt.Accent.WithAlpha(0.4f);
+        glow.SortingOrder = 3;
+        glow.Enabled = false;
         var animator = ind.AddComponent<Animator>();
         animator.Controller = IndicatorAnimations;
         token.indicator = animator;
         return go;
     }
 
-    /// <summary>The ring round a token that can be chosen: hidden while "Idle", bouncing once "Landed".</summary>
+    /// <summary>The ring and glow round a token that can be chosen: hidden while "Idle", pulsing once "Landed".</summary>
     static readonly AnimatorController IndicatorAnimations = BuildIndicator();
+    /// <summary>How far the ring of a choosable token swells at the top of its pulse.</summary>
+    public const float PulseScale = 1.3f;
 
     static AnimatorController BuildIndicator()
     {
         var c = new AnimatorController();
         c.State("Idle").OnEnter(a =>
         {
-            if (a.GameObject.GetComponent<ShapeRenderer>() is { } r) r.Enabled = false;
+            foreach (var r in a.GameObject.GetComponentsInChildren<ShapeRenderer>(includeInactive: true)) r.Enabled = false;
             a.Transform.LocalScale = Vector3.One;
         });
         c.State("Landed").OnEnter(a =>
         {
-            if (a.GameObject.GetComponent<ShapeRenderer>() is { } r) r.Enabled = true;
-        }).Plays(a => a.Transform.TweenScale(1.18f, 0.35f, Ease.InOutSine).SetLoops(-1, LoopType.Yoyo))
+            foreach (var r in a.GameObject.GetComponentsInChildren<ShapeRenderer>(includeInactive: true)) r.Enabled = true;
+        }).Plays(a => a.Transform.TweenScale(PulseScale, 0.32f, Ease.InOutSine).SetLoops(-1, LoopType.Yoyo))
             .OnExit(a => a.Transform.LocalScale = Vector3.One);
         c.FromAny("Landed").OnTrigger("Landed");
         c.FromAny("Idle").OnTrigger("Idle");

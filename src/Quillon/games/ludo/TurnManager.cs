@@ -47,9 +47,16 @@ public sealed class TurnManager : Behaviour
 
     public TokenPlayer GetCurrentTokenPlayer() => _tokens!.GetTokensOfType(GetCurrentTokenType()).FirstOrDefault()?.Player ?? TokenPlayer.Human;
 
+    /// <summary>The pause before a turn's dice shows.</summary>
+    public const float TurnGap = 0.4f;
+    /// <summary>The computer rolls this soon after its dice shows…</summary>
+    public const float ComputerReach = 0.2f;
+    /// <summary>…and lets the rolled number be seen this long before it moves.</summary>
+    public const float ComputerLook = 0.35f;
+
     public IEnumerator StartTurn()
     {
-        yield return new WaitForSeconds(0.55f);
+        yield return new WaitForSeconds(TurnGap);
         if (IsOver) yield break;
         var colour = GetCurrentTokenType();
         _highlighter?.StopHighlight();
@@ -62,7 +69,8 @@ public sealed class TurnManager : Behaviour
             _dice.EnableUserInteraction = true;
             yield break;
         }
-        yield return new WaitForSeconds(0.55f);
+        yield return new WaitForSeconds(ComputerReach);
+        if (IsOver) yield break;
         _dice.EnableUserInteraction = false;
         _opponent!.StartTurn(colour);
     }
@@ -104,12 +112,18 @@ public sealed class TurnManager : Behaviour
         }
         if (GetCurrentTokenPlayer() == TokenPlayer.Computer)
         {
-            _opponent!.Play(diceNum);
+            StartCoroutine(ComputerMoves(diceNum));
             return;
         }
         if (_dice != null) _dice.EnableUserInteraction = false;
         if (movable.Count == 1) TokenSelected(movable[0]);
         else foreach (var t in movable) t.SelectionMode = true;
+    }
+
+    IEnumerator ComputerMoves(int diceNum)
+    {
+        yield return new WaitForSeconds(ComputerLook);
+        if (!IsOver) _opponent!.Play(diceNum);
     }
 
     public void TokenSelected(Token? token)

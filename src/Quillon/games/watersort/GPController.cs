@@ -30,6 +30,9 @@ public sealed class GPController : SceneSingleton<GPController>
     readonly Queue<BottleController> _tapsDuringPour = new();
     const int MaxTapsDuringPour = 4;
     BottleController? _hintTarget;
+    HintArrow? _arrow;
+    /// <summary>The arrow of the hint on screen, or null when none is.</summary>
+    public HintArrow? HintShown => _arrow != null && _arrow.IsAlive() && _arrow.GameObject.ActiveSelf ? _arrow : null;
 
     WaterSoftConfig Config => WaterSoftExtension.Config;
 
@@ -64,6 +67,7 @@ public sealed class GPController : SceneSingleton<GPController>
         pouring = false;
         _hint = null;
         _hintTarget = null;
+        _arrow?.Hide();
         _tapsDuringPour.Clear();
         _version++;
     }
@@ -266,12 +270,20 @@ public sealed class GPController : SceneSingleton<GPController>
         bottleSelecting.OnSelected();
         _hintTarget = bottles[m.To];
         if (_hintTarget.glass != null) _hintTarget.glass.Hinted = true;
+        if (_arrow == null || !_arrow.IsAlive())
+        {
+            var go = new GameObject("HintArrow");
+            _arrow = go.AddComponent<HintArrow>();
+            _arrow.SortingOrder = 1000;
+        }
+        _arrow.Show(bottleSelecting, _hintTarget);
     }
 
     void ClearHintMark()
     {
         if (_hintTarget != null && _hintTarget.IsAlive() && _hintTarget.glass != null) _hintTarget.glass.Hinted = false;
         _hintTarget = null;
+        if (_arrow != null && _arrow.IsAlive()) _arrow.Hide();
     }
 
     static void Floating(string text) => DialogManager._txtFloating.OnSetup(text, -1f, true);

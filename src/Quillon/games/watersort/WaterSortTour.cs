@@ -9,10 +9,14 @@ public static class WaterSortTour
     public static readonly IReadOnlyList<TourStop> Stops =
     [
         new(WaterSortScene.Name, () => GameTour.Open(WaterSortScene.Name), 3.0f),
+        new("watersort-hint", () => GameTour.InScene(WaterSortScene.Name, LevelOnScreen, HintOnFirst), 0.6f),
         new("watersort-pour", () => GameTour.InScene(WaterSortScene.Name, LevelOnScreen, PourOnLargest), 0.55f),
     ];
 
     static bool LevelOnScreen() => GPController.HasInstance && LevelController.HasInstance && LevelController.Instance.IndexPlaying >= 0;
+
+    /// <summary>The level on screen with its hint's arrow shown.</summary>
+    static void HintOnFirst() => GPController.Instance.FindHint((m, _) => { if (m is PourMove move) GPController.Instance.ShowHint(move); });
 
     /// <summary>The last entry of the list, its first solving pour under way.</summary>
     static void PourOnLargest()
