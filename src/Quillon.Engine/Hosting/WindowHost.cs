@@ -177,7 +177,9 @@ public sealed class WindowHost
     {
         ApplyResolutionRequest();
         UpdateView();
-        Application.SetWindowState(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+        bool minimised = Raylib.IsWindowMinimized();
+        if (minimised != Application.IsInBackground) Note(minimised ? "minimised" : "restored");
+        Application.SetWindowState(Raylib.IsWindowFocused(), minimised);
         _window = WindowState();
 
         double now = Raylib.GetTime();
