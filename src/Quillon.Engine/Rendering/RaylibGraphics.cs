@@ -27,6 +27,18 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     {
         (_bold, _ownBold) = LoadFont(bold: true);
         (_regular, _ownRegular) = LoadFont(bold: false);
+        MaskShaderReady();
+    }
+
+    int _prepared;
+
+    /// <summary>Compiles the shaders of materials made since the last call.</summary>
+    public void Prepare()
+    {
+        if (_prepared == Material.SourceCount) return;
+        var fresh = Material.SourcesFrom(_prepared);
+        _prepared += fresh.Length;
+        foreach (var source in fresh) ShaderOf(source, "a material");
     }
 
     static (Font font, bool owned) LoadFont(bool bold)
@@ -446,19 +458,23 @@ void main()
 
     Shader? ShaderOf(Material m)
     {
-        if (!_shaders.TryGetValue(m.FragmentSource, out var sh))
-        {
-            sh = Raylib.LoadShaderFromMemory(null, m.FragmentSource);
-            bool ok = Raylib.IsShaderValid(sh) && sh.Id != 0 && sh.Id != Rlgl.GetShaderIdDefault();
-            if (!ok)
-            {
-                Debug.LogWarning($"Shader of {m.Name} did not compile; it draws plainly");
-                sh = default;
-            }
-            _shaders[m.FragmentSource] = sh;
-        }
+        var sh = ShaderOf(m.FragmentSource, m.Name);
         m.Compiled = sh.Id != 0;
         return sh.Id != 0 ? sh : null;
+    }
+
+    Shader ShaderOf(string source, string name)
+    {
+        if (_shaders.TryGetValue(source, out var sh)) return sh;
+        sh = Raylib.LoadShaderFromMemory(null, source);
+        bool ok = Raylib.IsShaderValid(sh) && sh.Id != 0 && sh.Id != Rlgl.GetShaderIdDefault();
+        if (!ok)
+        {
+            Debug.LogWarning($"Shader of {name} did not compile; it draws plainly");
+            sh = default;
+        }
+        _shaders[source] = sh;
+        return sh;
     }
 
     static void UploadUniforms(Material m, Shader sh)
