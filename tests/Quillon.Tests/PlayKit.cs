@@ -29,9 +29,9 @@ public sealed class PlayKit : IDisposable
     /// no other files). <paramref name="games"/> replaces the collection, <paramref name="scene"/>
     /// opens after the boot instead of the menu. Inside the host, <paramref name="beforeBoot"/> runs
     /// first (stand-ins for the clock…) and <paramref name="afterBoot"/> last (extra scenes). The view is
-    /// <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    /// <paramref name="width"/> × <paramref name="height"/> pixels, drawn into <paramref name="graphics"/> when given.</summary>
     public static PlayKit Boot(AdConfig? ads = null, string? table = null, IEnumerable<IMiniGame>? games = null, string? scene = null,
-        Action? beforeBoot = null, Action? afterBoot = null, int width = 540, int height = 960)
+        Action? beforeBoot = null, Action? afterBoot = null, int width = 540, int height = 960, IGraphics? graphics = null)
     {
         string? content = null;
         if (table != null)
@@ -47,7 +47,7 @@ public sealed class PlayKit : IDisposable
             beforeBoot?.Invoke();
             AppHost.Boot(games, scene);
             afterBoot?.Invoke();
-        }, width, height);
+        }, width, height, graphics: graphics);
         return new PlayKit(host) { _content = content };
     }
 

@@ -64,6 +64,7 @@ public static class Engine
         UI.UISystem.Reset();
         Cursor.Reset();
         Rendering.RenderSystem.Reset();
+        Rendering.Material.ForgetSources();
         Physics.PhysicsWorld.Reset();
         Storage.PlayerPrefs.Reset();
         Audio.AudioSystem.Reset();

@@ -7,6 +7,9 @@ namespace Quillon.Engine.Rendering;
 /// (a scissor change, a shader change, a render texture switch), the scissor changes alone, and the
 /// switches between the font texture and the shapes' texture (each a separate GL draw in the batch).
 /// Clips follow the same rule as the window: a clip that leaves the box as it is costs nothing.
+/// Like the window it compiles the mask shader when made and each material's shader in
+/// <see cref="Prepare"/> or, failing that, on first use; those and the render textures it makes are
+/// counted for the life of the back-end.
 /// </summary>
 public sealed class CountingGraphics(int width, int height) : IGraphics
 {
@@ -16,7 +19,34 @@ public sealed class CountingGraphics(int width, int height) : IGraphics
     bool _text, _any;
     int _depth;
 
+    readonly HashSet<string> _compiled = new(StringComparer.Ordinal);
+    readonly HashSet<RenderTexture> _textures = new(ReferenceEqualityComparer.Instance);
+    int _prepared;
+
     public int Width => width;
+
+    /// <summary>Shader programs compiled so far (the mask's, then one per material source).</summary>
+    public long ShadersCompiled { get; private set; } = 1;
+    /// <summary>Render textures made so far.</summary>
+    public long TexturesCreated { get; private set; }
+
+    public void Prepare()
+    {
+        if (_prepared == Material.SourceCount) return;
+        var fresh = Material.SourcesFrom(_prepared);
+        _prepared += fresh.Length;
+        foreach (var source in fresh) Compile(source);
+    }
+
+    void Compile(string source)
+    {
+        if (_compiled.Add(source)) ShadersCompiled++;
+    }
+
+    void Texture(RenderTexture t)
+    {
+        if (_textures.Add(t)) TexturesCreated++;
+    }
     public int Height => height;
 
     public long DrawCalls { get; private set; }
@@ -66,9 +96,9 @@ public sealed class CountingGraphics(int width, int height) : IGraphics
         PopClip();
     }
 
-    public void PushMaterial(Material material) { _shaded.Push(true); BatchFlushes++; }
+    public void PushMaterial(Material material) { Compile(material.FragmentSource); _shaded.Push(true); BatchFlushes++; }
     public void PopMaterial() { if (_shaded.Count > 0 && _shaded.Pop()) BatchFlushes++; }
-    public void BeginRenderTexture(RenderTexture target, Color? clear = null) => BatchFlushes++;
+    public void BeginRenderTexture(RenderTexture target, Color? clear = null) { Texture(target); BatchFlushes++; }
     public void EndRenderTexture() => BatchFlushes++;
     public void DrawRenderTexture(RenderTexture texture, Rect r, Color tint) => Draw(text: true);
 

@@ -123,6 +123,8 @@ public sealed class FingerprintGraphics(IGraphics inner) : IGraphics
     public void PushMask(ClipShape shape) { Mix(22UL); Mix(shape.Bounds); Mix(shape.Radius); Mix((ulong)shape.Kind); if (Drawing) inner.PushMask(shape); }
     public void PopMask() { Mix(23UL); if (Drawing) inner.PopMask(); }
 
+    public void Prepare() => inner.Prepare();
+
     public void PushMaterial(Material material)
     {
         UsedMaterial = true;

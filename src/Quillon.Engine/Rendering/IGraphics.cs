@@ -64,6 +64,10 @@ public interface IGraphics
     /// <summary>A rectangle with texture coordinates 0..1 (u to the right, v downwards in view space), for shaders.</summary>
     void FillRectUV(Rect r, Color c) => FillRect(r, c);
 
+    /// <summary>Called before each frame is drawn: a back-end compiles here the shaders of materials made
+    /// since the last frame, so the frame that first draws one does not stall.</summary>
+    void Prepare() { }
+
     /// <summary>Draws into a texture (its own pixels, y down, no clip) until <see cref="EndRenderTexture"/>.</summary>
     void BeginRenderTexture(RenderTexture target, Color? clear = null) { }
     void EndRenderTexture() { }

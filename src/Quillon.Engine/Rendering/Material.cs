@@ -8,13 +8,41 @@ namespace Quillon.Engine.Rendering;
 /// <c>time</c> is set to <see cref="Time.Elapsed"/> and <c>resolution</c> to the view size on every use.
 /// Where the source does not compile the back-end says so once and draws plainly.
 /// </summary>
-public sealed class Material(string name, string fragmentSource)
+public sealed class Material
 {
     internal readonly Dictionary<string, Vector4> _values = new();
     internal readonly Dictionary<string, int> _sizes = new();
 
-    public string Name { get; } = name;
-    public string FragmentSource { get; } = fragmentSource;
+    // every shader source a material was ever made with, in order: a back-end compiles the new ones
+    // before its next frame, so the frame that first draws a material pays no compile
+    static readonly HashSet<string> _known = new(StringComparer.Ordinal);
+    static readonly List<string> _sources = new();
+    static readonly Lock _lock = new();
+
+    public Material(string name, string fragmentSource)
+    {
+        Name = name;
+        FragmentSource = fragmentSource;
+        if (string.IsNullOrWhiteSpace(fragmentSource)) return;
+        lock (_lock)
+            if (_known.Add(fragmentSource)) _sources.Add(fragmentSource);
+    }
+
+    /// <summary>Shader sources made so far; <see cref="SourcesFrom"/> gives those after a count.</summary>
+    internal static int SourceCount { get { lock (_lock) return _sources.Count; } }
+
+    internal static void ForgetSources()
+    {
+        lock (_lock) { _known.Clear(); _sources.Clear(); }
+    }
+
+    internal static string[] SourcesFrom(int start)
+    {
+        lock (_lock) return start >= _sources.Count ? [] : _sources.GetRange(start, _sources.Count - start).ToArray();
+    }
+
+    public string Name { get; }
+    public string FragmentSource { get; }
 
     /// <summary>Null until a back-end has tried the shader; then whether it compiled.</summary>
     public bool? Compiled { get; internal set; }

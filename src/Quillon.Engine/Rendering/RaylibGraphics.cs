@@ -27,6 +27,18 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     {
         (_bold, _ownBold) = LoadFont(bold: true);
         (_regular, _ownRegular) = LoadFont(bold: false);
+        MaskShaderReady();
+    }
+
+    int _prepared;
+
+    /// <summary>Compiles the shaders of materials made since the last call.</summary>
+    public void Prepare()
+    {
+        if (_prepared == Material.SourceCount) return;
+        var fresh = Material.SourcesFrom(_prepared);
+        _prepared += fresh.Length;
+        foreach (var source in fresh) ShaderOf(source, "a material");
     }
 
     static (Font font, bool owned) LoadFont(bool bold)
@@ -113,11 +125,15 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     /// <summary>Local units per view pixel at the current transform (to pick segment counts).</summary>
     float PixelScale => MathF.Sqrt(MathF.Abs(_current.GetDeterminant()));
 
+    // chords stay within a quarter pixel of the true edge: a dot gets a few segments, a board-sized
+    // circle as many as it needs
+    const float EdgeError = 0.25f;
+
     int Segments(float radius, float degrees = 360f)
     {
-        float px = radius * PixelScale;
-        int full = Math.Clamp((int)(MathF.Sqrt(MathF.Max(px, 1f)) * 6f), 12, 96);
-        return Math.Max(3, (int)(full * MathF.Abs(degrees) / 360f));
+        float px = MathF.Abs(radius) * PixelScale;
+        int full = px <= EdgeError * 2 ? 6 : Math.Clamp((int)MathF.Ceiling(MathF.PI / MathF.Acos(1f - EdgeError / px)), 6, 512);
+        return Math.Max(3, (int)MathF.Ceiling(full * MathF.Abs(degrees) / 360f));
     }
 
     static RColor C(Color c) => new(c.R8, c.G8, c.B8, c.A8);
@@ -290,7 +306,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         if (string.IsNullOrEmpty(text)) return;
         var font = weight == FontWeight.Bold ? _bold : _regular;
         Begin();
-        Raylib.DrawTextEx(font, text, topLeft, size, Spacing(font, size), C(c));
+        fixed (byte* p = Utf8(text)) Raylib.DrawTextEx(font, (sbyte*)p, topLeft, size, Spacing(font, size), C(c));
         End();
     }
 
@@ -298,7 +314,22 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     {
         var font = weight == FontWeight.Bold ? _bold : _regular;
         if (string.IsNullOrEmpty(text)) return new Vector2(0, size);
-        return Raylib.MeasureTextEx(font, text, size, Spacing(font, size));
+        fixed (byte* p = Utf8(text)) return Raylib.MeasureTextEx(font, (sbyte*)p, size, Spacing(font, size));
+    }
+
+    // labels mostly show the same text frame after frame: it is encoded once and kept while it is
+    // drawn; a text that changes every frame (a timer) fills the cache, which then starts over
+    readonly Dictionary<string, byte[]> _utf8 = new(StringComparer.Ordinal);
+    const int Utf8Kept = 2048;
+
+    byte[] Utf8(string text)
+    {
+        if (_utf8.TryGetValue(text, out var bytes)) return bytes;
+        if (_utf8.Count >= Utf8Kept) _utf8.Clear();
+        bytes = new byte[System.Text.Encoding.UTF8.GetByteCount(text) + 1];
+        System.Text.Encoding.UTF8.GetBytes(text, bytes);
+        _utf8[text] = bytes;
+        return bytes;
     }
 
     float Spacing(Font font, float size) => font.Texture.Id == Raylib.GetFontDefault().Texture.Id ? size / 10f : 0f;
@@ -446,19 +477,23 @@ void main()
 
     Shader? ShaderOf(Material m)
     {
-        if (!_shaders.TryGetValue(m.FragmentSource, out var sh))
-        {
-            sh = Raylib.LoadShaderFromMemory(null, m.FragmentSource);
-            bool ok = Raylib.IsShaderValid(sh) && sh.Id != 0 && sh.Id != Rlgl.GetShaderIdDefault();
-            if (!ok)
-            {
-                Debug.LogWarning($"Shader of {m.Name} did not compile; it draws plainly");
-                sh = default;
-            }
-            _shaders[m.FragmentSource] = sh;
-        }
+        var sh = ShaderOf(m.FragmentSource, m.Name);
         m.Compiled = sh.Id != 0;
         return sh.Id != 0 ? sh : null;
+    }
+
+    Shader ShaderOf(string source, string name)
+    {
+        if (_shaders.TryGetValue(source, out var sh)) return sh;
+        sh = Raylib.LoadShaderFromMemory(null, source);
+        bool ok = Raylib.IsShaderValid(sh) && sh.Id != 0 && sh.Id != Rlgl.GetShaderIdDefault();
+        if (!ok)
+        {
+            Debug.LogWarning($"Shader of {name} did not compile; it draws plainly");
+            sh = default;
+        }
+        _shaders[source] = sh;
+        return sh;
     }
 
     static void UploadUniforms(Material m, Shader sh)

@@ -22,6 +22,7 @@ public static class RenderSystem
     {
         var g = Graphics;
         if (g == null) return;
+        g.Prepare();
         var cam = Camera.Main;
         LastDrawn = 0;
         if (cam != null)

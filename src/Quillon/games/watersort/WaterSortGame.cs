@@ -15,9 +15,12 @@ public sealed class WaterSortGame : IMiniGame
     public IReadOnlyList<GameScene> Scenes { get; } = [new(WaterSortScene.Name, WaterSortScene.Build)];
     public IReadOnlyList<TourStop> TourStops => WaterSortTour.Stops;
 
-    /// <summary>The solver and the pour once, so the first hint and the first pour do not wait for code to compile.</summary>
+    /// <summary>The liquid's shader, the solver and the pour once, so the first open, the first hint and
+    /// the first pour do not wait for code to compile.</summary>
     public IEnumerable<object?> WarmUp()
     {
+        _ = new Material("liquid", Liquid.Shader);
+        yield return null;
         var c = new WaterSoftConfig { coutColor = 4, minBottom = 2, maxTop = 6, minPer = 0, maxPer = 25 };
         List<LiquidLevel> a = [new(TypeColor.red, 25), new(TypeColor.blue, 94)], b = [new(TypeColor.blue, 25), new(TypeColor.red, 94)];
         WaterSortSolver.Solve(c, [a, b, new List<LiquidLevel>(), new List<LiquidLevel>()], 1000, out _);
