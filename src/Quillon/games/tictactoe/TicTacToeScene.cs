@@ -71,6 +71,9 @@ public static class TicTacToeScene
                 pressed: Color.Hex("#22B465"), textColor: CampaignInk, fontSize: Theme.ButtonSize)))
         .Do(_ => { ui._btnAIType = ui._btnAI!.RectTransform; ui._btnPlayerType = ui._btnPlayer!.RectTransform; }));
 
+    /// <summary>How strongly the ghost mark shows: plainly a preview, never mistaken for a move.</summary>
+    public const float GhostAlpha = 0.3f;
+
     static readonly Color CampaignInk = Color.Hex("#0B3A20");
 
     // ---- play panel ----
@@ -103,6 +106,7 @@ public static class TicTacToeScene
         // the marks sit over the line, on a layer that lies exactly on the board and takes no hits
         .Child("BoardMarks", m => m.Place(-ui._distanceMiddle).Size(960)
             .Child("Target", out ui._target, t => t.Size(100).Image(TicTacToeArt.Target))
+            .Child("Ghost", g => g.Size(100).Image(TicTacToeArt.MarkX, out ui._ghost, i => i.Color = Color.White.WithAlpha(GhostAlpha)))
             .Child("Locks", out ui._containerLock, c => c.Size(0))
             .Child("MarksO", out ui._containerO, c => c.Size(0))
             .Child("MarksX", out ui._containerX, c => c.Size(0))
