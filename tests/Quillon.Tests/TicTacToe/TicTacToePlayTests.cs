@@ -349,6 +349,39 @@ public class TicTacToePlayTests
         Assert.False(ghost.GameObject.ActiveSelf);
     }
 
+    // the views of windows of 360×640, 540×960, 900×640 (a 360×640 view) and 1000×1000
+    [Theory]
+    [InlineData(360, 640)]
+    [InlineData(540, 960)]
+    [InlineData(562, 1000)]
+    [InlineData(1080, 1920)]
+    public void Undo_and_hint_stay_above_the_banner_at_every_size(int width, int height)
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot(ads: AdConfig.Load() with { LoadDelaySeconds = 0f, LoadFailureRate = 0f }, width: width, height: height);
+        var ui = Open(play);
+        play.TapOn(ui._btnAI!);
+        play.TapOn(play.Dialog<DialogDifficulty>()._btn_SelectDifficulty!);
+        play.WaitFor(() => GameAdd_TicTacToe.Instance._inputType is GameAdd_TicTacToeAI, "the match", 3f);
+        play.Advance(0.5f);
+        HouseAdPlacementView? Banner() => HouseAdNetwork.Current?.PlacementView(HouseAdFormat.Banner, AdConfig.Current.BannerAdUnitId);
+        play.WaitFor(() => Banner()?.IsShown == true, "the banner", 5f);
+        var strip = ((RectTransform)Banner()!.Transform).GetScreenRect();
+        Assert.Equal(width, strip.Width, 1);
+        var board = ((RectTransform)ui._boardGame!.Transform).GetScreenRect();
+        foreach (var button in new Component[] { ui._btnUndo!, ui._btnHint! })
+        {
+            var r = button.GetComponent<RectTransform>()!.GetScreenRect();
+            Assert.True(button.GameObject.ActiveInHierarchy);
+            // with air between them: the button's shadow falls below its rectangle
+            var clear = strip with { Height = strip.Height * 1.25f };
+            Assert.False(r.Overlaps(clear), $"{button.GameObject.Name} {r} is on the banner {strip}");
+            Assert.False(r.Overlaps(board), $"{button.GameObject.Name} {r} is on the board {board}");
+            Assert.InRange(r.X, 0, width - r.Width);
+            Assert.InRange(r.Y, 0, height - r.Height);
+        }
+    }
+
     [Fact]
     public void Against_the_computer_undo_and_hint_are_paid_for_with_a_rewarded_video()
     {
