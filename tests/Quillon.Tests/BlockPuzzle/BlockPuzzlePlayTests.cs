@@ -39,8 +39,9 @@ public class BlockPuzzlePlayTests
         play.DragAlong(PlayKit.ScreenPoint(b.Transform), PlayKit.ScreenPoint(root), frames: 20);
     }
 
-    /// <summary>The placement that completes the most lines; null when no piece fits.</summary>
-    static (int slot, GridCell at)? Greedy()
+    /// <summary>The placement that completes the most lines (or, for a player who fills the board,
+    /// the fewest); null when no piece fits.</summary>
+    static (int slot, GridCell at)? Greedy(bool fewest = false)
     {
         var bm = BoardManager.ins!;
         (int slot, GridCell at, int lines)? best = null;
@@ -53,6 +54,7 @@ public class BlockPuzzlePlayTests
                 {
                     if (!bm.boardBlocks.Fits(shape, x, y)) continue;
                     int lines = bm.boardBlocks.LinesCompletedBy(shape, x, y).Count;
+                    if (fewest) lines = -lines;
                     if (best == null || lines > best.Value.lines) best = (slot, new GridCell(x, y), lines);
                 }
         }
@@ -153,6 +155,60 @@ public class BlockPuzzlePlayTests
         bm.CheckSpace(false);
         play.Dialog<DialogEnd>(5f);
         Assert.True(GameManager.ins.gameOver);
+    }
+
+    /// <summary>Drops pieces as a player who fills the board would, until <paramref name="done"/> or no piece fits.</summary>
+    static void FillTheBoard(PlayKit play, Func<bool> done)
+    {
+        for (int drops = 0; drops < 200 && !done(); drops++)
+        {
+            if (Greedy(fewest: true) is not { } move) break;
+            Drop(play, move.slot, move.at.X, move.at.Y);
+            play.Advance(0.35f);
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Filling_the_board_in_play_is_offered_the_revive_once_and_ends_in_game_over(bool takeIt)
+    {
+        using var data = new TempData();
+        var ads = AdConfig.Load() with { LoadDelaySeconds = 0f, LoadFailureRate = 0f, RewardedVideoSeconds = 1f };
+        using var play = PlayKit.Boot(ads: ads);
+        var sm = Open(play);
+        play.WaitFor(() => AdMgr.Instance.IsRewardReady, "a rewarded video");
+        Start(play, sm, 8);
+        var gm = GameManager.ins!;
+        var bm = BoardManager.ins!;
+
+        FillTheBoard(play, () => PlayKit.Shown<DialogRevive>() != null);
+        var revive = play.Dialog<DialogRevive>(2f);
+        Assert.All(bm.blocks, b => Assert.False(b!.movable));
+        Assert.False(gm.gameOver);
+        int score = gm.score, empty = bm.GetEmptyFieldsAmount();
+        Assert.InRange(empty, 1, 64 - 9);            // filled by play, not by hand
+
+        if (takeIt)
+        {
+            play.TapOn(revive._btn_Revive!);
+            play.Advance(1.5f);                     // the whole video
+            Assert.True(play.CloseAd());
+            play.WaitFor(() => bm.blocks.All(b => b is { shape.Name: "Revive", movable: true }), "the revive pieces");
+            Assert.False(gm.gameOver);
+            Assert.Equal((score, empty), (gm.score, bm.GetEmptyFieldsAmount()));   // the game goes on where it was
+            bool offeredAgain = false;
+            FillTheBoard(play, () => (offeredAgain |= PlayKit.Shown<DialogRevive>() != null) || PlayKit.Shown<DialogEnd>() != null);
+            Assert.False(offeredAgain);
+            Assert.DoesNotContain(bm.blocks, b => b is { shape.Name: "Revive" });   // the revive pieces were played
+        }
+        else play.TapOn(revive._btn_Cancel!);
+
+        var end = play.Dialog<DialogEnd>(5f);
+        Assert.True(gm.gameOver);
+        Assert.Null(PlayKit.Shown<DialogRevive>());
+        Assert.Equal(gm.score, PlayerPrefs.GetInt(ProgressManager.BestScoreKey));
+        Assert.True(end._btn_Replay!.GameObject.ActiveSelf);
     }
 
     [Fact]

@@ -98,14 +98,28 @@ public class MenuDialogTests
         Assert.Null(rig.Manager.currentDialog);
     }
 
-    [Fact]
-    public void Exit_dialog_ad_slot_is_900_by_750_pixels_at_480_dpi_and_yes_quits()
+    [Theory]
+    [InlineData(480, 900f, 750f)]
+    [InlineData(160, 300f, 250f)]
+    public void Exit_dialog_ad_slot_is_sized_by_density_framed_with_air_and_yes_quits(int dpi, float w, float h)
     {
-        using var rig = new DialogRig(1080, 1920, dpi: 480);
+        using var rig = new DialogRig(1080, 1920, dpi: dpi);
         var exit = rig.Open<DialogExit>(DialogIndex.DialogExit);
+        rig.Host.Advance(0.2f);                                        // past the layout's rebuild
         var slot = exit._mrectMiddle!.GetScreenRect();
-        Assert.Equal((900f, 750f), (slot.Width, slot.Height));
+        Assert.Equal((w, h), (slot.Width, slot.Height));
         Assert.Equal((540f, 960f), (slot.Center.X, slot.Center.Y));   // where the rectangle ad appears
+        // the frame holds the ad with air on every side, and the panel holds the frame with air too
+        var frame = exit._adFrame!.GetScreenRect();
+        var panel = exit._adFrame.Parent!.GetComponent<RectTransform>()!.GetScreenRect();
+        Assert.True(exit._adFrame.GetComponent<Image>()!.OutlineWidth > 0);
+        foreach (var (outer, inner, air) in new[] { (frame, slot, 40f), (panel, frame, 20f) })
+        {
+            Assert.InRange(inner.X - outer.X, air, float.MaxValue);
+            Assert.InRange(outer.XMax - inner.XMax, air, float.MaxValue);
+            Assert.InRange(inner.Y - outer.Y, air, float.MaxValue);
+            Assert.InRange(outer.YMax - inner.YMax, air, float.MaxValue);
+        }
 
         rig.Tap(exit._btnNo!);
         Assert.False(rig.Host.HasQuit);

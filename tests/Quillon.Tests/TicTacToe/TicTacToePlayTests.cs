@@ -306,6 +306,83 @@ public class TicTacToePlayTests
     }
 
     [Fact]
+    public void A_ghost_of_the_players_mark_follows_the_mouse_over_free_cells_only_on_the_players_turn()
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        var ui = Open(play);
+        play.TapOn(ui._btnAI!);
+        play.TapOn(play.Dialog<DialogDifficulty>()._btn_SelectDifficulty!);
+        play.WaitFor(() => GameAdd_TicTacToe.Instance._inputType is GameAdd_TicTacToeAI, "the match", 3f);
+        var ai = (GameAdd_TicTacToeAI)GameAdd_TicTacToe.Instance._inputType!;
+        play.Advance(0.5f);
+        bool HumanToMove() => ai.turnPlay != ai._turnPlayAI;
+        var ghost = ui._ghost!;
+        BoardCell Free() => Enumerable.Range(0, 9).Select(i => new BoardCell(i % 3, i / 3)).First(c => ai._core!.IsCanTick(c));
+        void HoverOver(BoardCell c) { play.Input.MoveTo(CellOnScreen(ui, c.x, c.y, 3)); play.Step(2); }
+
+        play.WaitFor(HumanToMove, "the human's turn", 2f);
+        var free = Free();
+        HoverOver(free);
+        Assert.True(ghost.GameObject.ActiveInHierarchy);
+        Assert.Equal(ui.CellCentre(free), ghost.RectTransform.AnchoredPosition);
+        Assert.Same(ai.turnPlay == TurnPlay.X ? TicTacToeArt.MarkX : TicTacToeArt.MarkO, ghost.Picture);
+        Assert.True(ghost.Color.A < 0.5f);
+
+        // the tap puts the real mark there; the ghost goes, and stays away through the computer's turn
+        play.TapAt(CellOnScreen(ui, free.x, free.y, 3));
+        Assert.False(ghost.GameObject.ActiveSelf);
+        Assert.False(HumanToMove());
+        HoverOver(Free());
+        Assert.False(ghost.GameObject.ActiveSelf);
+
+        play.WaitFor(HumanToMove, "the computer's reply", 2f);
+        HoverOver(ui._dicBoardCells.Keys.First());       // a taken cell
+        Assert.False(ghost.GameObject.ActiveSelf);
+        HoverOver(Free());
+        Assert.True(ghost.GameObject.ActiveSelf);
+
+        // a dialog over the board takes the ghost away, wherever the mouse is
+        play.TapOn(ui._btnSetting!);
+        play.Dialog<DialogSetting>();
+        HoverOver(Free());
+        Assert.False(ghost.GameObject.ActiveSelf);
+    }
+
+    // the views of windows of 360×640, 540×960, 900×640 (a 360×640 view) and 1000×1000
+    [Theory]
+    [InlineData(360, 640)]
+    [InlineData(540, 960)]
+    [InlineData(562, 1000)]
+    [InlineData(1080, 1920)]
+    public void Undo_and_hint_stay_above_the_banner_at_every_size(int width, int height)
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot(ads: AdConfig.Load() with { LoadDelaySeconds = 0f, LoadFailureRate = 0f }, width: width, height: height);
+        var ui = Open(play);
+        play.TapOn(ui._btnAI!);
+        play.TapOn(play.Dialog<DialogDifficulty>()._btn_SelectDifficulty!);
+        play.WaitFor(() => GameAdd_TicTacToe.Instance._inputType is GameAdd_TicTacToeAI, "the match", 3f);
+        play.Advance(0.5f);
+        HouseAdPlacementView? Banner() => HouseAdNetwork.Current?.PlacementView(HouseAdFormat.Banner, AdConfig.Current.BannerAdUnitId);
+        play.WaitFor(() => Banner()?.IsShown == true, "the banner", 5f);
+        var strip = ((RectTransform)Banner()!.Transform).GetScreenRect();
+        Assert.Equal(width, strip.Width, 1);
+        var board = ((RectTransform)ui._boardGame!.Transform).GetScreenRect();
+        foreach (var button in new Component[] { ui._btnUndo!, ui._btnHint! })
+        {
+            var r = button.GetComponent<RectTransform>()!.GetScreenRect();
+            Assert.True(button.GameObject.ActiveInHierarchy);
+            // with air between them: the button's shadow falls below its rectangle
+            var clear = strip with { Height = strip.Height * 1.25f };
+            Assert.False(r.Overlaps(clear), $"{button.GameObject.Name} {r} is on the banner {strip}");
+            Assert.False(r.Overlaps(board), $"{button.GameObject.Name} {r} is on the board {board}");
+            Assert.InRange(r.X, 0, width - r.Width);
+            Assert.InRange(r.Y, 0, height - r.Height);
+        }
+    }
+
+    [Fact]
     public void Against_the_computer_undo_and_hint_are_paid_for_with_a_rewarded_video()
     {
         using var data = new TempData();

@@ -28,6 +28,7 @@ public sealed class GameAdd_TicTacToe : SceneSingleton<GameAdd_TicTacToe>
         if (!_IsGameStart || _inputType == null) return;
         // a tap on a dialog or an ad card is not a move (time stands still under them)
         if (!GameAdd_TicTacToeUI.IsBoardCovered) _inputType.OnUpdate();
+        else _TicTacToeUI?.OnHideGhost();
     }
 
     public void OnStart(TypePlay playType, TypeBoard boardType, ConfigTicTacToeCampaign? config)

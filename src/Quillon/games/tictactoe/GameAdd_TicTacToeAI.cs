@@ -63,9 +63,11 @@ public sealed class GameAdd_TicTacToeAI : GameAdd_TicTacToe_Input
         if (_core == null || ticToeAI == null || IsMatchOver) return;
         if (IsComputerTurn)
         {
+            _TicTacToeUI.OnHideGhost();
             if (Time.Elapsed >= _timeTic) ticToeAI.NextMove(OnComputerMove);
             return;
         }
+        ShowGhost(_core);
         if (Input.GetMouseButtonUp(0))
         {
             var cell = CellUnderPointer();

@@ -23,6 +23,7 @@ public sealed class GameAdd_TicTacToePlayer : GameAdd_TicTacToe_Input
     public override void OnUpdate()
     {
         if (_core == null || IsMatchOver) return;
+        ShowGhost(_core);
         if (Input.GetMouseButtonUp(0))
         {
             var cell = CellUnderPointer();

@@ -43,6 +43,8 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
     public RectTransform? _containerO, _containerX, _containerLock;
     public GameObject? _templateO, _templateX, _templateLock;
     public RectTransform? _target, _hint;
+    /// <summary>The mover's faint mark that follows the pointer over free cells.</summary>
+    public Image? _ghost;
     public Image? _imgLine;
     public UIParticles? _lineParticles, _effects;
 
@@ -110,6 +112,7 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
         _objCountTime?.SetActive(false);
         _hint?.GameObject.SetActive(false);
         _target?.GameObject.SetActive(false);
+        OnHideGhost();
         _scrollType?.OnChangeTypeNumber(_scrollType._boardGameType, null);
         ShowCampaignLevel();
         PlayIntro();
@@ -286,6 +289,7 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
         OnStopCountTime();
         OnHideAllTick();
         OnHideTarget();
+        OnHideGhost();
         ResetLine();
         _dicBoardCells.Clear();
         _hint?.GameObject.SetActive(false);
@@ -607,6 +611,7 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
         _hint?.GameObject.SetActive(false);
         if (GameAdd_TicTacToe.HasInstance) GameAdd_TicTacToe.Instance.OnPlaySoundTick();
         OnHideTarget();
+        OnHideGhost();
         var mark = PlaceMark(cell, turn);
         mark.Transform.LocalScale = Vector3.Zero;
         mark.Transform.TweenScale(1f, 0.15f, _animationTick);
@@ -677,6 +682,18 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
     }
 
     public void OnHideTarget() => _target?.GameObject.SetActive(false);
+
+    public void OnShowGhost(BoardCell cell, TurnPlay turn)
+    {
+        if (_ghost == null) return;
+        var rt = _ghost.RectTransform;
+        rt.AnchoredPosition = CellCentre(cell);
+        rt.SizeDelta = new Vector2(_numberSize_Tick, _numberSize_Tick);
+        _ghost.Picture = turn == TurnPlay.X ? TicTacToeArt.MarkX : TicTacToeArt.MarkO;
+        _ghost.GameObject.SetActive(true);
+    }
+
+    public void OnHideGhost() => _ghost?.GameObject.SetActive(false);
 
     /// <summary>The hint marker at the suggested cell, with its sparkle.</summary>
     public void OnShowHint(Point p)

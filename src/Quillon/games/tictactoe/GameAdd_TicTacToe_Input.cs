@@ -52,4 +52,13 @@ public class GameAdd_TicTacToe_Input
         if (cell != null && core.IsCanTick(cell)) _TicTacToeUI.OnShowTarget(cell);
         else _TicTacToeUI.OnHideTarget();
     }
+
+    /// <summary>The mover's ghost mark on the free cell under the pointer, hidden elsewhere (off the
+    /// board, on a taken cell, under a dialog: the screen reports no cell there).</summary>
+    protected void ShowGhost(GameAdd_TicTacToe_Core core)
+    {
+        var cell = CellUnderPointer();
+        if (cell != null && core.IsCanTick(cell)) _TicTacToeUI.OnShowGhost(cell, turnPlay);
+        else _TicTacToeUI.OnHideGhost();
+    }
 }

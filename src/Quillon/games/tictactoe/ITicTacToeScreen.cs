@@ -20,5 +20,8 @@ public interface ITicTacToeScreen
     void OnTickLocked(BoardCell cell, TurnPlay shown);
     void OnShowTarget(BoardCell cell);
     void OnHideTarget();
+    /// <summary>A faint copy of the mover's mark on the free cell under the pointer.</summary>
+    void OnShowGhost(BoardCell cell, TurnPlay turn) { }
+    void OnHideGhost() { }
     void OnDrawLineComplete(string playerWin, List<BoardCell> cells, TurnPlay turnPlay);
 }

@@ -71,6 +71,9 @@ public static class TicTacToeScene
                 pressed: Color.Hex("#22B465"), textColor: CampaignInk, fontSize: Theme.ButtonSize)))
         .Do(_ => { ui._btnAIType = ui._btnAI!.RectTransform; ui._btnPlayerType = ui._btnPlayer!.RectTransform; }));
 
+    /// <summary>How strongly the ghost mark shows: plainly a preview, never mistaken for a move.</summary>
+    public const float GhostAlpha = 0.3f;
+
     static readonly Color CampaignInk = Color.Hex("#0B3A20");
 
     // ---- play panel ----
@@ -103,6 +106,7 @@ public static class TicTacToeScene
         // the marks sit over the line, on a layer that lies exactly on the board and takes no hits
         .Child("BoardMarks", m => m.Place(-ui._distanceMiddle).Size(960)
             .Child("Target", out ui._target, t => t.Size(100).Image(TicTacToeArt.Target))
+            .Child("Ghost", g => g.Size(100).Image(TicTacToeArt.MarkX, out ui._ghost, i => i.Color = Color.White.WithAlpha(GhostAlpha)))
             .Child("Locks", out ui._containerLock, c => c.Size(0))
             .Child("MarksO", out ui._containerO, c => c.Size(0))
             .Child("MarksX", out ui._containerX, c => c.Size(0))
@@ -129,21 +133,22 @@ public static class TicTacToeScene
             .Do(_ => ui._circles.Add(circle)))
         .Label("MarksToWinCaption", "", Theme.CaptionSize, Theme.TextSecondary, out ui._txtMarksToWin, l => l.Place(Anchors.Middle, 0, -658).Size(440, 44)
             .Style<Text>(t => t.Weight = FontWeight.Regular))
-        // undo, the countdown of timed turns, hint: each in a slot, so the row stays put when one hides
-        .Child("Controls", r => r.Place(0, -772).Size(900, 150).Row(spacing: 185)
-            .Child("UndoSlot", s => s.Size(140).IconButton("Undo", Glyph.Undo, out ui._btnUndo, b => b.Size(140), Theme.Secondary, videoBadge: true))
-            .Child("CountTimeSlot", s => s.Size(150).Child("CountTime", t => t.Fill()
+        // undo, the countdown of timed turns, hint: each in a slot, so the row stays put when one hides;
+        // high enough that the banner's strip (a tenth of the width) leaves them and their shadows air
+        .Child("Controls", r => r.Place(0, -750).Size(900, 150).Row(spacing: 185)
+            .Child("UndoSlot", s => s.Size(130).IconButton("Undo", Glyph.Undo, out ui._btnUndo, b => b.Size(130), Theme.Secondary, videoBadge: true))
+            .Child("CountTimeSlot", s => s.Size(140).Child("CountTime", t => t.Fill()
                 .Image(Color.Hex("#1E1548"), i => { i.Shape = ImageShape.Ellipse; i.OutlineWidth = 5; i.OutlineColor = Theme.Danger.WithAlpha(0.5f); })
-                .Child("Ring", g => g.Size(126).Image(Theme.Danger, out ui._imgCountTime, i =>
+                .Child("Ring", g => g.Size(118).Image(Theme.Danger, out ui._imgCountTime, i =>
                 {
                     i.Shape = ImageShape.Ellipse;
                     i.Type = ImageType.Filled;
                     i.FillMethod = FillMethod.Radial360;
                 }))
-                .Child("Hole", h => h.Size(100).Image(Color.Hex("#1E1548"), i => i.Shape = ImageShape.Ellipse))
+                .Child("Hole", h => h.Size(94).Image(Color.Hex("#1E1548"), i => i.Shape = ImageShape.Ellipse))
                 .Label("Seconds", "6", Theme.HeadingSize, Theme.Text, out ui._txtCountTime, x => x.Fill().Style<Text>(tx => tx.MonospacedDigits = true))
                 .Do(n => ui._objCountTime = n.GameObject)))
-            .Child("HintSlot", s => s.Size(140).IconButton("Hint", Glyph.Hint, out ui._btnHint, b => b.Size(140), Theme.Primary, videoBadge: true))));
+            .Child("HintSlot", s => s.Size(130).IconButton("Hint", Glyph.Hint, out ui._btnHint, b => b.Size(130), Theme.Primary, videoBadge: true))));
 
     static (Image frame, Image icon, Text name) PlayerCard(UiNode row, string name, string title)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillon.Engine;
+using Quillon.Engine.Rendering;
 using Quillon.Engine.UI;
 
 namespace Quillon;
@@ -15,6 +16,8 @@ public sealed class DialogExit : BaseDialog
     /// <summary>The slot the rectangle ad covers, centred on the screen.</summary>
     public RectTransform? _mrectMiddle;
     public ContentSizeFitter? _contentSizeFitter;
+    /// <summary>The framed box around the slot: the ad sits in it with air on every side.</summary>
+    public RectTransform? _adFrame;
 
     protected override void Awake()
     {
@@ -47,6 +50,7 @@ public sealed class DialogExit : BaseDialog
         // the slot is given in screen pixels; the canvas counts in its own units
         float scale = _mrectMiddle.Canvas?.ScaleFactor ?? 1f;
         _mrectMiddle.SizeDelta = new Vector2(CalculateBannerWidth(), CalculateBannerHeight()) / scale;
+        if (_adFrame != null) _adFrame.SizeDelta = _mrectMiddle.SizeDelta + new Vector2(2 * FramePad);
     }
 
     void RebuildLayout()
@@ -73,17 +77,26 @@ public sealed class DialogExit : BaseDialog
     // ---- the template ----
 
     public const float Band = 190;
+    /// <summary>Air between the ad and its frame, on every side, so the slot stays centred in the panel.</summary>
+    public const float FramePad = 48;
+    /// <summary>The panel's margin beside the frame.</summary>
+    const float Side = 36;
 
     internal static GameObject Build()
     {
         var root = DialogUi.Root<DialogExit>(DialogIndex.DialogExit, out var d);
         root.Panel(d, DialogArt.Panel(2 * Band + 250), fade: true, build: p => p
             // air between the ad and the question above and the buttons below
-            .Column(spacing: 36, align: TextAnchor.UpperCenter).FitContent(out d._contentSizeFitter)
-            .Child("Top", t => t.Size(DialogArt.PanelWidth, Band).Title("Quit the game?"))
-            .Child("MRect", out d._mrectMiddle, m => m.Size(300, 250).Image(DialogArt.AdSlot)
-                .Label("Caption", "Ad", Theme.CaptionSize, Theme.TextSecondary, c => c.Fill()))
-            .Child("Bottom", b => b.Size(DialogArt.PanelWidth, Band).Row(spacing: 40)
+            // (wider too, should a dense screen's ad and its frame outgrow the panel)
+            .Column(spacing: 36, align: TextAnchor.UpperCenter, padding: new RectOffset(Side, Side, 0, 0)).FitContent(out d._contentSizeFitter, width: true)
+            .Child("Top", t => t.Size(DialogArt.PanelWidth - 2 * Side, Band).Title("Quit the game?"))
+            .Child("AdFrame", out d._adFrame, f => f.Size(300 + 2 * FramePad, 250 + 2 * FramePad)
+                .Image(Theme.PanelHeader, i => { i.CornerRadius = 32; i.OutlineWidth = 4; i.OutlineColor = Theme.Secondary.WithAlpha(0.45f); })
+                .Label("Tag", "Advertisement", Theme.CaptionSize - 4, Theme.Secondary, t => t.Anchor(Anchors.Top).Pivot(Anchors.Top).Place(0, 0).Size(400, FramePad)
+                    .Style<Text>(x => x.Weight = FontWeight.Regular))
+                .Child("MRect", out d._mrectMiddle, m => m.Size(300, 250).Image(DialogArt.AdSlot)
+                    .Label("Caption", "Ad", Theme.CaptionSize, Theme.TextSecondary, c => c.Fill())))
+            .Child("Bottom", b => b.Size(DialogArt.PanelWidth - 2 * Side, Band).Row(spacing: 40)
                 .LabelButton("Yes", "Yes", Glyph.Check, false, new(340, 140), out d._btnYes)
                 .LabelButton("No", "No", Glyph.Close, true, new(340, 140), out d._btnNo)));
         return root.GameObject;
