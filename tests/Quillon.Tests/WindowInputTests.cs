@@ -28,8 +28,8 @@ public class WindowInputTests
                 export QUILLON_DATA_DIR="{{dir}}/data"
                 dotnet "{{AppProcess.AppDll}}" --frame-log "{{log}}" >"{{dir}}/app.txt" 2>&1 & app=$!
                 win=$(timeout 60 xdotool search --sync --name '^Quillon$' | head -1)
-                # the launch card, then the home menu (a loaded machine boots slowly)
-                for _ in $(seq 600); do grep -q '^# scene StartScene' "{{log}}" 2>/dev/null && break; sleep 0.1; done
+                # the launch card, then the home menu
+                for _ in $(seq 150); do grep -q '^# scene StartScene' "{{log}}" 2>/dev/null && break; sleep 0.1; done
                 sleep 2
                 xdotool windowfocus --sync "$win" key Escape
                 sleep 2
@@ -49,7 +49,7 @@ public class WindowInputTests
             using var p = Process.Start(psi)!;
             var stdout = p.StandardOutput.ReadToEndAsync();
             var stderr = p.StandardError.ReadToEndAsync();
-            if (!p.WaitForExit(180_000)) { p.Kill(entireProcessTree: true); Assert.Fail("the scripted click did not finish in 180 s"); }
+            if (!p.WaitForExit(120_000)) { p.Kill(entireProcessTree: true); Assert.Fail("the scripted click did not finish in 120 s"); }
             string output = stdout.Result + stderr.Result;
 
             var focus = output.Split('\n').Single(l => l.StartsWith("focus before the click"));
