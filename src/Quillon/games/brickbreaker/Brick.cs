@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillon;
 using Quillon.Engine;
 using Quillon.Engine.Physics;
 using Quillon.Engine.Rendering;

@@ -1,3 +1,4 @@
+using Quillon;
 using Quillon.Engine;
 using Quillon.Engine.Tweening;
 
@@ -15,7 +16,7 @@ public sealed class Brick : Behaviour, IPoolable
     public BrickRenderer? look;
     public BrickCount Count = new(1);
 
-    public NumberText? Label => Transform.ChildCount > 0 ? Transform.GetChild(0).GameObject.GetComponent<NumberText>() : null;
+    public NumberLabel? Label => Transform.ChildCount > 0 ? Transform.GetChild(0).GameObject.GetComponent<NumberLabel>() : null;
     public ItemIconRenderer? Icon => Transform.ChildCount > 1 ? Transform.GetChild(1).GameObject.GetComponent<ItemIconRenderer>() : null;
 
     public bool CarriesItem => GameObject.Name == PoolItem;

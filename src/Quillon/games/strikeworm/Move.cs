@@ -50,7 +50,7 @@ public sealed class Move : MonoSingleton<Move>, ICollisionEnter2D, ICollisionSta
     public Canvas? canvas;
     public Camera? cam;
     public HeadRenderer? look;
-    public NumberText? hpText;
+    public NumberLabel? hpText;
     public Text? pointText;
     public GameObject? slideItem;
     public Slider? slideBar;

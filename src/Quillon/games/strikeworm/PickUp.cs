@@ -1,3 +1,4 @@
+using Quillon;
 using Quillon.Engine;
 using Quillon.Engine.Physics;
 
@@ -12,7 +13,7 @@ public sealed class PickUp : Behaviour, ITriggerEnter2D, IPoolable
     public int number;
     public bool Taken { get; private set; }
 
-    public NumberText? Label => Transform.ChildCount > 0 ? Transform.GetChild(0).GameObject.GetComponent<NumberText>() : null;
+    public NumberLabel? Label => Transform.ChildCount > 0 ? Transform.GetChild(0).GameObject.GetComponent<NumberLabel>() : null;
 
     public void Setup(int value)
     {

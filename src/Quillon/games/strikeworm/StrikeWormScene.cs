@@ -149,7 +149,7 @@ public static class StrikeWormScene
         var look = go.AddComponent<HeadRenderer>();
         look.SortingOrder = 200;
 
-        var hp = GameObject.Create("hpText", go.Transform).AddComponent<NumberText>();
+        var hp = GameObject.Create("hpText", go.Transform).AddComponent<NumberLabel>();
         // beside the head, clear of the brick it pushes
         hp.Transform.LocalPosition = new Vector3(StrikeWormRules.HeadRadius + 0.26f, 0.08f, 0);
         hp.FontSize = 0.32f;
@@ -207,7 +207,7 @@ public static class StrikeWormScene
         look.SortingOrder = 3;
         var brick = t.AddComponent<Brick>();
         brick.look = look;
-        var label = GameObject.Create("1", t.Transform).AddComponent<NumberText>();
+        var label = GameObject.Create("1", t.Transform).AddComponent<NumberLabel>();
         label.FontSize = 0.36f;
         label.SortingOrder = 4;
         if (name == Brick.PoolItem)
@@ -240,7 +240,7 @@ public static class StrikeWormScene
         t.AddComponent<PickUpRenderer>().SortingOrder = 2;
         var pick = t.AddComponent<PickUp>();
         t.AddComponent<MagnetController>().pickUp = pick;
-        var label = GameObject.Create("number", t.Transform).AddComponent<NumberText>();
+        var label = GameObject.Create("number", t.Transform).AddComponent<NumberLabel>();
         label.Transform.LocalPosition = new Vector3(0, 0.38f, 0);
         label.FontSize = 0.28f;
         label.SortingOrder = 6;

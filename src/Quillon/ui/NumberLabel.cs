@@ -1,11 +1,10 @@
 using System.Numerics;
-using Quillon;
 using Quillon.Engine;
 using Quillon.Engine.Rendering;
 
-namespace GameAdd_BrickBreak;
+namespace Quillon;
 
-/// <summary>Numbers drawn in the world (a brick's hit points, the ball count), centred, with a soft shadow.</summary>
+/// <summary>A number drawn in the world (a brick's hit points, a count, a length), centred, with a soft shadow.</summary>
 public sealed class NumberLabel : Renderer
 {
     string _value = "";
