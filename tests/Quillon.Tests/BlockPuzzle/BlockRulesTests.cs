@@ -120,7 +120,7 @@ public class BlockRulesTests
         => Assert.Equal(new System.Numerics.Vector2(cx, cy), new BlockBoard<T>(10).SnappedCentre(new(ox, oy), new(sx, sy)));
 
     /// <summary>"c0 r7": column 0 and row 7.</summary>
-    static List<Line> Lines(string spec) => spec.Split(' ').Select(t => new Line(t[0] == 'c', int.Parse(t[1..]))).ToList();
+    static List<Line> Lines(string written) => written.Split(' ').Select(t => new Line(t[0] == 'c', int.Parse(t[1..]))).ToList();
 
     static IEnumerable<GridCell> CellsOf(Line line, int n)
         => Enumerable.Range(0, n).Select(i => line.IsColumn ? new GridCell(line.Index, i) : new GridCell(i, line.Index));
@@ -143,9 +143,9 @@ public class BlockRulesTests
     [InlineData(10, "c9 r9")]
     [InlineData(10, "r0 r9")]
     [InlineData(10, "c0 c9 r0 r9")]
-    public void Full_lines_on_the_first_and_last_rows_and_columns_are_previewed_found_and_cleared(int n, string spec)
+    public void Full_lines_on_the_first_and_last_rows_and_columns_are_previewed_found_and_cleared(int n, string full)
     {
-        var lines = Lines(spec);
+        var lines = Lines(full);
         var b = new BlockBoard<T>(n);
         foreach (var c in lines.SelectMany(l => CellsOf(l, n))) b[c.X, c.Y] ??= new T();
         // beside each full line lies one a cell short, which no test may count
