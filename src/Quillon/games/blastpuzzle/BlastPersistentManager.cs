@@ -35,19 +35,3 @@ public sealed class BlastPersistentManager : PersistentSingleton<BlastPersistent
         if (!PlayerPrefs.HasKey(key)) PlayerPrefs.SetInt(key, value);
     }
 }
-
-/// <summary>The coin balance. Nothing in this game spends or buys coins: both operations change nothing.</summary>
-public sealed class CoinsSystem
-{
-    public int Coins => PlayerPrefs.GetInt(BlastPopups.KeyCoins, 0);
-
-    public bool SpendCoins(int amount) => Coins >= amount;
-
-    public void BuyCoins(int amount) { }
-}
-
-/// <summary>The lives counter of the kit; this game never shows or uses it.</summary>
-public sealed class LivesSystem
-{
-    public int Lives => PlayerPrefs.GetInt(BlastPersistentManager.KeyLives, 0);
-}

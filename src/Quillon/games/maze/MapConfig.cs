@@ -2,44 +2,6 @@ using System.Text.Json;
 
 namespace GameAdd_Maze;
 
-#pragma warning disable IDE1006 // field names are the map files' keys
-
-/// <summary>A vector as the map files write it.</summary>
-public struct Vec3
-{
-    public float x, y, z;
-
-    public Vec3(float x, float y, float z = 0f) => (this.x, this.y, this.z) = (x, y, z);
-
-    public readonly bool Finite() => float.IsFinite(x) && float.IsFinite(y) && float.IsFinite(z);
-
-    public override readonly string ToString() => $"({x}, {y}, {z})";
-}
-
-/// <summary>A wall joint or corner piece: the template named <see cref="type"/> at a place and turn.</summary>
-public sealed class WallConnect
-{
-    // the files spell the key this way
-    public Vec3 postion;
-    public Vec3 euler;
-    public string type = "";
-}
-
-/// <summary>A straight wall segment <see cref="width"/> long.</summary>
-public sealed class Wall
-{
-    public Vec3 position;
-    public Vec3 euler;
-    public float width;
-}
-
-/// <summary>Anything else in the maze: the character, the tomb, fire, skulls, gates.</summary>
-public sealed class Obstacle
-{
-    public Vec3 position;
-    public string nameObstacle = "";
-}
-
 /// <summary>One map file, "maze_" + level number.</summary>
 public sealed class MapConfig
 {
@@ -49,56 +11,4 @@ public sealed class MapConfig
     public List<WallConnect> wallConnects = new();
     public List<Wall> walls = new();
     public List<Obstacle> obstacles = new();
-}
-
-/// <summary>Where map files are, writing one, and telling what is wrong with one.</summary>
-public static class MazeContent
-{
-    public const int LevelCount = 30;
-    public const string Folder = "Maze";
-
-    /// <summary>The content path of a level's map.</summary>
-    public static string PathOf(int level) => $"{Folder}/maze_{level}";
-
-    /// <summary>How the level writer writes a map (read back with the engine's content loader).</summary>
-    public static readonly JsonSerializerOptions WriteJson = new() { IncludeFields = true };
-
-    public static string Write(MapConfig map) => JsonSerializer.Serialize(map, WriteJson);
-
-    /// <summary>The content loader's check of a map read from a file.</summary>
-    public static string? Check(MapConfig map) => Problem(map, MazeTemplates.Names);
-
-    /// <summary>What makes a map unplayable, or null: missing lists, unknown templates, numbers that are
-    /// not finite, no character, no tomb, a gate without its partner.</summary>
-    public static string? Problem(MapConfig map, IReadOnlySet<string> templates)
-    {
-        // valid JSON can still say null where a list belongs
-        if (map.wallConnects == null || map.walls == null || map.obstacles == null) return "a list is missing";
-        if (map.time <= 0) return $"the countdown is {map.time} seconds";
-        foreach (var j in map.wallConnects)
-        {
-            if (j == null || !j.postion.Finite() || !j.euler.Finite()) return "a wall joint has no place";
-            if (j.type == null || !templates.Contains(j.type)) return $"unknown joint \"{j.type}\"";
-        }
-        foreach (var w in map.walls)
-        {
-            if (w == null || !w.position.Finite() || !w.euler.Finite()) return "a wall has no place";
-            if (!float.IsFinite(w.width) || w.width <= 0f || w.width > 200f) return $"a wall is {w.width} long";
-        }
-        var gates = new Dictionary<string, int>();
-        int characters = 0, tombs = 0;
-        foreach (var o in map.obstacles)
-        {
-            if (o == null || !o.position.Finite()) return "an obstacle has no place";
-            if (o.nameObstacle == null || !templates.Contains(o.nameObstacle)) return $"unknown obstacle \"{o.nameObstacle}\"";
-            if (o.nameObstacle == MazeTemplates.Player) characters++;
-            else if (o.nameObstacle == MazeTemplates.Tomb) tombs++;
-            else if (MazeTemplates.IsGate(o.nameObstacle)) gates[o.nameObstacle] = gates.GetValueOrDefault(o.nameObstacle) + 1;
-        }
-        if (characters == 0) return "there is no character";
-        if (tombs == 0) return "there is no tomb";
-        foreach (var (name, count) in gates)
-            if (count % 2 != 0) return $"the gate {name} has no partner";
-        return null;
-    }
 }

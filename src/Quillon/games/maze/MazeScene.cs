@@ -257,27 +257,3 @@ public static class MazeScene
         return path;
     }
 }
-
-/// <summary>The maze's physics: no gravity, and only characters meet obstacles (walls are only ever asked).</summary>
-public sealed class MazeWorldSettings : Behaviour
-{
-    protected override void Awake()
-    {
-        Physics2D.Gravity = Vector2.Zero;
-        foreach (int a in new[] { MazeScene.WallLayer, MazeScene.ObstacleLayer, MazeScene.GateLayer, MagicGateObstacle.InUseLayer })
-            foreach (int b in new[] { MazeScene.WallLayer, MazeScene.ObstacleLayer, MazeScene.GateLayer, MagicGateObstacle.InUseLayer })
-                Physics2D.IgnoreLayerCollision(a, b);
-        Physics2D.IgnoreLayerCollision(MazeScene.PlayerLayer, MazeScene.WallLayer);
-    }
-}
-
-/// <summary>The app's background gradient behind the maze, wherever the camera looks.</summary>
-public sealed class Backdrop : Renderer
-{
-    protected override void Draw(IGraphics g)
-    {
-        if (Camera.Main is not { } cam) return;
-        var r = cam.ViewBounds;
-        g.FillRectGradient(r, Theme.BackgroundBottom, Theme.BackgroundBottom, Theme.BackgroundTop, Theme.BackgroundTop);
-    }
-}

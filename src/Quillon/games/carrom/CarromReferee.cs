@@ -1,33 +1,5 @@
 namespace MiniGame_Carrom;
 
-/// <summary>What fell into a hole.</summary>
-public enum PieceKind { White, Black, Red, Striker }
-
-/// <summary>One side of the board: its lives, the pieces credited to it and whether it owns the red.</summary>
-public sealed class CarromSide
-{
-    public const int StartHearts = 3;
-
-    int _hearts = StartHearts, _earn, _red;
-    string _name = "";
-
-    /// <summary>Raised after any of the values below changes, so the side's texts and hearts follow.</summary>
-    public event Action? Changed;
-
-    public int Hearts { get => _hearts; set { _hearts = value; Changed?.Invoke(); } }
-    public int Earn { get => _earn; set { _earn = value; Changed?.Invoke(); } }
-    /// <summary>1 once the side has covered the red.</summary>
-    public int Red { get => _red; set { _red = value; Changed?.Invoke(); } }
-    public string Name { get => _name; set { _name = value; Changed?.Invoke(); } }
-    public bool IsAI { get; set; }
-}
-
-public enum TurnOutcome { ShootAgain, PassTurn, OfferRevive, MatchOver }
-
-/// <summary>What a judged shot asks of the board: the next turn, the red back to the centre, the banner.</summary>
-public readonly record struct ShotVerdict(TurnOutcome Outcome, bool ReturnRed = false, bool ShowRedBanner = false,
-    bool HideRedBanner = false, int Loser = -1);
-
 /// <summary>
 /// The referee of a match: counts what each shot pockets, judges it when everything has stopped
 /// (credits, the striker foul and its hearts, the red pending, covered or returned, the win), keeps
@@ -206,53 +178,4 @@ public sealed class CarromReferee
 
     /// <summary>The loser when the match ends now: the current side after its foul, the other after its win.</summary>
     public int LoserFor(bool isDeath) => isDeath ? Current : 1 - Current;
-}
-
-/// <summary>
-/// Notices when a shot is over: the striker still (speed at most 0.1) for a second, then every
-/// remaining piece still, checked again each second while any rolls. Times are game seconds.
-/// </summary>
-public sealed class StopDetector
-{
-    public const float StillSpeed = 0.1f;
-    public const float TimeDelay = 1f;
-
-    public bool _isCheckingIdle, _isIdle;
-    public float _timeChecking;
-
-    public void Reset()
-    {
-        _isCheckingIdle = false;
-        _isIdle = false;
-        _timeChecking = 0f;
-    }
-
-    /// <summary>One frame's look at the board; true once, when the shot is to be judged now. A striker
-    /// that moves again after it was marked still (a rolling piece knocked it) starts the wait over, or
-    /// the wait flag would be cleared under an idle mark and the shot never judged.</summary>
-    public bool Tick(float now, float strikerSpeed, Func<bool> piecesStill)
-    {
-        if (strikerSpeed > StillSpeed)
-        {
-            _isCheckingIdle = false;
-            _isIdle = false;
-            return false;
-        }
-        if (!_isCheckingIdle)
-        {
-            _isCheckingIdle = true;
-            _timeChecking = now + TimeDelay;
-            return false;
-        }
-        if (now < _timeChecking) return false;
-        _isIdle = true;
-
-        if (piecesStill())
-        {
-            _isCheckingIdle = false;
-            return true;
-        }
-        _timeChecking = now + TimeDelay;
-        return false;
-    }
 }

@@ -1,0 +1,5 @@
+using System.Text.Json.Serialization;
+
+namespace GameAdd_BlastPuzzle;
+
+public enum BoosterType { HorizontalBomb = 0, VerticalBomb = 1, Dynamite = 2, ColorBomb = 3 }

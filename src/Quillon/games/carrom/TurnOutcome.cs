@@ -1,0 +1,3 @@
+namespace MiniGame_Carrom;
+
+public enum TurnOutcome { ShootAgain, PassTurn, OfferRevive, MatchOver }
