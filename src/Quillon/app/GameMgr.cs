@@ -79,7 +79,8 @@ public sealed class GameMgr : PersistentSingleton<GameMgr>
     void OnTablesLoaded()
     {
         Observer.Instance?.AddObserver(GameEventsConfig.OnBackHomeMenu, OnBackHomeMenu);
-        if (SceneAfterBoot is { } scene)
+        // the menu (or the boot itself) named on the command line is the usual start, menu view and all
+        if (SceneAfterBoot is { } scene && scene != GameConfig.NameSceneMenu && scene != BootScene.Name)
         {
             // straight in, as if its card had been tapped; home is the menu as usual
             var row = ConfigMgr.Instance._ConfigMiniGame?.GetAllRecord().FirstOrDefault(r => r.scenename == scene);

@@ -468,8 +468,9 @@ public class TweenTests
         host.Step(3);
         Assert.Equal(50, Tween.RunningCount);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) TweenRunner.Update();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Least(() =>
+        {
+            for (int i = 0; i < 100; i++) TweenRunner.Update();
+        }));
     }
 }

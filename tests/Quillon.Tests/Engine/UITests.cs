@@ -814,12 +814,13 @@ public class UITests
         host.Step(5);
 
         var g = host.Graphics;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++)
+        Assert.Equal(0, Allocations.Least(() =>
         {
-            UISystem.ProcessInput();
-            UISystem.Render(g);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 50; i++)
+            {
+                UISystem.ProcessInput();
+                UISystem.Render(g);
+            }
+        }));
     }
 }

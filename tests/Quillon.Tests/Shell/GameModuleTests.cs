@@ -164,6 +164,18 @@ public class GameModuleTests
         Assert.Equal(ViewIndex.StartView, ViewMgr.Instance._nowView!.viewIndex);
     }
 
+    [Theory]
+    [InlineData(GameConfig.NameSceneMenu)]
+    [InlineData(BootScene.Name)]
+    public void The_menu_or_the_boot_named_on_the_command_line_is_the_usual_start(string scene)
+    {
+        using var data = new TempData();
+        using var play = BootWith(Three, scene: scene);
+        play.WaitFor(() => PlayKit.OnMenu, "the home menu", 10f);
+        Assert.Equal(ViewIndex.StartView, ViewMgr.Instance._nowView!.viewIndex);
+        Assert.Equal(GameConfig.NameSceneMenu, SceneManager.ActiveScene.Name);
+    }
+
     [Fact]
     public void Build_indices_follow_registration_and_a_taken_scene_name_names_both_games()
     {
