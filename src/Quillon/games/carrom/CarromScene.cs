@@ -139,21 +139,28 @@ public static class CarromScene
         _ => CarromMgr.Red,
     };
 
+    /// <summary>A sliding disc on the board: no gravity, swept so a hard shot never tunnels.</summary>
+    static Rigidbody2D AddDisc(GameObject go, float mass, float drag, float maxSpeed, float radius)
+    {
+        var rb = go.AddComponent<Rigidbody2D>();
+        rb.GravityScale = 0f;
+        rb.Mass = mass;
+        rb.Drag = drag;
+        rb.AngularDrag = 2f;
+        rb.IsBullet = true;
+        rb.MaxSpeed = maxSpeed;
+        var col = go.AddComponent<CircleCollider2D>();
+        col.Radius = radius;
+        col.SharedMaterial = PieceMaterial;
+        return rb;
+    }
+
     static Rigidbody2D BuildPiece(Transform parent, PieceKind kind, Vector2 at)
     {
         var go = new GameObject(NameOf(kind)) { Layer = CarromMgr.PieceLayer };
         go.Transform.SetParent(parent, false);
         go.Transform.Position = new Vector3(at, 0);
-        var rb = go.AddComponent<Rigidbody2D>();
-        rb.GravityScale = 0f;
-        rb.Mass = PieceMass;
-        rb.Drag = PieceDrag;
-        rb.AngularDrag = 2f;
-        rb.IsBullet = true;
-        rb.MaxSpeed = PieceMaxSpeed;
-        var col = go.AddComponent<CircleCollider2D>();
-        col.Radius = PieceRadius;
-        col.SharedMaterial = PieceMaterial;
+        var rb = AddDisc(go, PieceMass, PieceDrag, PieceMaxSpeed, PieceRadius);
         var look = go.AddComponent<PieceRenderer>();
         look.Kind = kind;
         look.SortingOrder = 2;
@@ -167,16 +174,7 @@ public static class CarromScene
         go.Transform.SetParent(pieces, false);
         var baseline = BaselineOf(side);
         go.Transform.Position = new Vector3(0, baseline.StartPosY, 0);
-        var rb = go.AddComponent<Rigidbody2D>();
-        rb.GravityScale = 0f;
-        rb.Mass = StrikerMass;
-        rb.Drag = StrikerDrag;
-        rb.AngularDrag = 2f;
-        rb.IsBullet = true;
-        rb.MaxSpeed = StrikerMaxSpeed;
-        var col = go.AddComponent<CircleCollider2D>();
-        col.Radius = StrikerRadius;
-        col.SharedMaterial = PieceMaterial;
+        var rb = AddDisc(go, StrikerMass, StrikerDrag, StrikerMaxSpeed, StrikerRadius);
         var look = go.AddComponent<StrikerRenderer>();
         look.Side = side;
         look.SortingOrder = 3;
@@ -192,7 +190,7 @@ public static class CarromScene
         s.SideIndex = side;
         s._ownPieceName = side == 0 ? CarromMgr.White : CarromMgr.Black;
         s.rb = rb;
-        s._collider = col;
+        s._collider = go.GetComponent<CircleCollider2D>();
         s._sprite = look;
         s._sources = sources;
         s._startPosY = baseline.StartPosY;
