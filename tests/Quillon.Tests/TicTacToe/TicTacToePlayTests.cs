@@ -288,6 +288,40 @@ public class TicTacToePlayTests
         }
     }
 
+    // what the first levels tell the player: the computer's strength under its name, and the rule of what
+    // is new (the timer, locked marks where the level before had none) in a toast
+    [Theory]
+    [InlineData(1, "Easy", null)]
+    [InlineData(2, "Easy", GameAdd_TicTacToeUI.LockedMarksRule)]
+    [InlineData(3, "Medium", null)]
+    [InlineData(4, "Medium", "5 seconds to each turn")]
+    [InlineData(6, "Easy", GameAdd_TicTacToeUI.LockedMarksRule)]
+    [InlineData(7, "Medium", null)]                     // locked marks again: told once is enough
+    [InlineData(10, "Hard", GameAdd_TicTacToeUI.LockedMarksRule)]
+    public void A_campaign_level_shows_the_computers_strength_and_tells_what_is_new(int level, string strength, string? toast)
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        var (ui, ai) = Campaign(play, level);
+        Assert.Equal(level, ai.configGame!.numberLevel);
+        Assert.Equal(strength, ui._txtStrength!.Value);
+        Assert.True(ui._txtStrength.GameObject.ActiveInHierarchy);
+        var floating = DialogManager._txtFloating;
+        if (toast == null) Assert.False(floating.GameObject.ActiveSelf, floating._txt_MessageShow!.Value);
+        else
+        {
+            Assert.True(floating.GameObject.ActiveSelf);
+            Assert.Equal(toast, floating._txt_MessageShow!.Value);
+        }
+
+        // between two players there is no computer to name
+        play.TapOn(ui._btnBack!);
+        play.Advance(0.5f);
+        play.TapOn(ui._btnPlayer!);
+        play.Advance(0.5f);
+        Assert.Equal("", ui._txtStrength.Value);
+    }
+
     [Fact]
     public void A_missing_level_file_says_so_and_stays_on_the_start_panel()
     {
