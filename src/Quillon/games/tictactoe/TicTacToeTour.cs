@@ -62,20 +62,20 @@ public static class TicTacToeTour
             if (!player.IsMatchOver && player._core!.IsCanTick(new BoardCell(x, y))) player.OnPlayerMove(new BoardCell(x, y));
     }
 
-    /// <summary>Campaign level 2 a move each in, the player to move with the mouse over a free cell: the
+    /// <summary>Campaign level 3 a move each in, the player to move with the mouse over a free cell: the
     /// faint O there. The mouse is held over that cell for as long as this match lasts.</summary>
     static void Ghost()
     {
         var ui = Screen;
         ui._curentTypePlay = TypePlay.AI;
         // as the replay button plays a level: the board takes input again after an earlier stop's end
-        ui._numberCampaignPlay = 2;
+        ui._numberCampaignPlay = 3;
         ui.OnReplayMiniGame(null);
-        if (GameAdd_TicTacToe.Instance._inputType is not GameAdd_TicTacToeAI { configGame.numberLevel: 2 } ai) return;
+        if (GameAdd_TicTacToe.Instance._inputType is not GameAdd_TicTacToeAI { configGame.numberLevel: 3 } ai) return;
         ai.OnPlayerMove(new BoardCell(1, 1));
         ai._timeTic = float.MinValue;                  // the computer answers at once
         ai.OnUpdate();
-        var free = new[] { new BoardCell(0, 0), new BoardCell(2, 0), new BoardCell(0, 2) }.First(ai._core!.IsCanTick);
+        var free = new[] { new BoardCell(0, 0), new BoardCell(2, 0), new BoardCell(0, 2), new BoardCell(2, 2) }.First(ai._core!.IsCanTick);
         if (Input.Source is { } window)
             Input.Source = new HeldPointer(window, () => GameAdd_TicTacToe.HasInstance && GameAdd_TicTacToe.Instance._inputType == ai
                 ? CellOnScreen(ui, free, ai._core._boarSize) : null);
