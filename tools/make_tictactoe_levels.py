@@ -37,7 +37,7 @@ FIRST_TEN = {
     7: ("Line_4", 1, 2, 2, 0, None),                  # Medium on 6x6
     8: ("Line_4", 1, 2, 2, 2, None),                  # and timed
     9: ("Line_5", 1, 0, 0, 0, None),                  # 9x9, five in a row
-    10: ("Line_5", 2, 3, 3, 0, None),                 # the finale: the first Hard computer, among locked marks
+    10: ("Line_5", 2, 2, 2, 0, None),                 # the finale: the first Hard computer, among locked marks
 }
 
 def plan(n):
@@ -46,7 +46,8 @@ def plan(n):
         return FIRST_TEN[n][:5]
     if n <= 20:
         m = 1 + (n - 9) // 4
-        return "Line_4", (0 if n <= 14 else 1), m, m, (2 if n >= 18 and n % 2 == 0 else 0)
+        # a third locked X on 13-16, so that none looks like levels 6 and 7 (two marks each)
+        return "Line_4", (0 if n <= 14 else 1), m + (1 if 13 <= n <= 16 else 0), m, (2 if n >= 18 and n % 2 == 0 else 0)
     if n <= 35:
         m = 2 + (n - 21) // 4
         return "Line_5", (1 if n <= 27 else 2), m, m, (2 if n % 3 == 0 else 0)

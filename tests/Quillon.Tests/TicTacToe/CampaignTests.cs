@@ -61,11 +61,12 @@ public class CampaignTests
     }
 
     [Fact]
-    public void The_first_ten_levels_are_each_unlike_every_other_and_the_one_before()
+    public void The_first_ten_levels_are_each_unlike_every_other_level_and_the_one_before()
     {
         Resources.Root = Application.ContentPath;
-        var looks = Enumerable.Range(1, 10).Select(n => Look.Of(ConfigTicTacToeCampaign.Load(n, out var error) ?? throw new Exception(error))).ToList();
-        for (int a = 0; a < looks.Count; a++)
+        var looks = Enumerable.Range(1, GameAdd_TicTacToeUI.LastLevel)
+            .Select(n => Look.Of(ConfigTicTacToeCampaign.Load(n, out var error) ?? throw new Exception(error))).ToList();
+        for (int a = 0; a < 10; a++)
             for (int b = a + 1; b < looks.Count; b++)
                 Assert.True(looks[a] != looks[b], $"levels {a + 1} and {b + 1} look alike: {looks[a]}");
         // the ramp opens on the plain game and ends on the strongest computer
