@@ -383,6 +383,32 @@ public class TicTacToePlayTests
         Assert.False(ghost.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void The_ghost_tour_stop_shows_the_ghost_under_a_held_mouse_and_gives_the_mouse_back_after_its_match()
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        var ui = Open(play);
+        play.Advance(0.5f);
+        TicTacToeTour.Stops.Single(s => s.Name == "tictactoe-ghost").Enter();
+        play.Advance(0.5f);
+        var ai = Assert.IsType<GameAdd_TicTacToeAI>(GameAdd_TicTacToe.Instance._inputType);
+        Assert.Equal(3, ai.configGame!.numberLevel);
+        Assert.NotEqual(ai._turnPlayAI, ai.turnPlay);
+        Assert.True(ui._ghost!.GameObject.ActiveInHierarchy);
+        var under = ui._dicBoardCells.Keys.ToList();
+        Assert.Equal(2, under.Count);                      // a move each
+        Assert.DoesNotContain(ui._ghost.RectTransform.AnchoredPosition, under.Select(ui.CellCentre));
+        Assert.NotSame(play.Input, Quillon.Engine.Input.Source);
+
+        // a press takes the mouse back where it is: the tap lands on the back button, not on the held cell
+        play.TapOn(ui._btnBack!);
+        play.Advance(0.5f);
+        Assert.Same(play.Input, Quillon.Engine.Input.Source);
+        Assert.True(ui._startPanel!.Alpha > 0.9f);
+        Assert.Equal(2, ui._dicBoardCells.Count);
+    }
+
     // the views of windows of 360×640, 540×960, 900×640 (a 360×640 view) and 1000×1000
     [Theory]
     [InlineData(360, 640)]

@@ -63,7 +63,7 @@ public static class TicTacToeTour
     }
 
     /// <summary>Campaign level 3 a move each in, the player to move with the mouse over a free cell: the
-    /// faint O there. The mouse is held over that cell for as long as this match lasts.</summary>
+    /// faint O there. The mouse is held over that cell while this match lasts, until a button goes down.</summary>
     static void Ghost()
     {
         var ui = Screen;
@@ -78,7 +78,7 @@ public static class TicTacToeTour
         var free = new[] { new BoardCell(0, 0), new BoardCell(2, 0), new BoardCell(0, 2), new BoardCell(2, 2) }.First(ai._core!.IsCanTick);
         if (Input.Source is { } window)
             Input.Source = new HeldPointer(window, () => GameAdd_TicTacToe.HasInstance && GameAdd_TicTacToe.Instance._inputType == ai
-                ? CellOnScreen(ui, free, ai._core._boarSize) : null);
+                && !ai.IsMatchOver ? CellOnScreen(ui, free, ai._core._boarSize) : null);
     }
 
     /// <summary>A cell's centre in view pixels, as the mouse reports it.</summary>
@@ -89,13 +89,14 @@ public static class TicTacToeTour
     }
 
     /// <summary>The window's input with the pointer put where <paramref name="at"/> says; once it says
-    /// nothing, the window's own input again.</summary>
+    /// nothing, or a button or finger goes down, the window's own input again.</summary>
     sealed class HeldPointer(IInputSource window, Func<Vector2?> at) : IInputSource
     {
         public void Poll(InputState state)
         {
             window.Poll(state);
-            if (at() is { } p) state.Pointer = p;
+            bool used = state.Buttons.Any(b => b) || state.Touches.Count > 0;
+            if (!used && at() is { } p) state.Pointer = p;
             else if (Input.Source == this) Input.Source = window;
         }
     }
