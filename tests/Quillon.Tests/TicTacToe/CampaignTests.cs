@@ -51,6 +51,30 @@ public class CampaignTests
         }
     }
 
+    /// <summary>What a player sees of a level before the first move: the board (and so the row that wins),
+    /// the computer's strength (every value from 2 up plays Hard), the timer, and how many locked marks
+    /// each side has.</summary>
+    record Look(string Board, string Strength, bool Timed, int LockedX, int LockedO)
+    {
+        public static Look Of(ConfigTicTacToeCampaign l) => new(l.typeBoard,
+            l.typeAi switch { <= 0 => "Easy", 1 => "Medium", _ => "Hard" }, l.typePlay == 2, l.xpoint.Length, l.ypoint.Length);
+    }
+
+    [Fact]
+    public void The_first_ten_levels_are_each_unlike_every_other_level_and_the_one_before()
+    {
+        Resources.Root = Application.ContentPath;
+        var looks = Enumerable.Range(1, GameAdd_TicTacToeUI.LastLevel)
+            .Select(n => Look.Of(ConfigTicTacToeCampaign.Load(n, out var error) ?? throw new Exception(error))).ToList();
+        for (int a = 0; a < 10; a++)
+            for (int b = a + 1; b < looks.Count; b++)
+                Assert.True(looks[a] != looks[b], $"levels {a + 1} and {b + 1} look alike: {looks[a]}");
+        // the ramp opens on the plain game and ends on the strongest computer
+        Assert.Equal(new Look("Line_3", "Easy", false, 0, 0), looks[0]);
+        Assert.Equal("Hard", looks[9].Strength);
+        Assert.DoesNotContain("Hard", looks.Take(9).Select(l => l.Strength));
+    }
+
     [Theory]
     [InlineData(null, "missing")]
     [InlineData("{ \"typeBoard\": \"Line_3\", ", "does not parse")]

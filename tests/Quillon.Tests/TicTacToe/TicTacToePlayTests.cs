@@ -288,6 +288,40 @@ public class TicTacToePlayTests
         }
     }
 
+    // what the first levels tell the player: the computer's strength under its name, and the rule of what
+    // is new (the timer, locked marks where the level before had none) in a toast
+    [Theory]
+    [InlineData(1, "Easy", null)]
+    [InlineData(2, "Easy", GameAdd_TicTacToeUI.LockedMarksRule)]
+    [InlineData(3, "Medium", null)]
+    [InlineData(4, "Medium", "5 seconds to each turn")]
+    [InlineData(6, "Easy", GameAdd_TicTacToeUI.LockedMarksRule)]
+    [InlineData(7, "Medium", null)]                     // locked marks again: told once is enough
+    [InlineData(10, "Hard", GameAdd_TicTacToeUI.LockedMarksRule)]
+    public void A_campaign_level_shows_the_computers_strength_and_tells_what_is_new(int level, string strength, string? toast)
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        var (ui, ai) = Campaign(play, level);
+        Assert.Equal(level, ai.configGame!.numberLevel);
+        Assert.Equal(strength, ui._txtStrength!.Value);
+        Assert.True(ui._txtStrength.GameObject.ActiveInHierarchy);
+        var floating = DialogManager._txtFloating;
+        if (toast == null) Assert.False(floating.GameObject.ActiveSelf, floating._txt_MessageShow!.Value);
+        else
+        {
+            Assert.True(floating.GameObject.ActiveSelf);
+            Assert.Equal(toast, floating._txt_MessageShow!.Value);
+        }
+
+        // between two players there is no computer to name
+        play.TapOn(ui._btnBack!);
+        play.Advance(0.5f);
+        play.TapOn(ui._btnPlayer!);
+        play.Advance(0.5f);
+        Assert.Equal("", ui._txtStrength.Value);
+    }
+
     [Fact]
     public void A_missing_level_file_says_so_and_stays_on_the_start_panel()
     {
@@ -347,6 +381,32 @@ public class TicTacToePlayTests
         play.Dialog<DialogSetting>();
         HoverOver(Free());
         Assert.False(ghost.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_ghost_tour_stop_shows_the_ghost_under_a_held_mouse_and_gives_the_mouse_back_after_its_match()
+    {
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        var ui = Open(play);
+        play.Advance(0.5f);
+        TicTacToeTour.Stops.Single(s => s.Name == "tictactoe-ghost").Enter();
+        play.Advance(0.5f);
+        var ai = Assert.IsType<GameAdd_TicTacToeAI>(GameAdd_TicTacToe.Instance._inputType);
+        Assert.Equal(3, ai.configGame!.numberLevel);
+        Assert.NotEqual(ai._turnPlayAI, ai.turnPlay);
+        Assert.True(ui._ghost!.GameObject.ActiveInHierarchy);
+        var under = ui._dicBoardCells.Keys.ToList();
+        Assert.Equal(2, under.Count);                      // a move each
+        Assert.DoesNotContain(ui._ghost.RectTransform.AnchoredPosition, under.Select(ui.CellCentre));
+        Assert.NotSame(play.Input, Quillon.Engine.Input.Source);
+
+        // a press takes the mouse back where it is: the tap lands on the back button, not on the held cell
+        play.TapOn(ui._btnBack!);
+        play.Advance(0.5f);
+        Assert.Same(play.Input, Quillon.Engine.Input.Source);
+        Assert.True(ui._startPanel!.Alpha > 0.9f);
+        Assert.Equal(2, ui._dicBoardCells.Count);
     }
 
     // the views of windows of 360×640, 540×960, 900×640 (a 360×640 view) and 1000×1000

@@ -36,6 +36,8 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
     public RectTransform? _barMarksToWin;
     /// <summary>"Level N" of the campaign level in play; the rule next to the marks-to-win dots; whose turn it is.</summary>
     public Text? _txtLevel, _txtMarksToWin, _txtTurn;
+    /// <summary>The computer's strength under its name; empty between two players.</summary>
+    public Text? _txtStrength;
     public readonly List<RectTransform> _circles = new();
 
     // ---- the board (set in the scene) ----
@@ -298,6 +300,7 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
         {
             _scrollType?.OnChangeTypeNumber(level.BoardType, null);
             if (level.typePlay == 2) Floating("5 seconds to each turn", 3f, false);
+            else if (BringsLockedMarks(level)) Floating(LockedMarksRule, 3f, false);
         }
         var type = _scrollType?._boardGameType ?? TypeBoard.Line_3;
         int rows = type.BoardSide();
@@ -317,6 +320,7 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
         else if (level != null) BuildBoard(type, rows);
         if (_txtName1 != null) _txtName1.Value = "Player 1";
         if (_txtName2 != null) _txtName2.Value = playType == TypePlay.Player ? "Player 2" : "AI";
+        if (_txtStrength != null) _txtStrength.Value = playType == TypePlay.Player ? "" : StrengthName(GlobalVariable.maxDepth);
 
         bool vsComputer = playType == TypePlay.AI;
         _btnHint?.GameObject.SetActive(vsComputer);
@@ -340,6 +344,20 @@ public sealed class GameAdd_TicTacToeUI : Behaviour, ITicTacToeScreen
             AnalyticsMgr.Instance.OnTrackingEvent(AnalyticsMgr.AnalyticType.EventType, "Mini_TicTacToe",
                 ["BoardType", type.ToString(), "PlayType", playType.ToString()]);
     }
+
+    public const string LockedMarksRule = "Locked marks count for no one";
+
+    /// <summary>True when the level has locked marks and the one before it had none: the rule is told
+    /// again each time they come back, not on every level that has them.</summary>
+    static bool BringsLockedMarks(ConfigTicTacToeCampaign level)
+    {
+        static bool Locks(ConfigTicTacToeCampaign? l) => l != null && (l.xpoint?.Length ?? 0) + (l.ypoint?.Length ?? 0) > 0;
+        if (!Locks(level)) return false;
+        return level.numberLevel <= 1 || !Locks(ConfigTicTacToeCampaign.Load(level.numberLevel - 1, out _));
+    }
+
+    /// <summary>The difficulty a search depth plays, in the difficulty dialog's words.</summary>
+    public static string StrengthName(int depth) => depth switch { <= 1 => "Easy", 2 => "Medium", _ => "Hard" };
 
     void BuildBoard(TypeBoard type, int rows)
     {

@@ -86,7 +86,10 @@ public static class TicTacToeScene
         .Child("Players", r => r.Place(Anchors.Middle, 0, 610).Size(900, 220).Row(spacing: -10)
             .Do(c => (ui._imgFrame1, ui._imgIcon1, ui._txtName1) = PlayerCard(c, "Player1", "Player 1"))
             .Label("VS", "VS", Theme.BodySize, Theme.TextSecondary, v => v.Size(120, 80))
-            .Do(c => (ui._imgFrame2, ui._imgIcon2, ui._txtName2) = PlayerCard(c, "Player2", "AI")))
+            // the computer's strength under its name
+            .Do(c => (ui._imgFrame2, ui._imgIcon2, ui._txtName2) = PlayerCard(c, "Player2", "AI", card => card
+                .Label("Strength", "", Theme.CaptionSize, Theme.TextSecondary, out ui._txtStrength, t => t.Anchor(Anchors.Right, Anchors.Right)
+                    .Pivot(Anchors.Right).Place(-20, -58).Size(190, 50).Style<Text>(x => { x.BestFit = true; x.Weight = FontWeight.Regular; })))))
         // where the player is: the campaign level at the top, whose turn it is above the board
         .Label("LevelName", "", Theme.HeadingSize, Theme.Text, out ui._txtLevel, l => l.Place(Anchors.Top, 0, -108).Size(560, 100)
             .Style<Text>(t => t.MonospacedDigits = true))
@@ -150,7 +153,7 @@ public static class TicTacToeScene
                 .Do(n => ui._objCountTime = n.GameObject)))
             .Child("HintSlot", s => s.Size(130).IconButton("Hint", Glyph.Hint, out ui._btnHint, b => b.Size(130), Theme.Primary, videoBadge: true))));
 
-    static (Image frame, Image icon, Text name) PlayerCard(UiNode row, string name, string title)
+    static (Image frame, Image icon, Text name) PlayerCard(UiNode row, string name, string title, Action<UiNode>? more = null)
     {
         Image? frame = null, icon = null;
         Text? text = null;
@@ -159,7 +162,8 @@ public static class TicTacToeScene
             .Child("Frame", f => f.Anchor(Anchors.Left, Anchors.Left).Place(104, 0).Size(160).Image(TicTacToeArt.FrameX, out frame)
                 .Child("Icon", ic => ic.Size(110).Image(TicTacToeArt.MarkX, out icon)))
             .Label("Name", title, Theme.BodySize, Theme.Text, out text, t => t.Anchor(Anchors.Right, Anchors.Right).Pivot(Anchors.Right)
-                .Place(-20, 0).Size(190, 100).Style<Text>(x => x.BestFit = true)));
+                .Place(-20, 0).Size(190, 100).Style<Text>(x => x.BestFit = true))
+            .Do(c => more?.Invoke(c)));
         return (frame!, icon!, text!);
     }
 
