@@ -36,8 +36,7 @@ public class BlockPuzzleBench : GameFrameBench
 /// points and the score count all begin in it). Before each, unmeasured, the last clear's effects
 /// end and the board is filled again with the bar held over the gap.
 /// </summary>
-[InvocationCount(1)]
-public class BlockPuzzleClearBench : GameFrameBench
+public class BlockPuzzleClearBench : GameEventBench
 {
     [GlobalSetup(Target = nameof(ClearFrame))]
     public void SetupGame() => BootIntoBusy<BlockPuzzleGame>();

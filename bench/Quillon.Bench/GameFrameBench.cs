@@ -68,6 +68,8 @@ public abstract class GameFrameBench
         var busy = _busy;
         BootIntoGame(game.Title, busy.BeforeBoot);
         BusyStep.Run(_host!, busy.SetUp());
+        // a first round, for the record of what a round holds (each iteration sets up its own)
+        BusyStep.Run(_host!, busy.NewRound());
         if (busy.Describe() is { } line) Console.WriteLine("// " + line);
     }
 
@@ -118,4 +120,14 @@ public abstract class GameFrameBench
         _busy = null;
         if (_data != null) try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
     }
+}
+
+/// <summary>
+/// A game's frame of one kind of event (a clear, a capture, a move answered), measured one event an
+/// iteration: before each, unmeasured, <see cref="GameFrameBench.NewRound"/> brings the game to the
+/// moment just before the event, so no figure averages the event in with the frames around it.
+/// </summary>
+[InvocationCount(1), WarmupCount(10), IterationCount(60)]
+public abstract class GameEventBench : GameFrameBench
+{
 }

@@ -23,8 +23,7 @@ public class LudoBench : GameFrameBench
 /// one square apart and the roll is played up to the step before the landing; the measured frames
 /// run until the landing (one frame, two when the first had no physics step).
 /// </summary>
-[InvocationCount(1)]
-public class LudoCaptureBench : GameFrameBench
+public class LudoCaptureBench : GameEventBench
 {
     /// <summary>The mover's path index before the roll: a plain square follows it on every colour's path.</summary>
     const int From = 9;

@@ -17,7 +17,7 @@ namespace Quillon.Bench;
 /// afresh and runs <see cref="StepsPerIteration"/> steps: both sides step the same two seconds of
 /// flight. <c>--physics-probe</c> prints what both sides hold after so many steps.
 /// </summary>
-[MemoryDiagnoser, MedianColumn, InvocationCount(StepsPerIteration)]
+[MemoryDiagnoser, MedianColumn, InvocationCount(StepsPerIteration), WarmupCount(5), IterationCount(40)]
 public class PhysicsBench
 {
     public enum Case { Circles200Gravity, Circles200NoGravity, Bullets40 }

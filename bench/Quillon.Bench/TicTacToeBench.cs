@@ -22,8 +22,7 @@ public class TicTacToeBench : GameFrameBench
 /// Before each, unmeasured, the last move and its answer are taken back, so every iteration plays
 /// the same move in the same position.
 /// </summary>
-[InvocationCount(1)]
-public class TicTacToePlayBench : GameFrameBench
+public class TicTacToePlayBench : GameEventBench
 {
     /// <summary>Moves each side has played before the measured one.</summary>
     const int MovesBefore = 10;

@@ -66,17 +66,17 @@ public sealed class BusyDriver(IMiniGame game, BusyScene busy, float seconds, Te
         }
     }
 
-    /// <summary>The game opened from its card, the set-up, a line on what it reached, the first round.</summary>
+    /// <summary>The game opened from its card, the set-up, the first round, a line on what it reached.</summary>
     IEnumerable<BusyStep> Opening()
     {
         foreach (var step in BusyScene.OpenGame(game.Title)) yield return step;
         foreach (var step in busy.SetUp()) yield return step;
+        foreach (var step in busy.NewRound()) yield return step;
         if (busy.Describe() is { } line)
         {
             WindowHost.Note(line);
             report?.WriteLine($"bench {BusyScene.Key(game.Title)}: {line}");
         }
-        foreach (var step in busy.NewRound()) yield return step;
     }
 
     bool Fail(string why)
