@@ -15,9 +15,11 @@ namespace Quillon.Bench;
 /// inertia scaled with it), so both sides move alike: the same contacts, the same impacts. The
 /// bullets lose their speed to friction within seconds, so each iteration of that case starts them
 /// afresh and runs <see cref="StepsPerIteration"/> steps: both sides step the same two seconds of
-/// flight. <c>--physics-probe</c> prints what both sides hold after so many steps.
+/// flight (the long warm-up lets the layer's code reach its final tier: a fresh world each iteration
+/// keeps compiling new code at first). <c>--physics-probe</c> prints what both sides hold after so
+/// many steps.
 /// </summary>
-[MemoryDiagnoser, MedianColumn, InvocationCount(StepsPerIteration), WarmupCount(5), IterationCount(40)]
+[MemoryDiagnoser, MedianColumn, InvocationCount(StepsPerIteration), WarmupCount(30), IterationCount(40)]
 public class PhysicsBench
 {
     public enum Case { Circles200Gravity, Circles200NoGravity, Bullets40 }

@@ -26,5 +26,21 @@ public static class Program
                 }
                 b.Cleanup();
             }
+        // each side's first hundred steps from a fresh start, timed, twenty times: the bullets' figure without the harness
+        foreach (bool bare in new[] { true, false, true, false })
+        {
+            var times = new List<double>();
+            for (int run = 0; run < 20; run++)
+            {
+                var b = new PhysicsBench { Scene = PhysicsBench.Case.Bullets40 };
+                if (bare) b.SetupBare(); else b.SetupLayer();
+                long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+                for (int i = 0; i < PhysicsBench.StepsPerIteration; i++) b.StepOnce();
+                times.Add(System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMicroseconds / PhysicsBench.StepsPerIteration);
+                b.Cleanup();
+            }
+            times.Sort();
+            Console.WriteLine($"Bullets40 {(bare ? "bare" : "layer"),-6} median {times[times.Count / 2]:0.0} us a step over the first {PhysicsBench.StepsPerIteration}");
+        }
     }
 }
