@@ -2,7 +2,8 @@
 # Each game's busiest moment played in the real window (the set-up the headless benchmarks use),
 # one table row per game from the frame log's busy frames: frames per second, main-thread
 # milliseconds (engine work, and until the GL finished), the process's CPU as a share of one core
-# (the GL driver's threads included) and bytes the main thread allocated per frame. Usage:
+# (the GL driver's threads included) and bytes the main thread allocated per frame (what keeps the
+# moment busy, the kicks and spawns, included, as in the headless benchmark). Usage:
 #   bench/scripts/window-bench.sh [--seconds N] [--keep DIR] [GAME...]
 # GAME is a title's letters in lower case (blockpuzzle, tictactoe...); without one, every game.
 # --keep DIR keeps each game's frame log and output there. Builds and runs the Release build,
@@ -32,7 +33,8 @@ failed=0
 for g in "${games[@]}"; do
   log="$work/$g.log" out="$work/$g.txt"
   rm -f "$log"
-  if ! timeout 300 dotnet "$dll" --bench-scene "$g" --bench-seconds "$seconds" --frame-log "$log" >"$out" 2>&1; then
+  # a data folder of each run's own: a fresh player, removed afterwards
+  if ! QUILLON_DATA_DIR="$work/data-$g" timeout 300 dotnet "$dll" --bench-scene "$g" --bench-seconds "$seconds" --frame-log "$log" >"$out" 2>&1; then
     printf '%-13s failed: %s\n' "$g" "$(grep -E '^bench:|error|Exception' "$out" | head -1)"
     failed=1
   else
