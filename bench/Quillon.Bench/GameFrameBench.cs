@@ -68,8 +68,6 @@ public abstract class GameFrameBench
         var busy = _busy;
         BootIntoGame(game.Title, busy.BeforeBoot);
         BusyStep.Run(_host!, busy.SetUp());
-        // a first round, for the record of what a round holds (each iteration sets up its own)
-        BusyStep.Run(_host!, busy.NewRound());
         if (busy.Describe() is { } line) Console.WriteLine("// " + line);
     }
 
