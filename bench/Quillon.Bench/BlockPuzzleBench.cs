@@ -1,57 +1,58 @@
 using BenchmarkDotNet.Attributes;
 using GameAdd_BlockPuzzle;
-using Quillon.Engine;
-using Quillon.Engine.Storage;
 
 namespace Quillon.Bench;
 
 /// <summary>
-/// The block puzzle's busiest headless frame against an empty one: a 10×10 board well filled, a
-/// piece dragged to another cell every frame (the preview recomputed each time), and every 40 frames
-/// a drop that clears a row and a column at once (shake, praise with its burst, the sweep, the
-/// points pop-up and the score count).
+/// The block puzzle's headless frames against an empty one, on a 10×10 board well filled
+/// (<see cref="BlockPuzzleBusy"/>): the busy mix the window plays (a drag every frame, a clear of a
+/// row and a column every 40), and its drag frame alone: the held piece moved to another cell, the
+/// preview recomputed, no clear under way. The clear frame is <see cref="BlockPuzzleClearBench"/>.
 /// </summary>
 public class BlockPuzzleBench : GameFrameBench
 {
-    int _frame;
-
-    [GlobalSetup(Target = nameof(BusiestFrame))]
+    [GlobalSetup(Targets = [nameof(BusiestFrame), nameof(DragFrame)])]
     public void SetupGame()
     {
-        // a returning player: the privacy panel was accepted on an earlier run
-        BootIntoGame("Block Puzzle", () => PlayerPrefs.SetInt(ScenesManager.PrivacyKey, 1));
-        WaitFor(() => ScenesManager.ins != null, "the block puzzle");
-        ScenesManager.ins!.LoadGame10x10();
-        _host!.Advance(0.6f);
-        Cycle();
+        BootIntoBusy<BlockPuzzleGame>();
+        // the set-up's clear has swept away and its praise has gone
+        _host!.Advance(2f);
     }
-
-    protected override bool InPlay => GameManager.ins is { gameOver: false };
 
     [Benchmark]
-    public void BusiestFrame()
+    public void BusiestFrame() => BusyFrame();
+
+    [Benchmark]
+    public void DragFrame()
     {
-        if (++_frame % 40 == 0) Cycle();
-        else Wiggle();
+        ((BlockPuzzleBusy)_busy!).Wiggle();
         _host!.Step();
     }
+}
 
-    /// <summary>The board filled again, the bar of three dropped into the gap it closes.</summary>
-    static void Cycle()
+/// <summary>
+/// The block puzzle's clear frame, one clear an iteration: a bar of three dropped into the gap it
+/// closes, clearing a row and a column at once (the shake, the praise and its burst, the sweep, the
+/// points and the score count all begin in it). Before each, unmeasured, the last clear's effects
+/// end and the board is filled again with the bar held over the gap.
+/// </summary>
+public class BlockPuzzleClearBench : GameEventBench
+{
+    [GlobalSetup(Target = nameof(ClearFrame))]
+    public void SetupGame() => BootIntoBusy<BlockPuzzleGame>();
+
+    protected override void NewRound()
     {
-        BlockPuzzleDemo.DropHeld();
-        BlockPuzzleDemo.Fill(BlockPuzzleDemo.Pattern);
-        BlockPuzzleDemo.FillForPreview();
-        BlockPuzzleDemo.DropHeld();
-        BlockPuzzleDemo.Hold(BlockShapes.Board10[2], 6, 8);
+        GameAdd_BlockPuzzle.BlockPuzzleDemo.DropHeld();
+        _host!.Advance(1.5f);
+        BlockPuzzleBusy.ReadyToClear();
+        _host.Step(2);
     }
 
-    /// <summary>The held piece one cell over: a new target, a new preview.</summary>
-    void Wiggle()
+    [Benchmark]
+    public void ClearFrame()
     {
-        if (InputManager.ins?.draggedBlock is not { } b) return;
-        var p = b.Transform.Position;
-        b.Transform.Position = p with { X = p.X + ((_frame & 1) == 0 ? 1f : -1f) };
-        InputManager.ins.MoveDraggedBlock();
+        BlockPuzzleBusy.Clear();
+        _host!.Step();
     }
 }

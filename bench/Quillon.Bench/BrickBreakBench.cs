@@ -1,72 +1,14 @@
 using BenchmarkDotNet.Attributes;
 using GameAdd_BrickBreak;
-using Quillon.Engine;
-using Quillon.Engine.Storage;
-using Quillon.Maths;
 
 namespace Quillon.Bench;
 
-/// <summary>
-/// Brick breaker's busiest frame: the tallest level (level 100, bricks made unbreakable so the wall
-/// stays whole, a channel opened up its middle), a shot of eighty balls always in flight behind it, lasers and bursts going off, against an
-/// empty frame. Each shot that ends puts the wall back home and fires the next.
-/// </summary>
+/// <summary>Brick breaker's busiest headless frame (the tallest level with a shot of eighty balls behind the wall, lasers and bursts; <see cref="BrickBreakBusy"/>) against an empty frame.</summary>
 public class BrickBreakBench : GameFrameBench
 {
-    int _frame;
-    float _angle = 88f;
-
     [GlobalSetup(Target = nameof(TallestLevelShot))]
-    public void SetupShot()
-    {
-        BootIntoGame("Brick Breaker", () =>
-        {
-            // the same turned triangles, so the same shot, every run
-            Rng.Seed(100);
-            PlayerPrefs.SetInt(MenuController.KeyLevel, 100);
-        });
-        WaitFor(() => EngineObject.FindObjectOfType<MenuController>() is { InPlay: true, level: 100 }, "level 100");
-        var wall = BrickController.Instance!;
-        // a channel up the middle column: the balls get behind the wall, where a shot is busiest
-        foreach (var t in wall.BrickContainer.Children.ToList())
-        {
-            if (t.GameObject.GetComponent<Brick>() is not { } b) continue;
-            if (MathF.Abs(t.Position.X) < 0.1f) ObjectPool.Instance!.Despawn(t.GameObject);
-            else b.hp = 1_000_000;
-        }
-        BallSpwaner.Instance!.countBall = 80;
-        NewRound();
-        Console.WriteLine($"// {wall.ActiveBrickCount()} bricks, {EngineObject.FindObjectsOfType<Ball>().Count(b => b.IsFlying)} balls in flight");
-    }
-
-    /// <summary>Each iteration starts from a fresh shot three seconds on, its balls spread behind the wall.</summary>
-    protected override void NewRound()
-    {
-        BallSpwaner.Instance!.StopShot();
-        _angle = 86f;
-        for (int f = 0; f < 180; f++) TallestLevelShot();
-    }
-
-    protected override bool InPlay => EngineObject.FindObjectOfType<MenuController>() is { InPlay: true };
-
-    void Next()
-    {
-        var s = BallSpwaner.Instance!;
-        if (s._isShooting) return;
-        BrickController.Instance!.Home();
-        _angle = _angle > 90f ? 86f : 94f;
-        BrickBreakPlay.Shoot(_angle);
-    }
+    public void Setup() => BootIntoBusy<BrickBreakGame>();
 
     [Benchmark]
-    public void TallestLevelShot()
-    {
-        if (++_frame % 20 == 0)
-        {
-            LaserBeam.Fire(new System.Numerics.Vector2(0, 1.5f), vertical: _frame % 40 == 0);
-            FxTemporaire.Burst(new System.Numerics.Vector2(0.6f, 2f), BrickBreakArt.Accent, Quillon.Engine.Rendering.ParticlePreset.StarBurst);
-        }
-        Next();
-        _host!.Step();
-    }
+    public void TallestLevelShot() => BusyFrame();
 }

@@ -118,70 +118,11 @@ public class DrawCostBench
 /// <summary>Gets the real app to a screen in a headless host, tapping as a player would.</summary>
 public static class Screens
 {
-    static void Run(HeadlessHost h, Func<bool> done, string what)
-    {
-        if (!h.RunUntil(() =>
-        {
-            if (HouseAdNetwork.Current?.CurrentCard is { CanClose: true } card && card.IsAlive()) card.Close();
-            return done();
-        }, 15f)) throw new TimeoutException("never reached " + what);
-    }
-
-    static void Tap(HeadlessHost h, Vector2 p)
-    {
-        h.Input.Tap(p);
-        while (h.Input.Pending > 0) h.Step();
-        h.Step();
-    }
-
-    static Vector2 Centre(Component c) => ((RectTransform)c.Transform).GetScreenRect().Center;
-
-    public static void OpenMenu(HeadlessHost h)
-    {
-        Run(h, () => GameSettingMgr._IsOnMenu && SceneManager.ActiveScene.Name == GameConfig.NameSceneMenu
-            && ViewMgr.Instance._nowView is StartView && !LoadingSceneMgr.Instance.uiObject!.ActiveSelf, "the home menu");
-        h.Advance(0.5f);
-    }
+    public static void OpenMenu(HeadlessHost h) => BusyStep.Run(h, BusyScene.OpenMenu());
 
     /// <summary>From the menu into a game: taps its card and waits until its scene is up and settled.</summary>
-    public static void OpenGame(HeadlessHost h, string title)
-    {
-        var cards = EngineObject.FindObjectsOfType<MiniGameButton>();
-        var card = cards.FirstOrDefault(b => b.Title == title)
-            ?? throw new InvalidOperationException($"no card \"{title}\" on the menu; there are: {string.Join(", ", cards.Select(b => b.Title))}");
-        string scene = card.SceneName;
-        // the menu holds more cards than fit: scroll the list until this one is in view
-        var button = (RectTransform)card._btnMiniGame!.Transform;
-        if (button.GetComponentInParent<ScrollRect>() is { } list)
-            for (int i = 0; i <= 20 && !list.Viewport.GetScreenRect().Contains(button.GetScreenRect().Center); i++)
-            {
-                list.StopMovement();
-                list.VerticalNormalizedPosition = 1f - i / 20f;
-                h.Step();
-            }
-        Tap(h, Centre(card._btnMiniGame!));
-        Run(h, () => SceneManager.ActiveScene.Name == scene && !LoadingSceneMgr.Instance.uiObject!.ActiveSelf, title);
-        h.Advance(1f);
-    }
+    public static void OpenGame(HeadlessHost h, string title) => BusyStep.Run(h, BusyScene.OpenCard(title));
 
     /// <summary>In tic-tac-toe's start panel: a two-player 11×11 match with 60 marks on the board.</summary>
-    public static void HalfFull11(HeadlessHost h)
-    {
-        var ui = EngineObject.FindObjectOfType<GameAdd_TicTacToeUI>()!;
-        for (int i = 0; i < 3; i++) Tap(h, Centre(ui._btnRight!));
-        h.Advance(0.4f);
-        Tap(h, Centre(ui._btnPlayer!));
-        h.Advance(0.5f);
-        var board = ((RectTransform)ui._boardGame!.Transform).GetScreenRect();
-        const int side = 11;
-        // a spread that never lines up five in a row
-        for (int i = 0, placed = 0; placed < 60 && i < side * side; i++)
-        {
-            int x = i % side, y = i / side;
-            if ((x + 2 * y) % 5 == 0) continue;
-            Tap(h, new Vector2(board.X + (x + 0.5f) * board.Width / side, board.Y + (y + 0.5f) * board.Height / side));
-            placed++;
-        }
-        h.Advance(1f);
-    }
+    public static void HalfFull11(HeadlessHost h) => BusyStep.Run(h, TicTacToeBusy.HalfFull11());
 }

@@ -11,9 +11,15 @@ namespace Quillon.Bench;
 /// <summary>
 /// A headless frame of one 0.02 s step through the physics layer against Aether's bare
 /// <c>World.Step</c> on the same bodies: the ratio is the layer's overhead. Sleeping is off so
-/// every step does the same work.
+/// every step does the same work, and the bare bodies carry the layer's mass model (1 kg, the
+/// inertia scaled with it), so both sides move alike: the same contacts, the same impacts. The
+/// bullets lose their speed to friction within seconds, so each iteration of that case starts them
+/// afresh and runs <see cref="StepsPerIteration"/> steps: both sides step the same two seconds of
+/// flight (the long warm-up lets the layer's code reach its final tier: a fresh world each iteration
+/// keeps compiling new code at first). <c>--physics-probe</c> prints what both sides hold after so
+/// many steps.
 /// </summary>
-[MemoryDiagnoser, MedianColumn]
+[MemoryDiagnoser, MedianColumn, InvocationCount(StepsPerIteration), WarmupCount(30), IterationCount(40)]
 public class PhysicsBench
 {
     public enum Case { Circles200Gravity, Circles200NoGravity, Bullets40 }
@@ -86,12 +92,57 @@ public class PhysicsBench
         {
             var b = _bare.CreateCircle(r, 1f, new AVec(at.X, at.Y), BodyType.Dynamic);
             foreach (var f in b.FixtureList) { f.Restitution = e; f.Friction = 0.2f; }
+            // the layer's mass model: 1 kg whatever the size, the inertia scaled to match
+            float autoMass = b.Mass, inertia = b.Inertia;
             b.Mass = 1f;
+            b.Inertia = inertia / autoMass;
             b.SleepingAllowed = false;
             b.IsBullet = Scene == Case.Bullets40;
             b.LinearVelocity = new AVec(v.X, v.Y);
         }
         for (int i = 0; i < 5; i++) _bare.Step(0.02f);
+    }
+
+    /// <summary>What the world holds now: bodies inside the walls, their mean speed and spin, contacts touching.</summary>
+    public string Probe()
+    {
+        var w = _bare ?? PhysicsWorld.World;
+        int inside = 0, bodies = 0, touching = 0;
+        float speed = 0, spin = 0;
+        foreach (var b in w.BodyList)
+        {
+            if (b.BodyType != BodyType.Dynamic) continue;
+            bodies++;
+            if (MathF.Abs(b.Position.X) < Half && MathF.Abs(b.Position.Y) < Half) inside++;
+            speed += b.LinearVelocity.Length();
+            spin += MathF.Abs(b.AngularVelocity);
+        }
+        foreach (var c in w.ContactList) if (c.IsTouching) touching++;
+        return $"{inside}/{bodies} inside, speed {speed / bodies:0.00}, spin {spin / bodies:0.00}, {touching} touching of {w.ContactCount} contacts, awake {w.BodyList.Count(b => b.Awake)}";
+    }
+
+    public void StepOnce()
+    {
+        if (_bare != null) BareAether();
+        else Layer();
+    }
+
+    public const int StepsPerIteration = 100;
+
+    [IterationSetup(Target = nameof(Layer))]
+    public void FreshLayer()
+    {
+        if (Scene != Case.Bullets40) return;
+        Cleanup();
+        SetupLayer();
+    }
+
+    [IterationSetup(Target = nameof(BareAether))]
+    public void FreshBare()
+    {
+        if (Scene != Case.Bullets40) return;
+        Cleanup();
+        SetupBare();
     }
 
     [GlobalCleanup]

@@ -112,6 +112,7 @@ public static class AppHost
             else if (rc == 0) Console.Error.WriteLine($"tour: {driver.Saved.Count} screenshots in {options.TourDir}");
             return rc;
         }
+        if (options.BenchScene is { } benched) return RunBusy(benched, options);
         void BootAsAsked() => Boot(null, options.Scene);
         var msaa = MultisamplingSetting(options.Multisampling);
         if (options.SmokeFrames is int frames)
@@ -128,6 +129,28 @@ public static class AppHost
             return rc;
         }
         return new WindowHost { Multisampling = msaa, FrameLog = options.FrameLog }.Run(BootAsAsked);
+    }
+
+    /// <summary>The game's busiest moment in the window for the asked seconds, in a data folder of its own.</summary>
+    static int RunBusy(string name, CommandLine options)
+    {
+        if (BusyScene.Find(name) is not { } game)
+        {
+            Console.Error.WriteLine($"--bench-scene: no game '{name}'; the games are: {string.Join(", ", MiniGames.All.Where(g => g.MakeBusyScene() != null).Select(g => BusyScene.Key(g.Title)))}");
+            return 2;
+        }
+        // a player's progress and settings are never touched by a bench run
+        UseOwnDataFolder("quillon-bench");
+        var busy = game.MakeBusyScene()!;
+        var driver = new BusyDriver(game, busy, options.BenchSeconds, Console.Error);
+        int rc = new WindowHost { Driver = driver, Multisampling = MultisamplingSetting(options.Multisampling), FrameLog = options.FrameLog }.Run(() =>
+        {
+            AdConfig.Current = AdConfig.NoFill();
+            busy.BeforeBoot();
+            Boot();
+        });
+        if (driver.Failure != null) Console.Error.WriteLine($"bench: {driver.Failure}");
+        return rc;
     }
 
     /// <summary>The multisampling setting: what the command line gave (and then keeps), else what is stored.</summary>

@@ -20,6 +20,9 @@ public sealed record CommandLine
     public Quillon.Engine.Hosting.Multisampling? Multisampling { get; init; }
     /// <summary>Where to write the per-frame cost log.</summary>
     public string? FrameLog { get; init; }
+    /// <summary>The game whose busiest moment to play in the window (its title's letters, any case), and for how many seconds.</summary>
+    public string? BenchScene { get; init; }
+    public float BenchSeconds { get; init; } = 10f;
 
     /// <summary>The usage text: the shell's modes, then those the games add.</summary>
     public static string Usage => UsageOf(AllModes);
@@ -29,7 +32,7 @@ public sealed record CommandLine
     public static string UsageOf(IEnumerable<CommandLineMode> modes)
     {
         var list = modes.ToList();
-        var synopsis = "--tour DIR | --smoke FRAMES PNG | --monkey FRAMES [--seed N] | --scene NAME | --notifications"
+        var synopsis = "--tour DIR | --smoke FRAMES PNG | --monkey FRAMES [--seed N] | --scene NAME | --bench-scene GAME [--bench-seconds N] | --notifications"
             + string.Concat(list.Select(m => " | " + m.Synopsis));
         var lines = new List<string>
         {
@@ -39,6 +42,7 @@ public sealed record CommandLine
             "  --smoke N PNG      run N frames in a window and save the last one as PNG",
             "  --monkey N         run N frames headless with random input (--seed N); fails on the first exception",
             "  --scene NAME       play in a window, opening the named scene after the boot scene",
+            "  --bench-scene GAME play the game's busiest moment in a window for --bench-seconds N (10) busy seconds, then close",
             "  --notifications    print the scheduled reminders",
             "  --msaa auto|on|off 4x multisampling (auto: off on software GL renderers); stored as the setting",
             "  --frame-log FILE   write each frame's cost in milliseconds to FILE",
@@ -56,7 +60,7 @@ public sealed record CommandLine
         var modeArgs = new List<string>();
         CommandLineMode? owner = null;        // the mode whose value option came first
         var asked = new List<string>();       // the options that choose what the run does, in order
-        bool seedGiven = false;
+        bool seedGiven = false, secondsGiven = false;
         var given = new HashSet<string>();    // each option once: with two values, which one would hold?
         for (int i = 0; i < args.Length; i++)
         {
@@ -96,6 +100,18 @@ public sealed record CommandLine
                     if (string.IsNullOrEmpty(scene)) return o with { Error = "--scene needs a scene name" };
                     o = o with { Scene = scene };
                     break;
+                case "--bench-scene":
+                    var game = Next();
+                    if (string.IsNullOrEmpty(game)) return o with { Error = "--bench-scene needs a game" };
+                    o = o with { BenchScene = game };
+                    asked.Add(a);
+                    break;
+                case "--bench-seconds":
+                    if (!float.TryParse(Next(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float secs) || !(secs > 0f))
+                        return o with { Error = "--bench-seconds needs a number of seconds" };
+                    o = o with { BenchSeconds = secs };
+                    secondsGiven = true;
+                    break;
                 case "--notifications": o = o with { Notifications = true }; asked.Add(a); break;
                 case "--msaa":
                     if (!Enum.TryParse<Quillon.Engine.Hosting.Multisampling>(Next(), ignoreCase: true, out var ms))
@@ -131,6 +147,7 @@ public sealed record CommandLine
         if (o.Scene != null && distinct.FirstOrDefault(m => m != "--smoke") is { } other)
             return o with { Error = $"--scene and {other} cannot be combined" };
         if (seedGiven && o.MonkeyFrames == null) return o with { Error = "--seed goes with --monkey" };
+        if (secondsGiven && o.BenchScene == null) return o with { Error = "--bench-seconds goes with --bench-scene" };
         // the window's own options mean nothing to a run without one
         if ((o.MonkeyFrames != null ? "--monkey" : o.Notifications ? "--notifications" : o.Mode?.Option) is { } windowless)
         {

@@ -18,7 +18,7 @@ public sealed class WindowHost
     public WindowDriver? Driver { get; init; }
     /// <summary>4× multisampling: on, off, or decided by the machine (off on software renderers).</summary>
     public Multisampling Multisampling { get; init; } = Multisampling.Auto;
-    /// <summary>A file to write one line per frame into: engine milliseconds and milliseconds until the GL finished.</summary>
+    /// <summary>A file to write one line per frame into (engine and GL-finished milliseconds, bytes allocated, process CPU; see <see cref="FrameLogFile"/>).</summary>
     public string? FrameLog { get; init; }
     /// <summary>Frames per second while the window is minimised or not focused.</summary>
     public int BackgroundFrameRate { get; init; } = 10;
@@ -52,7 +52,7 @@ public sealed class WindowHost
     {
         // a log that cannot be written fails the run before it starts, not in the middle of play
         string? why = null;
-        using var frameLog = FrameLog != null ? FrameLogFile.Open(FrameLog, "# engine ms, finished ms", out why) : null;
+        using var frameLog = FrameLog != null ? FrameLogFile.Open(FrameLog, FrameLogFile.Header, out why) : null;
         if (FrameLog != null && frameLog == null)
         {
             Console.Error.WriteLine($"frame log: cannot write {FrameLog}: {why}");
@@ -118,7 +118,8 @@ public sealed class WindowHost
                 bool changed = _picture.Fingerprint != lastPicture;
                 lastPicture = _picture.Fingerprint;
                 bool background = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
-                if (NeedsNextFrame(changed))
+                // a driver's run (a bench) never rests
+                if (!Rest.Enabled || NeedsNextFrame(changed))
                 {
                     int fps = background ? Math.Min(BackgroundFrameRate, Application.TargetFrameRate) : Application.TargetFrameRate;
                     // a minimised or unfocused window needs few frames, but a click into it wakes it
@@ -209,7 +210,7 @@ public sealed class WindowHost
             double engineMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             Rlgl.DrawRenderBatchActive();
             GpuInfo.Finish();
-            frameLog.WriteLine($"{engineMs:0.00} {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0.00}");
+            frameLog.WriteFrame(engineMs, System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
         }
         bool goOn = Driver?.AfterFrame(this) ?? true;
         Raylib.EndDrawing();

@@ -34,4 +34,7 @@ public interface IMiniGame
     /// <summary>Work done while the boot loading screen is up, one step a frame, so that the game's first use
     /// costs what later uses cost (code compiled, tables built).</summary>
     IEnumerable<object?> WarmUp() => [];
+
+    /// <summary>A new set-up of its busiest moment of play, for the benchmarks and <c>--bench-scene</c>; null when it has none.</summary>
+    BusyScene? MakeBusyScene() => null;
 }

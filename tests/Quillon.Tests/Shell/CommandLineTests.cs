@@ -57,6 +57,12 @@ public class CommandLineTests
     [InlineData(new[] { "--smoke", "5", "s.png", "--frame-log", "f.txt", "--msaa", "off" }, null)]
     [InlineData(new[] { "--tour", "d", "--msaa", "on" }, null)]
     [InlineData(new[] { "--frame-log", "f.txt", "--scene", "GameAdd_TicTacToe" }, null)]
+    [InlineData(new[] { "--bench-scene", "ludo", "--bench-seconds", "2.5", "--frame-log", "f.txt" }, null)]
+    [InlineData(new[] { "--bench-scene" }, "--bench-scene needs a game")]
+    [InlineData(new[] { "--bench-scene", "ludo", "--bench-seconds", "0" }, "--bench-seconds needs a number of seconds")]
+    [InlineData(new[] { "--bench-seconds", "5" }, "--bench-seconds goes with --bench-scene")]
+    [InlineData(new[] { "--bench-scene", "ludo", "--scene", "GameAdd_TicTacToe" }, "--scene and --bench-scene cannot be combined")]
+    [InlineData(new[] { "--bench-scene", "ludo", "--tour", "d" }, "--bench-scene and --tour cannot be combined")]
     public void Modes_that_cannot_go_together_are_refused(string[] args, string? error)
         => Assert.Equal(error, CommandLine.Parse(args).Error);
 }

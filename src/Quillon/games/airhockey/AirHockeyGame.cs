@@ -14,4 +14,5 @@ public sealed class AirHockeyGame : IMiniGame
     public Picture Icon => AirHockeyArt.Icon;
     public IReadOnlyList<GameScene> Scenes { get; } = [new(AirHockeyScene.Name, AirHockeyScene.Build)];
     public IReadOnlyList<TourStop> TourStops => AirHockeyTour.Stops;
+    public BusyScene MakeBusyScene() => new AirHockeyBusy();
 }

@@ -14,6 +14,7 @@ public sealed class BlastPuzzleGame : IMiniGame
     public Picture Icon => BlastArt.Icon;
     public IReadOnlyList<Quillon.GameScene> Scenes { get; } = [new(BlastPuzzleScene.Name, BlastPuzzleScene.Build)];
     public IReadOnlyList<TourStop> TourStops => BlastPuzzleTour.Stops;
+    public BusyScene MakeBusyScene() => new BlastPuzzleBusy();
 
     /// <summary>The rules once, so the first tap and the first fall do not wait for code to compile.</summary>
     public IEnumerable<object?> WarmUp()

@@ -14,6 +14,7 @@ public sealed class BlockPuzzleGame : IMiniGame
     public Picture Icon => BlockPuzzleArt.Icon;
     public IReadOnlyList<GameScene> Scenes { get; } = [new(BlockPuzzleScene.Name, BlockPuzzleScene.Build)];
     public IReadOnlyList<TourStop> TourStops => BlockPuzzleTour.Stops;
+    public BusyScene MakeBusyScene() => new BlockPuzzleBusy();
 
     /// <summary>The board's searches run once, so the first drag's preview does not wait for them.</summary>
     public IEnumerable<object?> WarmUp()

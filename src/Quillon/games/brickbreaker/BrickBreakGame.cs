@@ -14,4 +14,5 @@ public sealed class BrickBreakGame : IMiniGame
     public Picture Icon => BrickBreakArt.Icon;
     public IReadOnlyList<GameScene> Scenes { get; } = [new(BrickBreakScene.Name, BrickBreakScene.Build)];
     public IReadOnlyList<TourStop> TourStops => BrickBreakTour.Stops;
+    public BusyScene MakeBusyScene() => new BrickBreakBusy();
 }

@@ -14,4 +14,5 @@ public sealed class CarromGame : IMiniGame
     public Picture Icon => CarromArt.Icon;
     public IReadOnlyList<GameScene> Scenes { get; } = [new(CarromScene.Name, CarromScene.Build)];
     public IReadOnlyList<TourStop> TourStops => CarromTour.Stops;
+    public BusyScene MakeBusyScene() => new CarromBusy();
 }

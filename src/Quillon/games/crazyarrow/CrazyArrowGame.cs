@@ -14,4 +14,5 @@ public sealed class CrazyArrowGame : IMiniGame
     public Picture Icon => CrazyArrowArt.Icon;
     public IReadOnlyList<GameScene> Scenes { get; } = [new(CrazyArrowScene.Name, CrazyArrowScene.Build)];
     public IReadOnlyList<TourStop> TourStops => CrazyArrowTour.Stops;
+    public BusyScene MakeBusyScene() => new CrazyArrowBusy();
 }

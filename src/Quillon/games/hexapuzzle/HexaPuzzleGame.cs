@@ -20,6 +20,7 @@ public sealed class HexaPuzzleGame : IMiniGame
     ];
 
     public IReadOnlyList<TourStop> TourStops => HexaPuzzleTour.Stops;
+    public BusyScene MakeBusyScene() => new HexaPuzzleBusy();
 
     /// <summary>A level read and solved once, so the first level and the first drag do not wait for code to compile.</summary>
     public IEnumerable<object?> WarmUp()

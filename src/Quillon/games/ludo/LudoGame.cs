@@ -21,4 +21,5 @@ public sealed class LudoGame : IMiniGame
     ];
 
     public IReadOnlyList<TourStop> TourStops => LudoTour.Stops;
+    public BusyScene MakeBusyScene() => new LudoBusy();
 }

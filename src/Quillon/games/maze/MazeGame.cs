@@ -14,6 +14,7 @@ public sealed class MazeGame : IMiniGame
     public Picture Icon => MazeArt.Icon;
     public IReadOnlyList<GameScene> Scenes { get; } = [new(MazeScene.Name, MazeScene.Build)];
     public IReadOnlyList<TourStop> TourStops => MazeTour.Stops;
+    public BusyScene MakeBusyScene() => new MazeBusy();
 
     /// <summary>The map reader and the solver once, so the first level does not wait for code to compile.</summary>
     public IEnumerable<object?> WarmUp()

@@ -14,6 +14,7 @@ public sealed class SnookerGame : IMiniGame
     public Picture Icon => SnookerArt.Icon;
     public IReadOnlyList<GameScene> Scenes { get; } = [new(SnookerScene.Name, SnookerScene.Build)];
     public IReadOnlyList<TourStop> TourStops => SnookerTour.Stops;
+    public BusyScene MakeBusyScene() => new SnookerBusy();
 
     /// <summary>The shot planner once, so the first aimed shot does not wait for code to compile.</summary>
     public IEnumerable<object?> WarmUp()

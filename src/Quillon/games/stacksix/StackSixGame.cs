@@ -14,4 +14,5 @@ public sealed class StackSixGame : IMiniGame
     public Picture Icon => StackSixArt.Icon;
     public IReadOnlyList<GameScene> Scenes { get; } = [new(StackSixScene.Name, StackSixScene.Build)];
     public IReadOnlyList<TourStop> TourStops => StackSixTour.Stops;
+    public BusyScene MakeBusyScene() => new StackSixBusy();
 }

@@ -14,6 +14,7 @@ public sealed class StrikeWormGame : IMiniGame
     public Picture Icon => StrikeWormArt.Icon;
     public IReadOnlyList<GameScene> Scenes { get; } = [new(StrikeWormScene.Name, StrikeWormScene.Build)];
     public IReadOnlyList<TourStop> TourStops => StrikeWormTour.Stops;
+    public BusyScene MakeBusyScene() => new StrikeWormBusy();
 
     /// <summary>The rules and the body's trail once, so the first row and the first pick-up cost what later ones do.</summary>
     public IEnumerable<object?> WarmUp()

@@ -14,6 +14,7 @@ public sealed class TicTacToeGame : IMiniGame
     public Picture Icon => TicTacToeArt.Icon;
     public IReadOnlyList<GameScene> Scenes { get; } = [new(TicTacToeScene.Name, TicTacToeScene.Build)];
     public IReadOnlyList<TourStop> TourStops => TicTacToeTour.Stops;
+    public BusyScene MakeBusyScene() => new TicTacToeBusy();
 
     public IEnumerable<object?> WarmUp() => CaroWarmUp.Steps();
 

@@ -14,6 +14,7 @@ public sealed class WaterSortGame : IMiniGame
     public Picture Icon => WaterSoftExtension.Icon;
     public IReadOnlyList<GameScene> Scenes { get; } = [new(WaterSortScene.Name, WaterSortScene.Build)];
     public IReadOnlyList<TourStop> TourStops => WaterSortTour.Stops;
+    public BusyScene MakeBusyScene() => new WaterSortBusy();
 
     /// <summary>The liquid's shader, the solver and the pour once, so the first open, the first hint and
     /// the first pour do not wait for code to compile.</summary>
