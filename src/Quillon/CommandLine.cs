@@ -20,6 +20,8 @@ public sealed record CommandLine
     public Quillon.Engine.Hosting.Multisampling? Multisampling { get; init; }
     /// <summary>Where to write the per-frame cost log.</summary>
     public string? FrameLog { get; init; }
+    /// <summary>Open every game once from the home menu and close (what the first opens cost).</summary>
+    public bool FirstOpen { get; init; }
 
     /// <summary>The usage text: the shell's modes, then those the games add.</summary>
     public static string Usage => UsageOf(AllModes);
@@ -29,7 +31,7 @@ public sealed record CommandLine
     public static string UsageOf(IEnumerable<CommandLineMode> modes)
     {
         var list = modes.ToList();
-        var synopsis = "--tour DIR | --smoke FRAMES PNG | --monkey FRAMES [--seed N] | --scene NAME | --notifications"
+        var synopsis = "--tour DIR | --smoke FRAMES PNG | --monkey FRAMES [--seed N] | --scene NAME | --first-open | --notifications"
             + string.Concat(list.Select(m => " | " + m.Synopsis));
         var lines = new List<string>
         {
@@ -39,6 +41,7 @@ public sealed record CommandLine
             "  --smoke N PNG      run N frames in a window and save the last one as PNG",
             "  --monkey N         run N frames headless with random input (--seed N); fails on the first exception",
             "  --scene NAME       play in a window, opening the named scene after the boot scene",
+            "  --first-open       play in a window, opening every game once from the home menu, then close",
             "  --notifications    print the scheduled reminders",
             "  --msaa auto|on|off 4x multisampling (auto: off on software GL renderers); stored as the setting",
             "  --frame-log FILE   write each frame's cost in milliseconds to FILE",
@@ -97,6 +100,7 @@ public sealed record CommandLine
                     o = o with { Scene = scene };
                     break;
                 case "--notifications": o = o with { Notifications = true }; asked.Add(a); break;
+                case "--first-open": o = o with { FirstOpen = true }; asked.Add(a); break;
                 case "--msaa":
                     if (!Enum.TryParse<Quillon.Engine.Hosting.Multisampling>(Next(), ignoreCase: true, out var ms))
                         return o with { Error = "--msaa needs auto, on or off" };

@@ -118,7 +118,8 @@ public sealed class WindowHost
                 bool changed = _picture.Fingerprint != lastPicture;
                 lastPicture = _picture.Fingerprint;
                 bool background = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
-                if (NeedsNextFrame(changed))
+                // a driven window measures or shows every frame: it never rests
+                if (Driver != null || NeedsNextFrame(changed))
                 {
                     int fps = background ? Math.Min(BackgroundFrameRate, Application.TargetFrameRate) : Application.TargetFrameRate;
                     // a minimised or unfocused window needs few frames, but a click into it wakes it
