@@ -9,17 +9,19 @@
 #     --target MS  the frame budget (default 25)
 #     --keep DIR   keeps the frame logs in DIR (run1.log, ...)
 #     --log FILE   reads frame logs already written instead of running the app (may be repeated)
+#     --dll FILE   runs this build of the app instead of building this tree's (a copy kept as a baseline)
 # Runs under xvfb-run when there is no display. The verdict is on the medians; the worst of every run is
 # shown beside them (a shared machine adds stalls of its own).
 set -euo pipefail
 here=$(cd "$(dirname "$0")/../.." && pwd)
-runs=3 target=25 keep="" logs=()
+runs=3 target=25 keep="" logs=() dll=""
 while [ $# -gt 0 ]; do
   case "$1" in
     --runs) runs=$2; shift 2 ;;
     --target) target=$2; shift 2 ;;
     --keep) keep=$2; shift 2 ;;
     --log) logs+=("$2"); shift 2 ;;
+    --dll) dll=$(cd "$(dirname "$2")" && pwd)/$(basename "$2"); shift 2 ;;
     *) echo "unknown option $1" >&2; exit 2 ;;
   esac
 done
@@ -33,9 +35,11 @@ if [ ${#logs[@]} -eq 0 ]; then
   else
     run=()
   fi
-  echo "building Release..." >&2
-  dotnet build -c Release "$here/src/Quillon" -nologo -v quiet >"$work/build.txt" 2>&1 || { cat "$work/build.txt" >&2; exit 1; }
-  dll="$here/src/Quillon/bin/Release/net10.0/Quillon.dll"
+  if [ -z "$dll" ]; then
+    echo "building Release..." >&2
+    dotnet build -c Release "$here/src/Quillon" -nologo -v quiet >"$work/build.txt" 2>&1 || { cat "$work/build.txt" >&2; exit 1; }
+    dll="$here/src/Quillon/bin/Release/net10.0/Quillon.dll"
+  fi
   [ -n "$keep" ] && mkdir -p "$keep"
   for i in $(seq "$runs"); do
     log="${keep:-$work}/run$i.log"
