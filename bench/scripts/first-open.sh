@@ -59,6 +59,8 @@ for i in "${!logs[@]}"; do
   awk -v run="$((i + 1))" -F'\t' '
     function num(s) { return s + 0 }
     /^# menu after / { split($0, w, " "); boot = w[4]; menu = 1; next }
+    /^# scene Boot/ { booting = 1; next }
+    /^# scene / { booting = 0; next }
     /^# open / { t = substr($0, 8); cur = t; n = 0; we = 0; wf = 0; at = ""; phase = "loading"; menu = 0; home = 0; next }
     /^# shown / { if (cur != "") { phase = "shown"; k = 0 } next }
     /^# settled / { if (cur != "") printf "%s\t%s\t%.2f\t%.2f\t%d\t%s\n", run, cur, we, wf, n, at; cur = ""; home = 1; next }
@@ -66,6 +68,7 @@ for i in "${!logs[@]}"; do
     /^#/ { next }
     {
       split($0, f, " "); e = num(f[1]); fin = num(f[2])
+      if (booting) { bw += e; if (e > be) be = e; if (fin > bf) bf = fin }
       if (cur != "") {
         n++; if (phase == "shown") k++
         if (e > we) we = e
@@ -80,6 +83,8 @@ for i in "${!logs[@]}"; do
     }
     END {
       printf "%s\t(boot to menu, s)\t%s\t%s\t0\t\n", run, boot, boot
+      printf "%s\t(boot: main-thread work, s)\t%.2f\t%.2f\t0\t\n", run, bw / 1000, bw / 1000
+      printf "%s\t(boot: longest frame)\t%.2f\t%.2f\t0\t\n", run, be, bf
       printf "%s\t(menu before the first open)\t%.2f\t%.2f\t0\t\n", run, me, mf
       printf "%s\t(back home, worst of all)\t%.2f\t%.2f\t0\t\n", run, he, hf
     }' "${logs[$i]}"
@@ -112,7 +117,7 @@ awk -F'\t' -v target="$target" -v runs="${#logs[@]}" '
     for (i = 1; i <= count; i++) {
       g = order[i]
       if (substr(g, 1, 1) != "(") continue
-      if (g ~ /boot/) printf "%-30s %10.2f %12s  %s\n", g, median(eng[g]), "", each[g]
+      if (g ~ /, s\)/) printf "%-30s %10.2f %12s  %s\n", g, median(eng[g]), "", each[g]
       else printf "%-30s %10.1f %12.1f  %s\n", g, median(eng[g]), median(fin[g]), each[g]
     }
     print ""

@@ -57,6 +57,9 @@ public class CommandLineTests
     [InlineData(new[] { "--smoke", "5", "s.png", "--frame-log", "f.txt", "--msaa", "off" }, null)]
     [InlineData(new[] { "--tour", "d", "--msaa", "on" }, null)]
     [InlineData(new[] { "--frame-log", "f.txt", "--scene", "GameAdd_TicTacToe" }, null)]
+    [InlineData(new[] { "--first-open", "--tour", "d" }, "--first-open and --tour cannot be combined")]
+    [InlineData(new[] { "--scene", "GameAdd_TicTacToe", "--first-open" }, "--scene and --first-open cannot be combined")]
+    [InlineData(new[] { "--first-open", "--frame-log", "f.txt", "--msaa", "off" }, null)]
     public void Modes_that_cannot_go_together_are_refused(string[] args, string? error)
         => Assert.Equal(error, CommandLine.Parse(args).Error);
 }
