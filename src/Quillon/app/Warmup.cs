@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillon.Engine;
+using Quillon.Engine.Hosting;
 using Quillon.Engine.Physics;
 
 namespace Quillon;
@@ -28,7 +29,7 @@ public static class Warmup
         {
             foreach (var scene in game.Scenes)
             {
-                SceneManager.Prebuild(scene.Name);
+                Guarded(() => SceneManager.Prebuild(scene.Name), "building the scene " + scene.Name);
                 yield return null;
             }
             IEnumerator<object?>? steps = null;
@@ -43,6 +44,10 @@ public static class Warmup
                     yield return null;
                 }
         }
+        // what the pieces above threw away is collected here, on the loading screen, and not by
+        // the first collection in play
+        Guarded(() => GC.Collect(), "collecting the warm-up's garbage");
+        yield return null;
     }
 
     /// <summary>Bodies of every shape dropped on one another far from anything, stepped, queried, thrown away.</summary>
@@ -81,9 +86,15 @@ public static class Warmup
         finally { EngineObject.DestroyImmediate(root); }
     }
 
+    /// <summary>Frames longer than this in the warm-up are noted in the frame log, with what made them.</summary>
+    const double NotedMilliseconds = 12;
+
     static void Guarded(Action step, string what)
     {
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         try { step(); }
         catch (Exception e) { Quillon.Engine.Engine.Report(e, what); }
+        double ms = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        if (ms > NotedMilliseconds) WindowHost.Note($"warm-up: {what} took {ms:0.0} ms");
     }
 }
