@@ -6,10 +6,11 @@ using Quillon.Engine.Physics;
 namespace Quillon;
 
 /// <summary>
-/// First uses paid on the boot loading screen instead of in play: every dialog made once and kept
-/// (the dialog manager reuses it), every game's scenes built once and thrown away, then each game's
-/// own warm-up, so the first dialog and the first game open without a long frame. One piece a
-/// frame, on the main thread; a piece that fails is reported and the rest goes on.
+/// First uses paid on the boot loading screen instead of in play: the physics code, every dialog
+/// made once and kept (the dialog manager reuses it), every game's scenes built once and thrown away,
+/// then each game's own warm-up and, in the window, a collection of what they threw away, so the
+/// first dialog and the first game open without a long frame. One piece a frame, on the main
+/// thread; a piece that fails is reported and the rest goes on.
 /// </summary>
 public static class Warmup
 {
@@ -46,8 +47,11 @@ public static class Warmup
         }
         // what the pieces above threw away is collected here, on the loading screen, and not by
         // the first collection in play
-        Guarded(() => GC.Collect(), "collecting the warm-up's garbage");
-        yield return null;
+        if (!Quillon.Engine.Engine.IsHeadless)
+        {
+            Guarded(() => GC.Collect(), "collecting the warm-up's garbage");
+            yield return null;
+        }
     }
 
     /// <summary>Bodies of every shape dropped on one another far from anything, stepped, queried, thrown away.</summary>
