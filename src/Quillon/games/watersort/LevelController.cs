@@ -45,7 +45,7 @@ public sealed class LevelController : SceneSingleton<LevelController>
     /// <summary>Reads the three content files; on a fault says so and goes home.</summary>
     bool LoadContent()
     {
-        var (holder, error) = WaterSortContent.Load();
+        var (holder, error) = ConfigColecter.Read();
         if (holder == null)
         {
             ContentFailed.GoHome("Water sort", error!);

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Quillon.Engine;
 
 namespace GameAdd_WaterSort;
 
@@ -12,18 +11,6 @@ public static class WaterSortContent
 
     /// <summary>How the level tool writes the files (read back with the engine's content loader).</summary>
     public static readonly JsonSerializerOptions WriteJson = new() { IncludeFields = true };
-
-    /// <summary>The three files read and checked against each other: what the game plays from, or why not.</summary>
-    public static (ConfigColecter.Holder? content, string? error) Load()
-    {
-        var config = Resources.Load<WaterSoftConfig>(ConfigPath, "the water-sort configuration", c => c.Problem());
-        var layouts = Resources.Load<LayoutConfig>(LayoutsPath, "the bottle layouts", l => l.Problem());
-        if (!config.Ok || !layouts.Ok) return (null, config.Error ?? layouts.Error!);
-        // each level needs a layout for its bottles and layers the tuning lets in
-        var levels = Resources.Load<LevelConfig>(LevelsPath, "the level list", l => Problem(l, layouts.Value, config.Value));
-        if (!levels.Ok) return (null, levels.Error);
-        return (new ConfigColecter.Holder { softConfig = config.Value, layoutConfig = layouts.Value, levelConfig = levels.Value }, null);
-    }
 
     /// <summary>What is wrong with the level list against the layouts and the configuration, or null.</summary>
     public static string? Problem(LevelConfig levels, LayoutConfig layouts, WaterSoftConfig config)

@@ -22,7 +22,7 @@ public sealed class WaterSortGame : IMiniGame
         _ = new Material("liquid", Liquid.Shader);
         yield return null;
         // read as the first open reads them (the reader's code for these types is made on first use)
-        _ = WaterSortContent.Load();
+        _ = ConfigColecter.Read();
         yield return null;
         var c = new WaterSoftConfig { coutColor = 4, minBottom = 2, maxTop = 6, minPer = 0, maxPer = 25 };
         List<LiquidLevel> a = [new(TypeColor.red, 25), new(TypeColor.blue, 94)], b = [new(TypeColor.blue, 25), new(TypeColor.red, 94)];
