@@ -115,6 +115,14 @@ public static class AppHost
         if (options.BenchScene is { } benched) return RunBusy(benched, options);
         void BootAsAsked() => Boot(null, options.Scene);
         var msaa = MultisamplingSetting(options.Multisampling);
+        if (options.FirstOpen)
+        {
+            // every game from the menu, with no ad card in the way: the same run each time
+            var opens = new FirstOpenDriver();
+            int rc = new WindowHost { Driver = opens, Multisampling = msaa, FrameLog = options.FrameLog }.Run(() => { AdConfig.Current = AdConfig.NoFill(); Boot(); });
+            if (opens.Failure != null) Console.Error.WriteLine($"first-open: {opens.Failure}");
+            return rc;
+        }
         if (options.SmokeFrames is int frames)
         {
             var shot = options.SmokeShot!;

@@ -23,6 +23,8 @@ public sealed record CommandLine
     /// <summary>The game whose busiest moment to play in the window (its title's letters, any case), and for how many seconds.</summary>
     public string? BenchScene { get; init; }
     public float BenchSeconds { get; init; } = 10f;
+    /// <summary>Open every game once from the home menu and close (what the first opens cost).</summary>
+    public bool FirstOpen { get; init; }
 
     /// <summary>The usage text: the shell's modes, then those the games add.</summary>
     public static string Usage => UsageOf(AllModes);
@@ -32,7 +34,7 @@ public sealed record CommandLine
     public static string UsageOf(IEnumerable<CommandLineMode> modes)
     {
         var list = modes.ToList();
-        var synopsis = "--tour DIR | --smoke FRAMES PNG | --monkey FRAMES [--seed N] | --scene NAME | --bench-scene GAME [--bench-seconds N] | --notifications"
+        var synopsis = "--tour DIR | --smoke FRAMES PNG | --monkey FRAMES [--seed N] | --scene NAME | --bench-scene GAME [--bench-seconds N] | --first-open | --notifications"
             + string.Concat(list.Select(m => " | " + m.Synopsis));
         var lines = new List<string>
         {
@@ -43,6 +45,7 @@ public sealed record CommandLine
             "  --monkey N         run N frames headless with random input (--seed N); fails on the first exception",
             "  --scene NAME       play in a window, opening the named scene after the boot scene",
             "  --bench-scene GAME play the game's busiest moment in a window for --bench-seconds N (10) busy seconds, then close",
+            "  --first-open       play in a window, opening every game once from the home menu, then close",
             "  --notifications    print the scheduled reminders",
             "  --msaa auto|on|off 4x multisampling (auto: off on software GL renderers); stored as the setting",
             "  --frame-log FILE   write each frame's cost in milliseconds to FILE",
@@ -113,6 +116,7 @@ public sealed record CommandLine
                     secondsGiven = true;
                     break;
                 case "--notifications": o = o with { Notifications = true }; asked.Add(a); break;
+                case "--first-open": o = o with { FirstOpen = true }; asked.Add(a); break;
                 case "--msaa":
                     if (!Enum.TryParse<Quillon.Engine.Hosting.Multisampling>(Next(), ignoreCase: true, out var ms))
                         return o with { Error = "--msaa needs auto, on or off" };

@@ -9,6 +9,10 @@ namespace Quillon.Engine.Audio;
 public sealed class AudioClip
 {
     readonly float[] _samples;
+    static long _microsecondsMade;
+
+    /// <summary>Seconds of sound made so far by this process, however made (a long clip made in play is a long frame).</summary>
+    internal static double SecondsMade => Interlocked.Read(ref _microsecondsMade) / 1e6;
 
     public string Name { get; }
     public int SampleRate { get; }
@@ -33,6 +37,7 @@ public sealed class AudioClip
         SampleRate = sampleRate;
         Channels = channels;
         _samples = samples.ToArray();
+        Interlocked.Add(ref _microsecondsMade, (long)(1e6 * SampleCount / sampleRate));
     }
 
     public override string ToString() => $"{Name} ({Length:0.###} s, {SampleRate} Hz, {Channels} ch)";

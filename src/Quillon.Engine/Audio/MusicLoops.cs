@@ -1,11 +1,16 @@
 namespace Quillon.Engine.Audio;
 
-/// <summary>Synthesised music loops.</summary>
+/// <summary>Synthesised music loops, each made on first use and then shared (a clip does not change):
+/// eight seconds of samples take a long frame to make.</summary>
 public static class MusicLoops
 {
+    static readonly Lazy<AudioClip> _calm = new(MakeCalm);
+
     /// <summary>A calm four-bar loop of soft arpeggios (8 s) whose last note dies away before the
     /// start comes round again, so it repeats without a seam.</summary>
-    public static AudioClip Calm()
+    public static AudioClip Calm() => _calm.Value;
+
+    static AudioClip MakeCalm()
     {
         float[][] bars = { [261.63f, 329.63f, 392f, 523.25f], [220f, 261.63f, 329.63f, 440f], [174.61f, 220f, 261.63f, 349.23f], [196f, 246.94f, 293.66f, 392f] };
         var notes = bars.SelectMany(b => b.Concat(b.Reverse())).Select(f =>

@@ -118,8 +118,8 @@ public sealed class WindowHost
                 bool changed = _picture.Fingerprint != lastPicture;
                 lastPicture = _picture.Fingerprint;
                 bool background = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
-                // a driver's run (a bench) never rests
-                if (!Rest.Enabled || NeedsNextFrame(changed))
+                // a driven window (a bench, a tour, a smoke run) measures or shows every frame: it never rests
+                if (Driver != null || !Rest.Enabled || NeedsNextFrame(changed))
                 {
                     int fps = background ? Math.Min(BackgroundFrameRate, Application.TargetFrameRate) : Application.TargetFrameRate;
                     // a minimised or unfocused window needs few frames, but a click into it wakes it

@@ -63,6 +63,9 @@ public class CommandLineTests
     [InlineData(new[] { "--bench-seconds", "5" }, "--bench-seconds goes with --bench-scene")]
     [InlineData(new[] { "--bench-scene", "ludo", "--scene", "GameAdd_TicTacToe" }, "--scene and --bench-scene cannot be combined")]
     [InlineData(new[] { "--bench-scene", "ludo", "--tour", "d" }, "--bench-scene and --tour cannot be combined")]
+    [InlineData(new[] { "--first-open", "--tour", "d" }, "--first-open and --tour cannot be combined")]
+    [InlineData(new[] { "--scene", "GameAdd_TicTacToe", "--first-open" }, "--scene and --first-open cannot be combined")]
+    [InlineData(new[] { "--first-open", "--frame-log", "f.txt", "--msaa", "off" }, null)]
     public void Modes_that_cannot_go_together_are_refused(string[] args, string? error)
         => Assert.Equal(error, CommandLine.Parse(args).Error);
 }

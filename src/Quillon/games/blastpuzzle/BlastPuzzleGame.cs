@@ -16,9 +16,20 @@ public sealed class BlastPuzzleGame : IMiniGame
     public IReadOnlyList<TourStop> TourStops => BlastPuzzleTour.Stops;
     public BusyScene MakeBusyScene() => new BlastPuzzleBusy();
 
-    /// <summary>The rules once, so the first tap and the first fall do not wait for code to compile.</summary>
+    /// <summary>The content files and the rules once, so the first open, the first tap and the first
+    /// fall do not wait for code to compile.</summary>
     public IEnumerable<object?> WarmUp()
     {
+        // read as the first open reads them (the reader's code for these types is made on first use)
+        _ = BlastContent.LoadConfig();
+        yield return null;
+        _ = BlastContent.LoadLevel(0);
+        yield return null;
+        // the music starts with the first level, each sound with its first play
+        _ = GameSounds.Music();
+        yield return null;
+        foreach (var name in GameSounds.Names) _ = GameSounds.Clip(name);
+        yield return null;
         var level = new Level { width = 3, height = 3, limit = 5, availableColors = [ColorBlockType.ColorBlock1, ColorBlockType.ColorBlock2] };
         for (int i = 0; i < 9; i++) level.tiles.Add(new BlockTile { type = i == 4 ? BlockType.Stone : BlockType.RandomBlock });
         var config = new GameConfiguration { boosterNeededMatches = new() { [BoosterType.Dynamite] = 3 } };

@@ -45,22 +45,13 @@ public sealed class LevelController : SceneSingleton<LevelController>
     /// <summary>Reads the three content files; on a fault says so and goes home.</summary>
     bool LoadContent()
     {
-        var config = Resources.Load<WaterSoftConfig>(WaterSortContent.ConfigPath, "the water-sort configuration", c => c.Problem());
-        var layouts = Resources.Load<LayoutConfig>(WaterSortContent.LayoutsPath, "the bottle layouts", l => l.Problem());
-        if (!config.Ok || !layouts.Ok)
+        var (holder, error) = ConfigColecter.Read();
+        if (holder == null)
         {
-            ContentFailed.GoHome("Water sort", config.Error ?? layouts.Error!);
+            ContentFailed.GoHome("Water sort", error!);
             return false;
         }
-        // each level needs a layout for its bottles and layers the tuning lets in
-        var levels = Resources.Load<LevelConfig>(WaterSortContent.LevelsPath, "the level list",
-            l => WaterSortContent.Problem(l, layouts.Value, config.Value));
-        if (!levels.Ok)
-        {
-            ContentFailed.GoHome("Water sort", levels.Error);
-            return false;
-        }
-        ConfigColecter.instance = new ConfigColecter.Holder { softConfig = config.Value, layoutConfig = layouts.Value, levelConfig = levels.Value };
+        ConfigColecter.instance = holder;
         return true;
     }
 
