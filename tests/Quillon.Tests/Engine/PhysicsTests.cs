@@ -381,6 +381,17 @@ public class PhysicsTests
         Assert.Matches(@"Entries: [1-9]\d*", label.Value);
         var paddle = GameObject.Find("Paddle")!.GetComponent<Rigidbody2D>()!;
         Assert.True(paddle.Position.X > 0.5f, $"paddle at {paddle.Position}");
+
+        // eight drops make the crowd of 824 bodies; none falls out of the box
+        for (int i = 0; i < 8; i++)
+        {
+            host.Input.KeyTap(Key.B);
+            host.Advance(0.5f);
+        }
+        host.Advance(2f);
+        var bodies = EngineObject.FindObjectsOfType<Rigidbody2D>().Where(b => b.BodyType == RigidbodyType2D.Dynamic).ToList();
+        Assert.Equal(824, bodies.Count);
+        Assert.All(bodies, b => Assert.True(MathF.Abs(b.Position.X) < 4.1f && MathF.Abs(b.Position.Y) < 7.4f, $"{b.Name} at {b.Position}"));
     }
 
     [Theory]
