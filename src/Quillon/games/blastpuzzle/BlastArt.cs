@@ -133,7 +133,7 @@ public static class BlastArt
         var n = new Vector2(-d.Y, d.X);
         var centre = m - new Vector2(0, s * 0.04f);
         g.Line(centre - d * s * 0.2f, centre + d * s * 0.2f, s * 0.08f, c);
-        foreach (int side in new[] { -1, 1 })
+        foreach (int side in (ReadOnlySpan<int>)[-1, 1])
         {
             var tip = centre + d * side * s * 0.31f;
             g.FillTriangle(tip, tip - d * side * s * 0.15f + n * s * 0.12f, tip - d * side * s * 0.15f - n * s * 0.12f, c);

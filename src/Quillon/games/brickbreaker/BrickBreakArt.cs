@@ -104,7 +104,7 @@ public static class BrickBreakArt
         {
             var n = new Vector2(-d.Y, d.X);
             g.Line(-d * l, d * l, t, ink);
-            foreach (var s in new[] { 1f, -1f })
+            foreach (var s in (ReadOnlySpan<float>)[1f, -1f])
             {
                 var tip = d * s * (l + r * 0.12f);
                 g.FillTriangle(tip, tip - d * s * r * 0.3f + n * r * 0.22f, tip - d * s * r * 0.3f - n * r * 0.22f, ink);
@@ -134,7 +134,7 @@ public static class BrickBreakArt
         // the wall: one row of three bricks and a triangle
         float b = s * 0.36f;
         int k = 0;
-        foreach (var x in new[] { -0.42f, 0f, 0.42f })
+        foreach (var x in (ReadOnlySpan<float>)[-0.42f, 0f, 0.42f])
         {
             g.PushTransform(Matrix3x2.CreateTranslation(P(x, 0.4f)));
             DrawSquare(g, b, BrickColours[k++ % BrickColours.Length], t);
@@ -147,7 +147,7 @@ public static class BrickBreakArt
         var from = P(0f, -0.58f);
         var hit = P(0.33f, 0.2f);
         for (float f = 0.1f; f < 0.95f; f += 0.18f) g.FillCircle(Vector2.Lerp(from, hit, f), s * 0.035f, Color.White.WithAlpha(0.8f) * t);
-        foreach (var f in new[] { 0.28f, 0.5f, 0.72f })
+        foreach (var f in (ReadOnlySpan<float>)[0.28f, 0.5f, 0.72f])
         {
             g.PushTransform(Matrix3x2.CreateTranslation(Vector2.Lerp(from, hit, f) + new Vector2(-s * 0.05f, s * 0.02f)));
             DrawBall(g, s * 0.06f, t);
