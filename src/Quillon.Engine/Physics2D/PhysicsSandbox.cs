@@ -9,7 +9,8 @@ namespace Quillon.Engine.Physics;
 /// A developer's scene for the physics layer: a box of mixed bodies, a kinematic paddle under the
 /// pointer, a trigger that counts what enters it and a ray cast towards the pointer. D switches the
 /// debug drawing; B drops a hundred more small bodies (eight presses make the crowd the drawing cost
-/// is measured on). Not a game: it is opened with <c>--scene PhysicsSandbox</c> and visited by the tour.
+/// is measured on) and P stops and restarts the world's steps (what is left of a frame is drawing).
+/// Not a game: it is opened with <c>--scene PhysicsSandbox</c> and visited by the tour.
 /// </summary>
 public static class PhysicsSandbox
 {
@@ -186,6 +187,7 @@ public static class PhysicsSandbox
         {
             if (Input.GetKeyDown(Key.D)) Physics2D.DebugDraw = !Physics2D.DebugDraw;
             if (Input.GetKeyDown(Key.B)) DropCrowd(_drops++);
+            if (Input.GetKeyDown(Key.P)) Physics2D.AutoSimulation = !Physics2D.AutoSimulation;
             var target = Pointer();
             var dir = target - RayOrigin;
             if (dir.LengthSquared() < 1e-4f) dir = -Vector2.UnitY;

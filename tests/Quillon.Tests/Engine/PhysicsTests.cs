@@ -392,6 +392,19 @@ public class PhysicsTests
         var bodies = EngineObject.FindObjectsOfType<Rigidbody2D>().Where(b => b.BodyType == RigidbodyType2D.Dynamic).ToList();
         Assert.Equal(824, bodies.Count);
         Assert.All(bodies, b => Assert.True(MathF.Abs(b.Position.X) < 4.1f && MathF.Abs(b.Position.Y) < 7.4f, $"{b.Name} at {b.Position}"));
+
+        // P stops the world's steps and starts them again
+        host.Input.KeyTap(Key.B);
+        host.Step(2);
+        host.Input.KeyTap(Key.P);
+        host.Step(2);
+        var falling = EngineObject.FindObjectsOfType<Rigidbody2D>().Single(b => b.Name == "Small 800");
+        var held = falling.Position;
+        host.Advance(0.5f);
+        Assert.Equal(held, falling.Position);
+        host.Input.KeyTap(Key.P);
+        host.Advance(0.5f);
+        Assert.True(falling.Position.Y < held.Y - 0.1f, $"still at {falling.Position}");
     }
 
     [Theory]
