@@ -50,7 +50,7 @@ public class BootTests
             total += bytes;
             if (bytes != 0) allocating.Add($"frame {i}: {bytes} B");
         }
-        Assert.True(allocating.Count <= 6 && total < 4096, $"{total} B in 600 frames; " + string.Join(", ", allocating));
+        Assert.True(allocating.Count <= 6 && total < 4096, $"{total} B in 600 frames, {allocating.Count} frames allocating: " + string.Join(", ", allocating.Take(8)));
     }
 
     [Fact]
