@@ -8,8 +8,9 @@ using Rect = Quillon.Engine.Rect;
 namespace Quillon.Bench;
 
 /// <summary>
-/// The raylib back-end itself, in a hidden window (run under xvfb-run): 800 small circles as the
-/// physics sandbox draws its bodies, 40 big ones as a board or a menu backdrop does, and the menu's
+/// The raylib back-end itself, in a hidden window (run under xvfb-run): 800 small circles, 800
+/// bodies of three kinds (circle, box, triangle, each turned by its own transform) as the physics
+/// sandbox's crowd draws them, 40 big circles as a board or a menu backdrop does, and the menu's
 /// worth of unchanging labels. Each op is one frame's drawing, flushed to the GL driver.
 /// </summary>
 [MemoryDiagnoser, MedianColumn]
@@ -51,6 +52,22 @@ public class WindowDrawBench
     public void SmallCircles() => Frame(g =>
     {
         for (int i = 0; i < _small.Length; i++) g.FillCircle(_small[i], 6 + i % 10, Color.White);
+    });
+
+    [Benchmark]
+    public void MixedBodies() => Frame(g =>
+    {
+        for (int i = 0; i < _small.Length; i++)
+        {
+            g.PushTransform(System.Numerics.Matrix3x2.CreateRotation(i * 0.37f) * System.Numerics.Matrix3x2.CreateTranslation(_small[i]));
+            switch (i % 3)
+            {
+                case 0: g.FillCircle(Vector2.Zero, 6 + i % 4 * 1.2f, Color.White); break;
+                case 1: g.FillRect(new Rect(-8, -5.5f, 16, 11), Color.White); break;
+                default: g.FillTriangle(new(-9, -8), new(9, -8), new(0, 9), Color.White); break;
+            }
+            g.PopTransform();
+        }
     });
 
     [Benchmark]

@@ -134,6 +134,7 @@ public static class AppHost
             var smoke = new SmokeDriver(frames, shot);
             int rc = new WindowHost { Driver = smoke, Multisampling = msaa, FrameLog = options.FrameLog }.Run(BootAsAsked);
             if (smoke.Failure != null) Console.Error.WriteLine($"smoke: {smoke.Failure}");
+            else if (rc == 0) Console.Error.WriteLine($"smoke: of the last {smoke.WatchedFrames} frames {smoke.AllocatingFrames} allocated ({smoke.AllocatedBytes} B)");
             return rc;
         }
         return new WindowHost { Multisampling = msaa, FrameLog = options.FrameLog }.Run(BootAsAsked);

@@ -1,3 +1,4 @@
+using Quillon.Engine.Hosting;
 using Quillon.Engine.Rendering;
 using Raylib_cs;
 
@@ -34,6 +35,26 @@ public class WindowSmokeTests
             Raylib.UnloadImage(img);
             Directory.Delete(dir, recursive: true);
         }
+    }
+
+    [SkippableFact]
+    public void A_window_frame_over_a_steady_picture_allocates_nothing()
+    {
+        // ten seconds of stepped frames reach the house card over the menu, which then holds still;
+        // the window loop, the raylib back-end (text keeps its encoded bytes) and the scene draw
+        // their frames without garbage
+        var reason = AppProcess.WindowUnavailableReason();
+        Skip.If(reason != null, reason);
+
+        var dir = Directory.CreateTempSubdirectory("quillon-smoke").FullName;
+        try
+        {
+            var r = AppProcess.Run(new[] { "--smoke", "600", Path.Combine(dir, "steady.png") }, needsWindow: true,
+                env: new Dictionary<string, string> { ["QUILLON_DATA_DIR"] = dir });
+            Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
+            Assert.Contains($"of the last {SmokeDriver.Watched} frames 0 allocated (0 B)", r.Stderr);
+        }
+        finally { Directory.Delete(dir, recursive: true); }
     }
 
     [SkippableFact]

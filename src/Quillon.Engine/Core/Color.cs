@@ -17,7 +17,9 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     /// <summary>Parses "#RRGGBB" or "#RRGGBBAA" (leading # optional).</summary>
     public static Color Hex(string hex)
     {
-        var s = hex.StartsWith('#') ? hex[1..] : hex;
+        // read in place: pictures name their colours as they draw, every frame
+        var s = hex.AsSpan();
+        if (s.StartsWith('#')) s = s[1..];
         if (s.Length is not (6 or 8) || !uint.TryParse(s, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out uint v))
             throw new FormatException($"not a colour: {hex}");
         if (s.Length == 6) v = (v << 8) | 0xFF;

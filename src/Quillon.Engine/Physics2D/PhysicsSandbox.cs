@@ -8,7 +8,9 @@ namespace Quillon.Engine.Physics;
 /// <summary>
 /// A developer's scene for the physics layer: a box of mixed bodies, a kinematic paddle under the
 /// pointer, a trigger that counts what enters it and a ray cast towards the pointer. D switches the
-/// debug drawing. Not a game: it is opened with <c>--scene PhysicsSandbox</c> and visited by the tour.
+/// debug drawing; B drops a hundred more small bodies (eight presses make the crowd the drawing cost
+/// is measured on) and P stops and restarts the world's steps (what is left of a frame is drawing).
+/// Not a game: it is opened with <c>--scene PhysicsSandbox</c> and visited by the tour.
 /// </summary>
 public static class PhysicsSandbox
 {
@@ -35,8 +37,6 @@ public static class PhysicsSandbox
         Wall("Right", new(HalfWidth, 0), new(0.6f, HalfHeight * 2), wallColor);
         Wall("Shelf", new(-1.8f, -1.5f), new(2.4f, 0.3f), wallColor).Transform.Rotation = -15f;
 
-        var bouncy = new PhysicsMaterial2D("Bouncy", 0.6f, 0.3f);
-        Color[] colors = [Color.Hex("#FF6B6B"), Color.Hex("#FFD23E"), Color.Hex("#4CE27A"), Color.Hex("#5AB4FF"), Color.Hex("#C77DFF")];
         for (int i = 0; i < 24; i++)
         {
             var at = new Vector2(-3f + (i % 6) * 1.2f, 2.5f + (i / 6) * 1.1f);
@@ -45,7 +45,7 @@ public static class PhysicsSandbox
             go.Transform.Rotation = i * 37 % 90;
             var rb = go.AddComponent<Rigidbody2D>();
             var shape = go.AddComponent<ShapeRenderer>();
-            shape.Color = colors[i % colors.Length];
+            shape.Color = Colors[i % Colors.Length];
             switch (i % 3)
             {
                 case 0:
@@ -63,7 +63,7 @@ public static class PhysicsSandbox
                     shape.Kind = ShapeKind.Triangle; shape.Points = tri;
                     break;
             }
-            rb.SharedMaterial = bouncy;
+            rb.SharedMaterial = Bouncy;
         }
 
         var zone = new GameObject("Counter");
@@ -106,6 +106,43 @@ public static class PhysicsSandbox
         zone.AddComponent<EntryCounter>().Controller = controller;
     }
 
+    static readonly PhysicsMaterial2D Bouncy = new("Bouncy", 0.6f, 0.3f);
+    static readonly Color[] Colors = [Color.Hex("#FF6B6B"), Color.Hex("#FFD23E"), Color.Hex("#4CE27A"), Color.Hex("#5AB4FF"), Color.Hex("#C77DFF")];
+
+    /// <summary>A hundred small bodies on a grid under the ceiling, mixed as the first ones are;
+    /// each drop is shifted a little so no two bodies start at one point.</summary>
+    internal static void DropCrowd(int drop)
+    {
+        float shift = drop % 4 * 0.07f;
+        for (int i = 0; i < 100; i++)
+        {
+            var go = new GameObject("Small " + (drop * 100 + i));
+            go.Transform.Position = new Vector3(-3.4f + shift + (i % 10) * 0.7f, 3.2f + (i / 10) * 0.36f, 0);
+            go.Transform.Rotation = i * 37 % 90;
+            var rb = go.AddComponent<Rigidbody2D>();
+            var shape = go.AddComponent<ShapeRenderer>();
+            shape.Color = Colors[i % Colors.Length];
+            switch (i % 3)
+            {
+                case 0:
+                    float r = 0.1f + (i % 4) * 0.02f;
+                    go.AddComponent<CircleCollider2D>().Radius = r;
+                    shape.Kind = ShapeKind.Circle; shape.Radius = r;
+                    break;
+                case 1:
+                    go.AddComponent<BoxCollider2D>().Size = new Vector2(0.26f, 0.18f);
+                    shape.Kind = ShapeKind.Rectangle; shape.Size = new Vector2(0.26f, 0.18f);
+                    break;
+                default:
+                    Vector2[] tri = [new(-0.15f, -0.13f), new(0.15f, -0.13f), new(0, 0.15f)];
+                    go.AddComponent<PolygonCollider2D>().Points = tri;
+                    shape.Kind = ShapeKind.Triangle; shape.Points = tri;
+                    break;
+            }
+            rb.SharedMaterial = Bouncy;
+        }
+    }
+
     static BoxCollider2D Wall(string name, Vector2 at, Vector2 size, Color color)
     {
         var go = new GameObject(name);
@@ -129,6 +166,7 @@ public static class PhysicsSandbox
         public ShapeRenderer Line = null!, Hit = null!;
         public Text Label = null!;
         public int Entries;
+        int _drops;
         static readonly Vector2 RayOrigin = new(0, HalfHeight - 0.8f);
 
         Vector2 Pointer()
@@ -148,6 +186,8 @@ public static class PhysicsSandbox
         protected override void Update()
         {
             if (Input.GetKeyDown(Key.D)) Physics2D.DebugDraw = !Physics2D.DebugDraw;
+            if (Input.GetKeyDown(Key.B)) DropCrowd(_drops++);
+            if (Input.GetKeyDown(Key.P)) Physics2D.AutoSimulation = !Physics2D.AutoSimulation;
             var target = Pointer();
             var dir = target - RayOrigin;
             if (dir.LengthSquared() < 1e-4f) dir = -Vector2.UnitY;

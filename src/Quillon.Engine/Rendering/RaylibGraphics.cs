@@ -5,14 +5,24 @@ using RColor = Raylib_cs.Color;
 namespace Quillon.Engine.Rendering;
 
 /// <summary>
-/// Draws through raylib into the letterboxed view of the window. Each call loads its composed
-/// transform into rlgl, so nesting depth is unlimited and shapes of any size keep their detail.
+/// Draws through raylib into the letterboxed view of the window. Filled shapes are transformed here
+/// and handed to rlgl as quads of the shapes texture, so shapes that follow one another share one
+/// draw call whatever their kind (a change of mode or texture starts a new one, and a batch holds
+/// few). Text, rounded rectangles and rings load the composed transform into rlgl and draw through
+/// raylib's own functions, which make the same quads. Nesting depth is unlimited and shapes of any
+/// size keep their detail.
 /// </summary>
 public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 {
     readonly Stack<Matrix3x2> _stack = new();
     readonly ClipStack _clips = new();
     Matrix3x2 _current = Matrix3x2.Identity;
+    // _current composed with the view's offset: local units to window pixels
+    Matrix3x2 _m = Matrix3x2.Identity;
+    // raylib draws shapes with a white patch of its default font's texture, so shapes and text of
+    // that font batch together; every shape vertex samples the middle of that patch
+    uint _shapesTexture;
+    float _whiteU, _whiteV;
     Font _bold, _regular;
     bool _ownBold, _ownRegular;
     Rect _view;
@@ -28,6 +38,11 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         (_bold, _ownBold) = LoadFont(bold: true);
         (_regular, _ownRegular) = LoadFont(bold: false);
         MaskShaderReady();
+        var shapes = Raylib.GetShapesTexture();
+        var white = Raylib.GetShapesTextureRectangle();
+        _shapesTexture = shapes.Id;
+        _whiteU = (white.X + white.Width / 2f) / Math.Max(1, shapes.Width);
+        _whiteV = (white.Y + white.Height / 2f) / Math.Max(1, shapes.Height);
     }
 
     int _prepared;
@@ -65,9 +80,15 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         _view = view;
         _stack.Clear();
         _clips.Reset(view);
-        _current = Matrix3x2.Identity;
+        SetCurrent(Matrix3x2.Identity);
         var b = _clips.Box;
         Raylib.BeginScissorMode(b.x, b.y, b.w, b.h);
+    }
+
+    void SetCurrent(Matrix3x2 m)
+    {
+        _current = m;
+        _m = m * Matrix3x2.CreateTranslation(_view.X, _view.Y);
     }
 
     public void EndFrame()
@@ -81,10 +102,10 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     public void PushTransform(Matrix3x2 m)
     {
         _stack.Push(_current);
-        _current = m * _current;
+        SetCurrent(m * _current);
     }
 
-    public void PopTransform() => _current = _stack.Count > 0 ? _stack.Pop() : Matrix3x2.Identity;
+    public void PopTransform() => SetCurrent(_stack.Count > 0 ? _stack.Pop() : Matrix3x2.Identity);
 
     public void PushClip(Rect r)
     {
@@ -110,7 +131,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 
     void Begin()
     {
-        var m = _current * Matrix3x2.CreateTranslation(_view.X, _view.Y);
+        var m = _m;
         _mat[0] = m.M11; _mat[1] = m.M12; _mat[2] = 0; _mat[3] = 0;
         _mat[4] = m.M21; _mat[5] = m.M22; _mat[6] = 0; _mat[7] = 0;
         _mat[8] = 0; _mat[9] = 0; _mat[10] = 1; _mat[11] = 0;
@@ -121,6 +142,107 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     }
 
     static void End() => Rlgl.PopMatrix();
+
+    // ---- shapes as quads, transformed here ----
+
+    // every filled shape is a run of quads (a triangle repeats its last corner) of the shapes
+    // texture, as raylib's own shape functions draw: one mode and one texture for all of them
+    void BeginQuads(Color c)
+    {
+        Rlgl.SetTexture(_shapesTexture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.TexCoord2f(_whiteU, _whiteV);
+        Rlgl.Color4ub(c.R8, c.G8, c.B8, c.A8);
+    }
+
+    static void EndQuads()
+    {
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    // written out rather than Vector2.Transform: the same sums, in the same order, as rlgl's own
+    // transform of a vertex, so a shape lands on exactly the pixels it did when rlgl moved it
+    void V(float x, float y)
+    {
+        ref readonly var m = ref _m;
+        Rlgl.Vertex2f(x * m.M11 + y * m.M21 + m.M31, x * m.M12 + y * m.M22 + m.M32);
+    }
+
+    void V(Vector2 p) => V(p.X, p.Y);
+
+    void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d) { V(a); V(b); V(c); V(d); }
+
+    void ColoredV(float x, float y, Color c)
+    {
+        Rlgl.Color4ub(c.R8, c.G8, c.B8, c.A8);
+        V(x, y);
+    }
+
+    const float Deg2Rad = MathF.PI / 180f;
+
+    // the corners a circle of n segments visits, on the unit circle, in drawing order: per quad the
+    // far edge, the middle and the near edge (two segments a quad), then an odd last segment
+    readonly float[]?[] _unitCircles = new float[513][];
+
+    float[] UnitCircle(int segments) => _unitCircles[segments] ??= UnitCorners(0f, 360f, segments, null);
+
+    float[] _sector = new float[64];
+
+    float[] UnitCorners(float start, float end, int segments, float[]? into)
+    {
+        int n = (segments / 2 + segments % 2) * 3;
+        var t = into != null && into.Length >= 2 * n ? into : new float[2 * n];
+        float step = (end - start) / segments, angle = start;
+        int k = 0;
+        for (int i = 0; i < segments / 2; i++)
+        {
+            Put(t, ref k, angle + step * 2f); Put(t, ref k, angle + step); Put(t, ref k, angle);
+            angle += step * 2f;
+        }
+        if (segments % 2 == 1) { Put(t, ref k, angle + step); Put(t, ref k, angle); Put(t, ref k, angle); }
+        return t;
+
+        static void Put(float[] t, ref int k, float deg)
+        {
+            t[k++] = MathF.Cos(Deg2Rad * deg);
+            t[k++] = MathF.Sin(Deg2Rad * deg);
+        }
+    }
+
+    void Sector(Vector2 center, float radius, float start, float end, int segments, Color c)
+    {
+        if (radius <= 0f) radius = 0.1f;
+        if (end < start) (start, end) = (end, start);
+        float[] t;
+        if (start == 0f && end == 360f) t = UnitCircle(segments);
+        else
+        {
+            int need = (segments / 2 + segments % 2) * 6;
+            if (_sector.Length < need) _sector = new float[Math.Max(need, _sector.Length * 2)];
+            t = UnitCorners(start, end, segments, _sector);
+        }
+        BeginQuads(c);
+        float cx = center.X, cy = center.Y;
+        int quads = segments / 2;
+        for (int i = 0, k = 0; i < quads; i++, k += 6)
+        {
+            V(cx, cy);
+            V(cx + t[k] * radius, cy + t[k + 1] * radius);
+            V(cx + t[k + 2] * radius, cy + t[k + 3] * radius);
+            V(cx + t[k + 4] * radius, cy + t[k + 5] * radius);
+        }
+        if (segments % 2 == 1)
+        {
+            int k = quads * 6;
+            // the odd segment closes on the centre
+            V(cx, cy);
+            V(cx + t[k] * radius, cy + t[k + 1] * radius);
+            V(cx + t[k + 2] * radius, cy + t[k + 3] * radius);
+            V(cx, cy);
+        }
+        EndQuads();
+    }
 
     /// <summary>Local units per view pixel at the current transform (to pick segment counts).</summary>
     float PixelScale => MathF.Sqrt(MathF.Abs(_current.GetDeterminant()));
@@ -146,36 +268,32 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 
     public void FillRect(Rect r, Color c)
     {
-        Begin();
-        Raylib.DrawRectangleRec(R(r), C(c));
-        End();
+        BeginQuads(c);
+        Box(r.X, r.Y, r.Width, r.Height);
+        EndQuads();
+    }
+
+    // corners as raylib's rectangle has them: top-left, bottom-left, bottom-right, top-right
+    void Box(float x, float y, float w, float h)
+    {
+        V(x, y); V(x, y + h); V(x + w, y + h); V(x + w, y);
     }
 
     public void FillRectGradient(Rect r, Color c00, Color c10, Color c11, Color c01)
     {
-        Begin();
-        Rlgl.Begin(DrawMode.Triangles);
-        Vtx(r.X, r.Y, c00); Vtx(r.XMax, r.Y, c10); Vtx(r.XMax, r.YMax, c11);
-        Vtx(r.X, r.Y, c00); Vtx(r.XMax, r.YMax, c11); Vtx(r.X, r.YMax, c01);
-        Rlgl.End();
-        End();
-    }
-
-    static void Vtx(float x, float y, Color c)
-    {
-        Rlgl.Color4ub(c.R8, c.G8, c.B8, c.A8);
-        Rlgl.Vertex2f(x, y);
+        BeginQuads(c00);
+        V(r.X, r.Y); ColoredV(r.XMax, r.Y, c10); ColoredV(r.XMax, r.YMax, c11); ColoredV(r.X, r.YMax, c01);
+        EndQuads();
     }
 
     public void StrokeRect(Rect r, float t, Color c)
     {
-        Begin();
-        var col = C(c);
-        Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width, t), col);
-        Raylib.DrawRectangleRec(new Rectangle(r.X, r.YMax - t, r.Width, t), col);
-        Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y + t, t, r.Height - 2 * t), col);
-        Raylib.DrawRectangleRec(new Rectangle(r.XMax - t, r.Y + t, t, r.Height - 2 * t), col);
-        End();
+        BeginQuads(c);
+        Box(r.X, r.Y, r.Width, t);
+        Box(r.X, r.YMax - t, r.Width, t);
+        Box(r.X, r.Y + t, t, r.Height - 2 * t);
+        Box(r.XMax - t, r.Y + t, t, r.Height - 2 * t);
+        EndQuads();
     }
 
     static float Roundness(Rect r, float radius)
@@ -201,12 +319,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         End();
     }
 
-    public void FillCircle(Vector2 center, float radius, Color c)
-    {
-        Begin();
-        Raylib.DrawCircleSector(center, radius, 0, 360, Segments(radius), C(c));
-        End();
-    }
+    public void FillCircle(Vector2 center, float radius, Color c) => Sector(center, radius, 0f, 360f, Segments(radius), c);
 
     public void StrokeCircle(Vector2 center, float radius, float thickness, Color c)
         => FillRing(center, radius - thickness / 2, radius + thickness / 2, 0, 360, c);
@@ -221,9 +334,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
             float a = MathF.Tau * i / n;
             _scratch[i + 1] = center + new Vector2(MathF.Cos(a) * rx, MathF.Sin(a) * ry);
         }
-        Begin();
         Fan(_scratch.AsSpan(0, n + 2), c);
-        End();
     }
 
     public void FillRing(Vector2 center, float inner, float outer, float startDeg, float endDeg, Color c)
@@ -234,46 +345,29 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     }
 
     public void FillSector(Vector2 center, float radius, float startDeg, float endDeg, Color c)
-    {
-        Begin();
-        Raylib.DrawCircleSector(center, radius, startDeg, endDeg, Segments(radius, endDeg - startDeg), C(c));
-        End();
-    }
+        => Sector(center, radius, startDeg, endDeg, Segments(radius, endDeg - startDeg), c);
 
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
     {
-        Begin();
-        Rlgl.Begin(DrawMode.Triangles);
-        Vtx(a.X, a.Y, color); Vtx(b.X, b.Y, color); Vtx(c.X, c.Y, color);
-        Rlgl.End();
-        End();
+        BeginQuads(color);
+        Quad(a, b, c, c);
+        EndQuads();
     }
 
     public void FillPolygon(ReadOnlySpan<Vector2> points, Color c)
     {
         if (points.Length < 3) return;
-        Begin();
-        Rlgl.Begin(DrawMode.Triangles);
-        for (int i = 1; i < points.Length - 1; i++)
-        {
-            Vtx(points[0].X, points[0].Y, c);
-            Vtx(points[i].X, points[i].Y, c);
-            Vtx(points[i + 1].X, points[i + 1].Y, c);
-        }
-        Rlgl.End();
-        End();
+        Fan(points, c);
     }
 
-    static void Fan(ReadOnlySpan<Vector2> pts, Color c)
+    // a fan of triangles around the first point, two to a quad: (0, i, i+1) and (0, i+1, i+2)
+    void Fan(ReadOnlySpan<Vector2> pts, Color c)
     {
-        Rlgl.Begin(DrawMode.Triangles);
-        for (int i = 1; i < pts.Length - 1; i++)
-        {
-            Vtx(pts[0].X, pts[0].Y, c);
-            Vtx(pts[i].X, pts[i].Y, c);
-            Vtx(pts[i + 1].X, pts[i + 1].Y, c);
-        }
-        Rlgl.End();
+        BeginQuads(c);
+        int i = 1;
+        for (; i + 2 < pts.Length; i += 2) Quad(pts[0], pts[i], pts[i + 1], pts[i + 2]);
+        if (i + 1 < pts.Length) Quad(pts[0], pts[i], pts[i + 1], pts[i + 1]);
+        EndQuads();
     }
 
     void EnsureScratch(int n)
@@ -287,12 +381,9 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         float len = d.Length();
         if (len <= 0) return;
         var n = new Vector2(-d.Y, d.X) / len * (thickness / 2f);
-        Begin();
-        Rlgl.Begin(DrawMode.Triangles);
-        Vtx(a.X + n.X, a.Y + n.Y, c); Vtx(b.X + n.X, b.Y + n.Y, c); Vtx(b.X - n.X, b.Y - n.Y, c);
-        Vtx(a.X + n.X, a.Y + n.Y, c); Vtx(b.X - n.X, b.Y - n.Y, c); Vtx(a.X - n.X, a.Y - n.Y, c);
-        Rlgl.End();
-        End();
+        BeginQuads(c);
+        V(a.X + n.X, a.Y + n.Y); V(b.X + n.X, b.Y + n.Y); V(b.X - n.X, b.Y - n.Y); V(a.X - n.X, a.Y - n.Y);
+        EndQuads();
     }
 
     public void Polyline(ReadOnlySpan<Vector2> points, float thickness, Color c, bool closed)
@@ -337,18 +428,16 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     public void FillTriangles(ReadOnlySpan<Vector2> v, ReadOnlySpan<Color> colors)
     {
         if (v.Length < 3) return;
-        Begin();
-        const int chunk = 3 * 1000;   // stay inside one batch buffer
         int count = v.Length - v.Length % 3;
-        for (int start = 0; start < count; start += chunk)
+        BeginQuads(colors[0]);
+        for (int i = 0; i < count; i += 3)
         {
-            int end = Math.Min(count, start + chunk);
-            Rlgl.CheckRenderBatchLimit(end - start);
-            Rlgl.Begin(DrawMode.Triangles);
-            for (int i = start; i < end; i++) Vtx(v[i].X, v[i].Y, colors[i]);
-            Rlgl.End();
+            ColoredV(v[i].X, v[i].Y, colors[i]);
+            ColoredV(v[i + 1].X, v[i + 1].Y, colors[i + 1]);
+            ColoredV(v[i + 2].X, v[i + 2].Y, colors[i + 2]);
+            V(v[i + 2].X, v[i + 2].Y);
         }
-        End();
+        EndQuads();
     }
 
     public void FillRectUV(Rect r, Color c)
@@ -549,7 +638,7 @@ void main()
         _view = new Rect(0, 0, target.Width, target.Height);
         _clips.Reset(_view);
         _stack.Clear();
-        _current = Matrix3x2.Identity;
+        SetCurrent(Matrix3x2.Identity);
         Raylib.BeginScissorMode(0, 0, target.Width, target.Height);
         if (clear is { } c) Raylib.ClearBackground(C(c));
     }
@@ -564,7 +653,7 @@ void main()
         _clips.Restore(_view, t.Clips);
         _stack.Clear();
         for (int i = t.Transforms.Length - 1; i >= 0; i--) _stack.Push(t.Transforms[i]);
-        _current = t.Current;
+        SetCurrent(t.Current);
         _clips.Invalidate();
         _clips.Apply(_clips.Current);
         ApplyScissor();

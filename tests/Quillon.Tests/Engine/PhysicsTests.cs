@@ -381,6 +381,30 @@ public class PhysicsTests
         Assert.Matches(@"Entries: [1-9]\d*", label.Value);
         var paddle = GameObject.Find("Paddle")!.GetComponent<Rigidbody2D>()!;
         Assert.True(paddle.Position.X > 0.5f, $"paddle at {paddle.Position}");
+
+        // eight drops make the crowd of 824 bodies; none falls out of the box
+        for (int i = 0; i < 8; i++)
+        {
+            host.Input.KeyTap(Key.B);
+            host.Advance(0.5f);
+        }
+        host.Advance(2f);
+        var bodies = EngineObject.FindObjectsOfType<Rigidbody2D>().Where(b => b.BodyType == RigidbodyType2D.Dynamic).ToList();
+        Assert.Equal(824, bodies.Count);
+        Assert.All(bodies, b => Assert.True(MathF.Abs(b.Position.X) < 4.1f && MathF.Abs(b.Position.Y) < 7.4f, $"{b.Name} at {b.Position}"));
+
+        // P stops the world's steps and starts them again
+        host.Input.KeyTap(Key.B);
+        host.Step(2);
+        host.Input.KeyTap(Key.P);
+        host.Step(2);
+        var falling = EngineObject.FindObjectsOfType<Rigidbody2D>().Single(b => b.Name == "Small 800");
+        var held = falling.Position;
+        host.Advance(0.5f);
+        Assert.Equal(held, falling.Position);
+        host.Input.KeyTap(Key.P);
+        host.Advance(0.5f);
+        Assert.True(falling.Position.Y < held.Y - 0.1f, $"still at {falling.Position}");
     }
 
     [Theory]

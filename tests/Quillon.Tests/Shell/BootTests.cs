@@ -30,6 +30,30 @@ public class BootTests
     }
 
     [Fact]
+    public void The_home_menu_at_rest_allocates_nothing_per_frame()
+    {
+        // the games' icons are drawn every frame: a colour parsed, a table of parts built or a list
+        // copied as they draw is garbage the window collects in the middle of play (it was 2.8 KB a
+        // frame); only the odd frame where the ad network's timers fire may allocate
+        using var data = new TempData();
+        using var play = PlayKit.Boot();
+        var host = play.Host;
+        host.WaitFor(() => PlayKit.OnMenu && PlayKit.Ad == null, "the home menu", 10f);
+        host.Advance(1f);
+        var allocating = new List<string>();
+        long total = 0;
+        for (int i = 0; i < 600; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            total += bytes;
+            if (bytes != 0) allocating.Add($"frame {i}: {bytes} B");
+        }
+        Assert.True(allocating.Count <= 6 && total < 4096, $"{total} B in 600 frames, {allocating.Count} frames allocating: " + string.Join(", ", allocating.Take(8)));
+    }
+
+    [Fact]
     public void The_loading_screen_is_up_for_four_seconds_of_drawn_frames_after_a_slow_start()
     {
         using var data = new TempData();

@@ -8,6 +8,9 @@ namespace GameAdd_BlastPuzzle;
 /// <summary>The game's drawn pictures: the tiles, the board cell, the booster icons, the coin and the menu icon.</summary>
 public static class BlastArt
 {
+    // the fixed parts of pictures drawn every frame live here, not in each draw
+    static readonly int[] Sides = [-1, 1];
+
     public static readonly Color Accent = Color.Hex("#FF5CA8");
     public static readonly Color CellColor = Color.Hex("#2A1F5E");
     public static readonly Color BoardBack = Color.Hex("#1A1240");
@@ -133,7 +136,7 @@ public static class BlastArt
         var n = new Vector2(-d.Y, d.X);
         var centre = m - new Vector2(0, s * 0.04f);
         g.Line(centre - d * s * 0.2f, centre + d * s * 0.2f, s * 0.08f, c);
-        foreach (int side in new[] { -1, 1 })
+        foreach (int side in Sides)
         {
             var tip = centre + d * side * s * 0.31f;
             g.FillTriangle(tip, tip - d * side * s * 0.15f + n * s * 0.12f, tip - d * side * s * 0.15f - n * s * 0.12f, c);

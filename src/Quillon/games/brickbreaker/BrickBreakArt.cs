@@ -8,6 +8,11 @@ namespace GameAdd_BrickBreak;
 /// <summary>The game's colours, its drawn pieces and its menu icon.</summary>
 public static class BrickBreakArt
 {
+    // the fixed parts of pictures drawn every frame live here, not in each draw
+    static readonly float[] Sides = [1f, -1f];
+    static readonly float[] IconWall = [-0.42f, 0f, 0.42f];
+    static readonly float[] IconBalls = [0.28f, 0.5f, 0.72f];
+
     public static readonly Color Accent = Color.Hex("#9B7BFF");
     public static readonly Color FieldTop = Color.Hex("#1E1446"), FieldBottom = Color.Hex("#0D0826");
     public static readonly Color Rail = Color.Hex("#5B45C9");
@@ -104,7 +109,7 @@ public static class BrickBreakArt
         {
             var n = new Vector2(-d.Y, d.X);
             g.Line(-d * l, d * l, t, ink);
-            foreach (var s in new[] { 1f, -1f })
+            foreach (var s in Sides)
             {
                 var tip = d * s * (l + r * 0.12f);
                 g.FillTriangle(tip, tip - d * s * r * 0.3f + n * r * 0.22f, tip - d * s * r * 0.3f - n * r * 0.22f, ink);
@@ -134,7 +139,7 @@ public static class BrickBreakArt
         // the wall: one row of three bricks and a triangle
         float b = s * 0.36f;
         int k = 0;
-        foreach (var x in new[] { -0.42f, 0f, 0.42f })
+        foreach (var x in IconWall)
         {
             g.PushTransform(Matrix3x2.CreateTranslation(P(x, 0.4f)));
             DrawSquare(g, b, BrickColours[k++ % BrickColours.Length], t);
@@ -147,7 +152,7 @@ public static class BrickBreakArt
         var from = P(0f, -0.58f);
         var hit = P(0.33f, 0.2f);
         for (float f = 0.1f; f < 0.95f; f += 0.18f) g.FillCircle(Vector2.Lerp(from, hit, f), s * 0.035f, Color.White.WithAlpha(0.8f) * t);
-        foreach (var f in new[] { 0.28f, 0.5f, 0.72f })
+        foreach (var f in IconBalls)
         {
             g.PushTransform(Matrix3x2.CreateTranslation(Vector2.Lerp(from, hit, f) + new Vector2(-s * 0.05f, s * 0.02f)));
             DrawBall(g, s * 0.06f, t);

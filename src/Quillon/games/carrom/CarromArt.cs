@@ -143,7 +143,7 @@ public static class CarromArt
             float y0 = -StartPosY, hl = BaselineHalfLength;
             g.Line(Q(-hl, y0 - StrikerRadius), Q(hl, y0 - StrikerRadius), lw, ink);
             g.Line(Q(-hl, y0 + StrikerRadius), Q(hl, y0 + StrikerRadius), lw, ink);
-            foreach (float x in new[] { -hl, hl })
+            foreach (float x in (ReadOnlySpan<float>)[-hl, hl])
             {
                 g.FillCircle(Q(x, y0), (StrikerRadius + 0.02f) * s, ink);
                 g.FillCircle(Q(x, y0), (StrikerRadius - 0.02f) * s, LineRed * tint);

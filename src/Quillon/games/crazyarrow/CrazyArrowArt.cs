@@ -8,6 +8,9 @@ namespace GameAdd_CrazyArrow;
 /// gloss and shadow of the target, and the menu icon. Drawn y up.</summary>
 public static class CrazyArrowArt
 {
+    // the fixed parts of pictures drawn every frame live here, not in each draw
+    static readonly float[] IconAngles = [200f, 250f, 320f, 20f, 95f, 150f];
+
     public static readonly Color Accent = Color.Hex("#FF6B6B");
     public static readonly Color Gold = Color.Hex("#FFD23E");
     public static readonly Color Ink = Color.Hex("#2A2346");
@@ -85,7 +88,7 @@ public static class CrazyArrowArt
         {
             var (c, rad) = Disc(g, r, Color.Hex("#7A4A22"), t);
             g.FillCircle(c, rad * 0.93f, Color.Hex("#D59A5B") * t);
-            foreach (var (k, shade) in new[] { (0.78f, 0.88f), (0.6f, 0.92f), (0.42f, 0.86f), (0.24f, 0.9f) })
+            foreach (var (k, shade) in (ReadOnlySpan<(float, float)>)[(0.78f, 0.88f), (0.6f, 0.92f), (0.42f, 0.86f), (0.24f, 0.9f)])
                 g.StrokeCircle(c + new Vector2(rad * 0.04f * k, 0), rad * k, rad * 0.035f, Color.Hex("#D59A5B").Shade(shade) * t);
             for (int i = 0; i < 3; i++)
             {
@@ -176,7 +179,7 @@ public static class CrazyArrowArt
         g.FillRoundedRect(r, r.Width * 0.22f, Accent.Shade(0.75f) * tint);
         g.FillRoundedRect(new Rect(r.X, r.Y + r.Height * 0.4f, r.Width, r.Height * 0.6f), r.Width * 0.22f, Accent * tint);
         var hub = P(0, 0.28f);
-        float[] angles = [200f, 250f, 320f, 20f, 95f, 150f];
+        var angles = IconAngles;
         for (int i = 0; i < angles.Length; i++)
         {
             float a = angles[i] * Mathf.Deg2Rad;

@@ -95,7 +95,7 @@ public static class HexaPuzzleArt
         g.FillRoundedRect(new Rect(rect.X, rect.Y + rect.Height * 0.45f, rect.Width, rect.Height * 0.55f), rect.Width * 0.22f, Color.Hex("#2A8CC4") * tint);
         float s = rect.Width / 180f, edge = 21f * s;
         var origin = rect.Center - new Vector2(2f * edge * 1.5f, 1.25f * edge * 1.732f);
-        (int col, int row, int piece)[] cells =
+        ReadOnlySpan<(int col, int row, int piece)> cells =
         [
             (0, 0, 0), (0, 1, 0), (1, 1, 0),
             (1, 0, 1), (2, 0, 1), (2, 1, 1), (3, 0, 1),

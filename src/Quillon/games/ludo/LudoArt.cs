@@ -65,7 +65,7 @@ public static class LudoArt
         g.FillRoundedRect(board, s * 0.08f, LudoArt.BoardPaper * tint);
         float q = s * 0.34f;
         // blue at the bottom left, then a quarter turn clockwise each, as on the board
-        (float x, float y, int c)[] bases = [(-1, -1, 0), (-1, 1, 1), (1, 1, 2), (1, -1, 3)];
+        ReadOnlySpan<(float x, float y, int c)> bases = [(-1, -1, 0), (-1, 1, 1), (1, 1, 2), (1, -1, 3)];
         foreach (var (x, y, c) in bases)
         {
             var centre = m + new Vector2(x, y) * s * 0.21f;

@@ -9,6 +9,9 @@ namespace GameAdd_StackSix;
 /// the menu icon.</summary>
 public static class StackSixArt
 {
+    // the fixed parts of pictures drawn every frame live here, not in each draw
+    static readonly float[] Sides = [-1f, 1f];
+
     public static readonly Color Accent = Color.Hex("#FFC65C");
     public static readonly Color Stone = Color.Hex("#4A3C86"), StoneDark = Color.Hex("#2A2158");
 
@@ -64,7 +67,7 @@ public static class StackSixArt
         g.FillEllipse(c + new Vector2(-radius * 0.38f, radius * 0.46f), radius * 0.22f, radius * 0.1f, Color.White.WithAlpha(0.6f) * t);
         // a face: two eyes with glints and a small smile
         var ink = Color.Hex("#3A2300") * t;
-        foreach (float side in new[] { -1f, 1f })
+        foreach (float side in Sides)
         {
             var eye = c + new Vector2(side * radius * 0.26f, radius * 0.08f);
             g.FillEllipse(eye, radius * 0.1f, radius * 0.13f, ink);

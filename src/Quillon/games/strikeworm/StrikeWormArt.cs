@@ -8,6 +8,9 @@ namespace GameAdd_StrikeWorm;
 /// <summary>The game's colours, its drawn pieces (worm, bricks, walls, pick-ups, power-up icons) and its menu icon.</summary>
 public static class StrikeWormArt
 {
+    // the fixed parts of pictures drawn every frame live here, not in each draw
+    static readonly float[] Sides = [-1f, 1f];
+
     public static readonly Color Accent = Color.Hex("#8BE14B");
     public static readonly Color WormBody = Color.Hex("#8BE14B"), WormBelly = Color.Hex("#C6F28F"), WormEdge = Color.Hex("#3E7A1C");
     public static readonly Color Gold = Color.Hex("#FFD23E"), GoldEdge = Color.Hex("#B8860B"), Ink = Color.Hex("#2A2346");
@@ -49,7 +52,7 @@ public static class StrikeWormArt
     {
         DrawSegment(g, r, WormBody.Lighten(0.08f), tint);
         var side = new Vector2(-look.Y, look.X);
-        foreach (var s in new[] { -1f, 1f })
+        foreach (var s in Sides)
         {
             var eye = look * r * 0.32f + side * s * r * 0.4f;
             g.FillCircle(eye, r * 0.3f, WormEdge * tint);
@@ -112,7 +115,7 @@ public static class StrikeWormArt
             {
                 float thick = s * 0.42f;
                 g.FillRing(c + new Vector2(0, -s * 0.1f), s * 0.7f - thick, s * 0.7f, 180, 360, ink);
-                foreach (var x in new[] { -1f, 1f })
+                foreach (var x in Sides)
                 {
                     var top = c + new Vector2(x * (s * 0.7f - thick / 2f), s * 0.75f);
                     var bottom = c + new Vector2(x * (s * 0.7f - thick / 2f), -s * 0.1f);
@@ -177,7 +180,7 @@ public static class StrikeWormArt
         g.DrawText(label, new Vector2(-m.X / 2f, -size / 2f), size, Color.White * t);
         g.PopTransform();
         // the worm curving up below it
-        Vector2[] body = [P(-0.35f, -0.62f), P(-0.3f, -0.42f), P(-0.2f, -0.26f), P(-0.08f, -0.13f), P(0.03f, -0.01f)];
+        ReadOnlySpan<Vector2> body = [P(-0.35f, -0.62f), P(-0.3f, -0.42f), P(-0.2f, -0.26f), P(-0.08f, -0.13f), P(0.03f, -0.01f)];
         for (int i = 0; i < body.Length; i++)
         {
             g.PushTransform(Matrix3x2.CreateTranslation(body[i]));

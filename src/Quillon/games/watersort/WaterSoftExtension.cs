@@ -56,6 +56,13 @@ public static class WaterSoftExtension
         return Math.Clamp((v - c.maxPer) / (c.minPer - c.maxPer), 0f, 1f);
     }
 
+    static readonly TypeColor[][] IconBottles =
+    [
+        [TypeColor.red, TypeColor.light_blue, TypeColor.red],
+        [TypeColor.light_blue, TypeColor.yellow, TypeColor.yellow],
+        [TypeColor.light_green, TypeColor.light_green, TypeColor.light_blue],
+    ];
+
     /// <summary>Three bottles part sorted on the accent tile: the menu icon and the house-ad cards (drawn y up).</summary>
     public static readonly Picture Icon = Picture.Create("WaterSortIcon", new Vector2(180, 180), (g, r, tint) =>
     {
@@ -64,12 +71,6 @@ public static class WaterSoftExtension
         Vector2 P(float x, float y) => c + new Vector2(x, y) * s;
         g.FillRoundedRect(r, r.Width * 0.22f, Color.Hex("#1F6FB2") * tint);
         g.FillRoundedRect(new Rect(r.X, r.Y + r.Height * 0.45f, r.Width, r.Height * 0.55f), r.Width * 0.22f, Color.Hex("#2E86D1") * tint);
-        TypeColor[][] bottles =
-        [
-            [TypeColor.red, TypeColor.light_blue, TypeColor.red],
-            [TypeColor.light_blue, TypeColor.yellow, TypeColor.yellow],
-            [TypeColor.light_green, TypeColor.light_green, TypeColor.light_blue],
-        ];
         for (int b = 0; b < 3; b++)
         {
             float x = -0.5f + b * 0.5f;
@@ -78,7 +79,7 @@ public static class WaterSoftExtension
             for (int layer = 0; layer < 3; layer++)
             {
                 var band = Rect.FromCenter(P(x, -0.5f + layer * 0.3f), new Vector2(0.26f * s, 0.3f * s));
-                var colour = EnumToColor(bottles[b][layer]) * tint;
+                var colour = EnumToColor(IconBottles[b][layer]) * tint;
                 if (layer == 0) g.FillRoundedRect(band, 0.11f * s, colour); else g.FillRect(band, colour);
             }
             g.StrokeRoundedRect(glass, 0.14f * s, 0.035f * s, Color.White * tint);

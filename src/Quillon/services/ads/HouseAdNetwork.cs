@@ -305,10 +305,15 @@ public sealed class HouseAdNetwork : Behaviour
 
     void Post(Action notification) => _pending.Add(notification);
 
+    readonly List<Unit> _stepping = new();
+
     protected override void Update()
     {
         float dt = Time.UnscaledDeltaTime;
-        foreach (var u in _units.Values.ToArray())
+        // a copy (a finished load may add or drop units), kept from frame to frame
+        _stepping.Clear();
+        _stepping.AddRange(_units.Values);
+        foreach (var u in _stepping)
         {
             if (u.Loading)
             {
