@@ -67,7 +67,9 @@ public sealed class WindowHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var dataDir = Application.PersistentDataPath;
         MultisamplingUsed = GpuInfo.WantMultisampling(Multisampling, GpuInfo.ReadPrevious(dataDir), GpuInfo.HasRenderNode());
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (MultisamplingUsed ? ConfigFlags.Msaa4xHint : 0));
+        // always run: raylib would otherwise wait inside its poll for as long as the window is
+        // minimised, and return with it restored, so the loop never saw the minimising
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | (MultisamplingUsed ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(Width, Height, Title);
         try
         {
