@@ -6,8 +6,8 @@ namespace Quillon.Engine.Hosting;
 /// A second connection to the X server for the button events raylib's GLFW does not pass on
 /// (raylib keeps only states, so a press and release that reach one poll leave no trace). They
 /// come as XInput2 raw events, which every client may take without disturbing the window's own
-/// input; a press counts when the pointer is over our window. Null where there is no X display,
-/// no libX11, no libXi or no XInput 2.2.
+/// input; a press counts when the pointer is over our window. <see cref="Open"/> gives null where
+/// there is no X display, no libX11, no libXi or no XInput 2.2.
 /// </summary>
 internal sealed unsafe class X11Window : IDisposable
 {
@@ -20,6 +20,8 @@ internal sealed unsafe class X11Window : IDisposable
     readonly int _xiOpcode;
     readonly nint _pidAtom, _classAtom;
     int _findTries;
+    // looked up once: asked after every poll
+    readonly nint _pending, _next;
 
     public static X11Window? Open()
     {
@@ -40,6 +42,8 @@ internal sealed unsafe class X11Window : IDisposable
     X11Window(nint x11)
     {
         _x11 = x11;
+        _pending = Fn("XPending");
+        _next = Fn("XNextEvent");
         _display = ((delegate* unmanaged<byte*, nint>)Fn("XOpenDisplay"))(null);
         if (_display == 0) return;
         _root = ((delegate* unmanaged<nint, nint>)Fn("XDefaultRootWindow"))(_display);
@@ -175,8 +179,8 @@ internal sealed unsafe class X11Window : IDisposable
     {
         if (_display == 0) return;
         bool found = FindWindow();
-        var pending = (delegate* unmanaged<nint, int>)Fn("XPending");
-        var next = (delegate* unmanaged<nint, long*, int>)Fn("XNextEvent");
+        var pending = (delegate* unmanaged<nint, int>)_pending;
+        var next = (delegate* unmanaged<nint, long*, int>)_next;
         long* ev = stackalloc long[24];
         while (pending(_display) > 0)
         {
