@@ -62,7 +62,13 @@ public class WindowInputTests
     static string Notes(string[] log) => string.Join(", ", log.Where(l => l.StartsWith("# ") && l != "# rest"));
 
     [SkippableFact]
-    public void A_40_ms_click_on_an_unfocused_window_lands_once()
+    public void A_40_ms_click_on_an_unfocused_window_lands_once() => ClickLandsOnce("mousedown 1 sleep 0.04 mouseup 1");
+
+    // press and release back to back, in one poll: only the button events show it
+    [SkippableFact]
+    public void An_instant_click_on_an_unfocused_window_lands_once() => ClickLandsOnce("click 1");
+
+    static void ClickLandsOnce(string click)
     {
         SkipWithout("xvfb-run", "xdotool", "display");
         var (output, log, _) = RunScripted($$"""
@@ -73,7 +79,7 @@ public class WindowInputTests
             xdotool windowfocus --sync "$ow"
             sleep 2
             echo "focus before the click: $(xdotool getwindowfocus) (ours $win)"
-            xdotool mousemove --window "$win" {{RowX}} {{RowY}} mousedown 1 sleep 0.04 mouseup 1
+            xdotool mousemove --window "$win" {{RowX}} {{RowY}} {{click}}
             sleep 2
             kill $other
             """);
