@@ -8,10 +8,13 @@ namespace Quillon.Engine.Hosting;
 /// button states, not events, and forgets a press let go before its next poll; so the host samples
 /// after every poll (it polls often between frames) and button changes are queued here, each shown
 /// to the engine on a frame of its own: a quick click is a press on one frame, a release on the next.
+/// A click whose press and release reach one poll leaves no state at all; where the platform also
+/// reports button events (<see cref="X11Window"/>), <see cref="LostClicks"/> finds it from them.
+/// F11 belongs to the window (fullscreen) and never reaches the engine.
 /// </summary>
-internal sealed class RaylibInput(Func<Rect> view) : IInputSource
+internal sealed class RaylibInput(Func<Rect> view, X11Window? x11) : IInputSource
 {
-    static readonly Key[] _keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
+    static readonly Key[] _keys = Enum.GetValues<Key>().Where(k => k is not (Key.None or Key.F11)).ToArray();
 
     readonly Queue<(bool down, Vector2 at)>[] _changes = [new(), new(), new()];
     readonly bool[] _sampled = new bool[3];
@@ -19,29 +22,59 @@ internal sealed class RaylibInput(Func<Rect> view) : IInputSource
     readonly System.Text.StringBuilder _text = new();
     float _wheel;
     Vector2 _mouse = new(float.NaN);
+    readonly LostClicks _lost = new();
+    readonly List<X11Window.ButtonEvent> _events = new();
+
+    /// <summary>Times F11 was pressed since the host last asked.</summary>
+    public int FullscreenToggles { get; set; }
 
     static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+
+    /// <summary>Called after each raylib poll: takes in what it brought; true when the player did something.</summary>
+    public bool AfterPoll()
+    {
+        _lost.NextPoll();
+        return Sample();
+    }
 
     /// <summary>Takes in what raylib's last poll brought; true when the player did something.</summary>
     public bool Sample()
     {
         bool any = false;
+        // the events first, so a press the states show now has its event in already
+        if (x11 != null)
+        {
+            _events.Clear();
+            x11.Drain(_events);
+            foreach (var e in _events) _lost.Event(e.Button, e.Down, new Vector2(e.X, e.Y));
+        }
         var mouse = Raylib.GetMousePosition();
         if (mouse != _mouse) { _mouse = mouse; any = true; }
         for (int b = 0; b < 3; b++)
         {
             bool down = Raylib.IsMouseButtonDown(Buttons[b]);
-            if (down == _sampled[b]) continue;
-            _sampled[b] = down;
-            _changes[b].Enqueue((down, mouse));
-            any = true;
+            if (down != _sampled[b])
+            {
+                _sampled[b] = down;
+                _changes[b].Enqueue((down, mouse));
+                if (down) _lost.StateDown(b);
+                any = true;
+            }
+            while (_lost.TakeLost(b, _sampled[b], out var at))
+            {
+                WindowHost.Note($"click from events at {at.X:0},{at.Y:0}");
+                _changes[b].Enqueue((true, at));
+                _changes[b].Enqueue((false, at));
+                any = true;
+            }
         }
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) { _wheel += wheel; any = true; }
         // raylib empties these queues at each poll
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
-            if (Enum.IsDefined(typeof(Key), key)) _pressed.Add((Key)key);
+            if (key == (int)Key.F11) FullscreenToggles++;
+            else if (Enum.IsDefined(typeof(Key), key)) _pressed.Add((Key)key);
             any = true;
         }
         for (int ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed())

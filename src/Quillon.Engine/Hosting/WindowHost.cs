@@ -5,7 +5,8 @@ namespace Quillon.Engine.Hosting;
 
 /// <summary>
 /// The raylib window: 540×960 by default, resizable, the portrait 9:16 view letterboxed inside,
-/// 60 frames per second. Escape is the back key and never closes the window.
+/// 60 frames per second. Escape is the back key and never closes the window; F11 toggles fullscreen
+/// (the view letterboxed in the whole screen) and back to the window's last size.
 /// </summary>
 public sealed class WindowHost
 {
@@ -67,7 +68,9 @@ public sealed class WindowHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var dataDir = Application.PersistentDataPath;
         MultisamplingUsed = GpuInfo.WantMultisampling(Multisampling, GpuInfo.ReadPrevious(dataDir), GpuInfo.HasRenderNode());
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (MultisamplingUsed ? ConfigFlags.Msaa4xHint : 0));
+        // always run: raylib would otherwise wait inside its poll for as long as the window is
+        // minimised, and return with it restored, so the loop never saw the minimising
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | (MultisamplingUsed ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(Width, Height, Title);
         try
         {
@@ -77,6 +80,7 @@ public sealed class WindowHost
                 return 3;
             }
             Raylib.SetExitKey(KeyboardKey.Null);
+            _x11 = X11Window.Open();
             // compile the game while the loading screen shows, not in the frames after it
             JitWarmup.Start(System.Reflection.Assembly.GetEntryAssembly(), typeof(Engine).Assembly);
             Renderer = GpuInfo.CurrentRenderer();
@@ -98,7 +102,7 @@ public sealed class WindowHost
             _graphics = new RaylibGraphics();
             _picture = new FingerprintGraphics(_graphics);
             RenderSystem.Graphics = _picture;
-            _input = new RaylibInput(() => _view);
+            _input = new RaylibInput(() => _view, _x11);
             Input.Source = _input;
             if (frameLog != null) SceneManager.SceneLoaded += scene => Note($"scene {scene.Name}");
             boot();
@@ -111,13 +115,14 @@ public sealed class WindowHost
             {
                 double start = Raylib.GetTime();
                 bool goOn = RunFrame(ref clock, fixedDelta, frameLog, draw: true, ref cursor);
-                _input.Sample();
+                bool fresh = _input.AfterPoll();
                 if (!goOn) break;
                 if (fixedDelta.HasValue) continue;
 
                 bool changed = _picture.Fingerprint != lastPicture;
                 lastPicture = _picture.Fingerprint;
-                bool background = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+                // input that came during the frame gets the next one at the full rate
+                bool background = (Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused()) && !fresh && !_input.HasQueuedChanges;
                 // a driven window (a bench, a tour, a smoke run) measures or shows every frame: it never rests
                 if (Driver != null || !Rest.Enabled || NeedsNextFrame(changed))
                 {
@@ -153,6 +158,8 @@ public sealed class WindowHost
             _graphics?.Dispose();
             RenderSystem.Graphics = null;
             Input.Source = null;
+            _x11?.Dispose();
+            _x11 = null;
             Audio.AudioSystem.CloseDevice();
             Raylib.CloseWindow();
         }
@@ -167,6 +174,7 @@ public sealed class WindowHost
 
     FingerprintGraphics? _picture;
     RaylibInput? _input;
+    X11Window? _x11;
     (int w, int h, bool focused, bool minimized) _window;
 
     bool NeedsNextFrame(bool pictureChanged)
@@ -177,6 +185,7 @@ public sealed class WindowHost
     bool RunFrame(ref double clock, float? fixedDelta, FrameLogFile? frameLog, bool draw, ref CursorShape cursor)
     {
         ApplyResolutionRequest();
+        ApplyFullscreenToggles();
         UpdateView();
         bool minimised = Raylib.IsWindowMinimized();
         if (minimised != Application.IsInBackground) Note(minimised ? "minimised" : "restored");
@@ -231,7 +240,7 @@ public sealed class WindowHost
             if (left <= 0) return false;
             Thread.Sleep(TimeSpan.FromSeconds(Math.Min(left, PollInterval)));
             Raylib.PollInputEvents();
-            bool input = _input!.Sample();
+            bool input = _input!.AfterPoll();
             Audio.Music.Pump();
             if ((input && wakeOnInput) || WindowState() != _window || Raylib.WindowShouldClose()) return true;
         }
@@ -254,12 +263,26 @@ public sealed class WindowHost
         Raylib.SetWindowSize(r.w, r.h);
     }
 
+    /// <summary>F11: a borderless window over the whole screen (the desktop keeps its resolution,
+    /// the view is letterboxed in it as in any window), and back to the size and place it had.</summary>
+    void ApplyFullscreenToggles()
+    {
+        if (_input!.FullscreenToggles == 0) return;
+        bool toggle = _input.FullscreenToggles % 2 == 1;
+        _input.FullscreenToggles = 0;
+        if (!toggle) return;
+        Raylib.ToggleBorderlessWindowed();
+        Note(IsFullscreen() ? "fullscreen" : "windowed");
+    }
+
+    static bool IsFullscreen() => Raylib.IsWindowFullscreen() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
     void UpdateView()
     {
         _view = FitView(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _view);
         Screen.Width = (int)_view.Width;
         Screen.Height = (int)_view.Height;
-        Screen.FullScreen = Raylib.IsWindowFullscreen();
+        Screen.FullScreen = IsFullscreen();
     }
 
     /// <summary>The 9:16 view letterboxed in a window of w × h pixels. A window with no room for a
