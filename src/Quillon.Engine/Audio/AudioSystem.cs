@@ -11,6 +11,7 @@ public static class AudioSystem
     static readonly List<Voice> _voices = new();
     static IAudioBackend? _device, _override;
     static float _masterVolume = 1f;
+    static bool _inBackground;
 
     static AudioSystem() => Hook();
 
@@ -32,6 +33,22 @@ public static class AudioSystem
             foreach (var voice in _voices) voice.ApplyVolume();
         }
     }
+
+    /// <summary>True while the app is in the background (the window minimised): every voice and the
+    /// music go silent, and sound on from where they are when it comes back.</summary>
+    public static bool InBackground
+    {
+        get => _inBackground;
+        set
+        {
+            if (value == _inBackground) return;
+            _inBackground = value;
+            foreach (var voice in _voices) voice.ApplyVolume();
+        }
+    }
+
+    /// <summary>What every voice and the music are scaled by now.</summary>
+    internal static float OutputVolume => _inBackground ? 0f : _masterVolume;
 
     /// <summary>Voices that are sounding now.</summary>
     public static int PlayingCount => _voices.Count(v => v.IsPlaying);
@@ -104,6 +121,7 @@ public static class AudioSystem
         StopAll();
         _override = null;
         _masterVolume = 1f;
+        _inBackground = false;
         Hook();
     }
 }

@@ -71,13 +71,13 @@ public static class Music
     {
         if (_clip == null || !_enabled) return;
         _position = (_position + Time.UnscaledDeltaTime) % _clip.Length;
-        _stream?.Feed(_volume * AudioSystem.MasterVolume);
+        _stream?.Feed(_volume * AudioSystem.OutputVolume);
     }
 
     /// <summary>Keeps the stream fed between frames (a resting window runs few of them).</summary>
     internal static void Pump()
     {
-        if (_clip != null && _enabled) _stream?.Feed(_volume * AudioSystem.MasterVolume);
+        if (_clip != null && _enabled) _stream?.Feed(_volume * AudioSystem.OutputVolume);
     }
 
     static void Hook()

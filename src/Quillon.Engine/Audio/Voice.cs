@@ -26,7 +26,7 @@ internal sealed class Voice
 
     static double Now => Quillon.Engine.Time._unscaledElapsed;
 
-    float Volume => VolumeScale * AudioSystem.MasterVolume * (Source == null ? 1f : Source.Mute ? 0f : Source.Volume);
+    float Volume => VolumeScale * AudioSystem.OutputVolume * (Source == null ? 1f : Source.Mute ? 0f : Source.Volume);
     float Pitch => Source?.Pitch ?? 1f;
 
     /// <summary>Seconds of the clip played, counting every loop.</summary>

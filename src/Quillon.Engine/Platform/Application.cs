@@ -56,6 +56,7 @@ public static class Application
         IsFocused = focused;
         if (minimized == IsInBackground) return;
         IsInBackground = minimized;
+        Audio.AudioSystem.InBackground = minimized;
         SetPaused(minimized);
     }
 

@@ -164,6 +164,28 @@ public sealed class AudioTests : IDisposable
         }, backend.Calls);
     }
 
+    [Fact]
+    public void Minimising_silences_every_voice_and_restoring_gives_back_its_volume_where_it_is()
+    {
+        using var host = new HeadlessHost();
+        var backend = new RecordingBackend();
+        AudioSystem.UseBackend(backend);
+        var source = MakeSource(Beep(1f));
+        source.Volume = 0.8f;
+        source.Play();
+        host.Advance(0.1f);
+
+        Application.SetWindowState(focused: false, minimized: true);
+        AudioSystem.PlayOneShot(Beep(0.5f));                  // a sound started in the background is silent too
+        host.Advance(0.1f);
+        Application.SetWindowState(focused: false, minimized: false);
+        Application.SetWindowState(focused: false, minimized: false);   // no change: nothing said twice
+
+        Assert.Equal(new[] { "play beep 0.8 1", "volume 1 0", "play beep 0 1", "volume 1 0.8", "volume 2 1" }, backend.Calls);
+        Assert.True(source.IsPlaying);
+        Assert.False(AudioSystem.InBackground);
+    }
+
     // ---- WAV files ----
 
     static byte[] Wav(int format, int bits, int channels, int rate, float[] samples)
