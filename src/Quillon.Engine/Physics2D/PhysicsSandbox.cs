@@ -38,33 +38,7 @@ public static class PhysicsSandbox
         Wall("Shelf", new(-1.8f, -1.5f), new(2.4f, 0.3f), wallColor).Transform.Rotation = -15f;
 
         for (int i = 0; i < 24; i++)
-        {
-            var at = new Vector2(-3f + (i % 6) * 1.2f, 2.5f + (i / 6) * 1.1f);
-            var go = new GameObject("Body " + i);
-            go.Transform.Position = new Vector3(at, 0);
-            go.Transform.Rotation = i * 37 % 90;
-            var rb = go.AddComponent<Rigidbody2D>();
-            var shape = go.AddComponent<ShapeRenderer>();
-            shape.Color = Colors[i % Colors.Length];
-            switch (i % 3)
-            {
-                case 0:
-                    float r = 0.3f + (i % 4) * 0.06f;
-                    go.AddComponent<CircleCollider2D>().Radius = r;
-                    shape.Kind = ShapeKind.Circle; shape.Radius = r;
-                    break;
-                case 1:
-                    go.AddComponent<BoxCollider2D>().Size = new Vector2(0.7f, 0.5f);
-                    shape.Kind = ShapeKind.Rectangle; shape.Size = new Vector2(0.7f, 0.5f);
-                    break;
-                default:
-                    Vector2[] tri = [new(-0.4f, -0.35f), new(0.4f, -0.35f), new(0, 0.4f)];
-                    go.AddComponent<PolygonCollider2D>().Points = tri;
-                    shape.Kind = ShapeKind.Triangle; shape.Points = tri;
-                    break;
-            }
-            rb.SharedMaterial = Bouncy;
-        }
+            AddBody("Body " + i, new Vector2(-3f + (i % 6) * 1.2f, 2.5f + (i / 6) * 1.1f), i, 0.3f + (i % 4) * 0.06f, new Vector2(0.7f, 0.5f), LargeTriangle);
 
         var zone = new GameObject("Counter");
         zone.Transform.Position = new Vector3(1.6f, 0.2f, 0);
@@ -115,32 +89,37 @@ public static class PhysicsSandbox
     {
         float shift = drop % 4 * 0.07f;
         for (int i = 0; i < 100; i++)
+            AddBody("Small " + (drop * 100 + i), new Vector2(-3.4f + shift + (i % 10) * 0.7f, 3.2f + (i / 10) * 0.36f), i, 0.1f + (i % 4) * 0.02f, new Vector2(0.26f, 0.18f), SmallTriangle);
+    }
+
+    static readonly Vector2[] LargeTriangle = [new(-0.4f, -0.35f), new(0.4f, -0.35f), new(0, 0.4f)];
+    static readonly Vector2[] SmallTriangle = [new(-0.15f, -0.13f), new(0.15f, -0.13f), new(0, 0.15f)];
+
+    /// <summary>A bouncy body: the i-th of a mix of circles, boxes and triangles in turn.</summary>
+    static void AddBody(string name, Vector2 at, int i, float radius, Vector2 box, Vector2[] triangle)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = new Vector3(at, 0);
+        go.Transform.Rotation = i * 37 % 90;
+        var rb = go.AddComponent<Rigidbody2D>();
+        var shape = go.AddComponent<ShapeRenderer>();
+        shape.Color = Colors[i % Colors.Length];
+        switch (i % 3)
         {
-            var go = new GameObject("Small " + (drop * 100 + i));
-            go.Transform.Position = new Vector3(-3.4f + shift + (i % 10) * 0.7f, 3.2f + (i / 10) * 0.36f, 0);
-            go.Transform.Rotation = i * 37 % 90;
-            var rb = go.AddComponent<Rigidbody2D>();
-            var shape = go.AddComponent<ShapeRenderer>();
-            shape.Color = Colors[i % Colors.Length];
-            switch (i % 3)
-            {
-                case 0:
-                    float r = 0.1f + (i % 4) * 0.02f;
-                    go.AddComponent<CircleCollider2D>().Radius = r;
-                    shape.Kind = ShapeKind.Circle; shape.Radius = r;
-                    break;
-                case 1:
-                    go.AddComponent<BoxCollider2D>().Size = new Vector2(0.26f, 0.18f);
-                    shape.Kind = ShapeKind.Rectangle; shape.Size = new Vector2(0.26f, 0.18f);
-                    break;
-                default:
-                    Vector2[] tri = [new(-0.15f, -0.13f), new(0.15f, -0.13f), new(0, 0.15f)];
-                    go.AddComponent<PolygonCollider2D>().Points = tri;
-                    shape.Kind = ShapeKind.Triangle; shape.Points = tri;
-                    break;
-            }
-            rb.SharedMaterial = Bouncy;
+            case 0:
+                go.AddComponent<CircleCollider2D>().Radius = radius;
+                shape.Kind = ShapeKind.Circle; shape.Radius = radius;
+                break;
+            case 1:
+                go.AddComponent<BoxCollider2D>().Size = box;
+                shape.Kind = ShapeKind.Rectangle; shape.Size = box;
+                break;
+            default:
+                go.AddComponent<PolygonCollider2D>().Points = triangle;
+                shape.Kind = ShapeKind.Triangle; shape.Points = triangle;
+                break;
         }
+        rb.SharedMaterial = Bouncy;
     }
 
     static BoxCollider2D Wall(string name, Vector2 at, Vector2 size, Color color)
