@@ -228,14 +228,7 @@ public sealed class PlayKit : IDisposable
     /// (the menu holds more cards than fit).</summary>
     public void ScrollIntoView(RectTransform control)
     {
-        var scroll = control.GetComponentInParent<ScrollRect>();
-        if (scroll == null) return;
-        for (int i = 0; i <= 20 && !scroll.Viewport.GetScreenRect().Contains(control.GetScreenRect().Center); i++)
-        {
-            scroll.StopMovement();
-            scroll.VerticalNormalizedPosition = 1f - i / 20f;
-            Step();
-        }
+        foreach (var _ in ScrollRect.ScrollIntoView(control)) Step();
     }
 
     /// <summary>Opens a game and returns its screen component.</summary>

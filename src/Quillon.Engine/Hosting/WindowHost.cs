@@ -123,8 +123,8 @@ public sealed class WindowHost
                 lastPicture = _picture.Fingerprint;
                 // input that came during the frame gets the next one at the full rate
                 bool background = (Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused()) && !fresh && !_input.HasQueuedChanges;
-                // a driven window (a bench, a tour, a smoke run) measures or shows every frame: it never rests
-                if (Driver != null || !Rest.Enabled || NeedsNextFrame(changed))
+                // a driven window (a bench, a tour, a smoke run) measures or shows every frame: rest is off for it
+                if (!Rest.Enabled || NeedsNextFrame(changed))
                 {
                     int fps = background ? Math.Min(BackgroundFrameRate, Application.TargetFrameRate) : Application.TargetFrameRate;
                     // a minimised or unfocused window needs few frames, but a click into it wakes it

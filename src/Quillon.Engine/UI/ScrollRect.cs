@@ -181,6 +181,21 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         Move(ap - cur);
     }
 
+    /// <summary>Brings <paramref name="control"/>'s middle into the view of the list holding it: the
+    /// list is stepped from its top down, a twentieth at a time, until the middle shows; each item is
+    /// a frame to run before the next look. Nothing when no list holds it or it already shows.</summary>
+    public static IEnumerable<bool> ScrollIntoView(RectTransform control)
+    {
+        var scroll = control.GetComponentInParent<ScrollRect>();
+        if (scroll == null) yield break;
+        for (int i = 0; i <= 20 && !scroll.Viewport.GetScreenRect().Contains(control.GetScreenRect().Center); i++)
+        {
+            scroll.StopMovement();
+            scroll.VerticalNormalizedPosition = 1f - i / 20f;
+            yield return true;
+        }
+    }
+
     /// <summary>Stops gliding and any page snap.</summary>
     public void StopMovement()
     {

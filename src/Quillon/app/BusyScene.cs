@@ -62,14 +62,7 @@ public abstract class BusyScene
             ?? throw new InvalidOperationException($"no card \"{title}\" on the menu; there are: {string.Join(", ", cards.Select(b => b.Title))}");
         string scene = card.SceneName;
         // the menu holds more cards than fit: scroll the list until this one is in view
-        var button = (RectTransform)card._btnMiniGame!.Transform;
-        if (button.GetComponentInParent<ScrollRect>() is { } list)
-            for (int i = 0; i <= 20 && !list.Viewport.GetScreenRect().Contains(button.GetScreenRect().Center); i++)
-            {
-                list.StopMovement();
-                list.VerticalNormalizedPosition = 1f - i / 20f;
-                yield return Wait();
-            }
+        foreach (var _ in ScrollRect.ScrollIntoView((RectTransform)card._btnMiniGame!.Transform)) yield return Wait();
         yield return Tap(Centre(card._btnMiniGame!));
         yield return new BusyStep.Until(() => CloseAdCard() && SceneManager.ActiveScene.Name == scene && !LoadingSceneMgr.Instance.uiObject!.ActiveSelf, title, 15f);
         yield return Advance(1f);

@@ -50,13 +50,7 @@ public sealed class FirstOpenDriver : WindowDriver
                 yield break;
             }
             // the list is scrolled before the tap, and its frames are not the game's
-            var scroll = card._btnMiniGame.RectTransform.GetComponentInParent<ScrollRect>();
-            for (int i = 0; scroll != null && i <= 20 && !Inside(scroll, card._btnMiniGame.RectTransform); i++)
-            {
-                scroll.StopMovement();
-                scroll.VerticalNormalizedPosition = 1f - i / 20f;
-                yield return true;
-            }
+            foreach (var go in ScrollRect.ScrollIntoView(card._btnMiniGame.RectTransform)) yield return go;
             foreach (var go in Wait(0.5)) yield return go;
 
             string scene = card.SceneName;
@@ -81,9 +75,6 @@ public sealed class FirstOpenDriver : WindowDriver
         WindowHost.Note("done");
         yield return false;
     }
-
-    static bool Inside(ScrollRect scroll, RectTransform control)
-        => scroll.Viewport.GetScreenRect().Contains(control.GetScreenRect().Center);
 
     IEnumerable<bool> Wait(double seconds)
     {
