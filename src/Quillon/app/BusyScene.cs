@@ -46,11 +46,14 @@ public abstract class BusyScene
     /// (an ad card closed when it can be), then a tap on its card, as a player opens it.</summary>
     public static IEnumerable<BusyStep> OpenGame(string title) => OpenMenu().Concat(OpenCard(title));
 
+    /// <summary>True while the home menu is up and taking taps: its scene and view, no loading screen.</summary>
+    public static bool MenuShown => GameSettingMgr._IsOnMenu && SceneManager.ActiveScene.Name == GameConfig.NameSceneMenu
+        && ViewMgr.HasInstance && ViewMgr.Instance._nowView is StartView && !LoadingSceneMgr.IsShowing;
+
     /// <summary>The steps from the boot to the home menu settled (an ad card closed when it can be).</summary>
     public static IEnumerable<BusyStep> OpenMenu()
     {
-        yield return new BusyStep.Until(() => CloseAdCard() && GameSettingMgr._IsOnMenu && SceneManager.ActiveScene.Name == GameConfig.NameSceneMenu
-            && ViewMgr.Instance._nowView is StartView && !LoadingSceneMgr.Instance.uiObject!.ActiveSelf, "the home menu", 15f);
+        yield return new BusyStep.Until(() => CloseAdCard() && MenuShown, "the home menu", 15f);
         yield return Advance(0.5f);
     }
 
@@ -64,7 +67,7 @@ public abstract class BusyScene
         // the menu holds more cards than fit: scroll the list until this one is in view
         foreach (var _ in ScrollRect.ScrollIntoView((RectTransform)card._btnMiniGame!.Transform)) yield return Wait();
         yield return Tap(Centre(card._btnMiniGame!));
-        yield return new BusyStep.Until(() => CloseAdCard() && SceneManager.ActiveScene.Name == scene && !LoadingSceneMgr.Instance.uiObject!.ActiveSelf, title, 15f);
+        yield return new BusyStep.Until(() => CloseAdCard() && SceneManager.ActiveScene.Name == scene && !LoadingSceneMgr.IsShowing, title, 15f);
         yield return Advance(1f);
     }
 

@@ -27,15 +27,9 @@ public sealed class FirstOpenDriver : WindowDriver
     /// <summary>Seconds since the process started: the boot as the player waits for it.</summary>
     static double SinceStart => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
 
-    static bool LoadingUp => LoadingSceneMgr.HasInstance && LoadingSceneMgr.Instance.uiObject.IsAlive()
-        && LoadingSceneMgr.Instance.uiObject!.ActiveSelf;
-
-    static bool OnMenu => GameSettingMgr._IsOnMenu && SceneManager.ActiveScene.Name == GameConfig.NameSceneMenu
-        && ViewMgr.HasInstance && ViewMgr.Instance._nowView is StartView && !LoadingUp;
-
     IEnumerable<bool> Steps()
     {
-        foreach (var go in WaitFor(() => OnMenu, "the home menu")) yield return go;
+        foreach (var go in WaitFor(() => BusyScene.MenuShown, "the home menu")) yield return go;
         WindowHost.Note($"menu after {SinceStart:0.00} s since the process started; background compile "
             + (JitWarmup.Running is { IsCompleted: false } ? "still running" : $"done ({JitWarmup.Prepared} methods)"));
         foreach (var go in Wait(1.0)) yield return go;
@@ -61,14 +55,14 @@ public sealed class FirstOpenDriver : WindowDriver
             while (tap.Pending > 0) yield return true;
             yield return true;
             Input.Source = real;
-            foreach (var go in WaitFor(() => SceneManager.ActiveScene.Name == scene && !LoadingUp, $"the scene {scene} of {game.Title}"))
+            foreach (var go in WaitFor(() => SceneManager.ActiveScene.Name == scene && !LoadingSceneMgr.IsShowing, $"the scene {scene} of {game.Title}"))
                 yield return go;
             WindowHost.Note($"shown {game.Title}");
             foreach (var go in Wait(SettleSeconds)) yield return go;
             WindowHost.Note($"settled {game.Title}; collections so far {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}");
 
             Observer.Instance?.Notify(GameEventsConfig.OnBackHomeMenu, null);
-            foreach (var go in WaitFor(() => OnMenu, "the menu again")) yield return go;
+            foreach (var go in WaitFor(() => BusyScene.MenuShown, "the menu again")) yield return go;
             WindowHost.Note($"home from {game.Title}");
             foreach (var go in Wait(1.0)) yield return go;
         }

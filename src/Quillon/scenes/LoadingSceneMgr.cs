@@ -10,6 +10,9 @@ public sealed class LoadingSceneMgr : SceneSingleton<LoadingSceneMgr>
 {
     /// <summary>The loading screen (covers the whole view).</summary>
     public GameObject? uiObject;
+    /// <summary>True while the loading screen is up (a scene load, the boot).</summary>
+    public static bool IsShowing => HasInstance && Instance.uiObject.IsAlive() && Instance.uiObject!.ActiveSelf;
+
     /// <summary>The blinking "loading" caption.</summary>
     public CanvasGroup? loadingTxt;
     /// <summary>Where a boot failure is shown instead of the caption.</summary>

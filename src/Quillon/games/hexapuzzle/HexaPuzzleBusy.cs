@@ -24,7 +24,7 @@ public sealed class HexaPuzzleBusy : BusyScene
     public override IEnumerable<BusyStep> SetUp()
     {
         HexaPuzzleSelect.Instance.OpenWorld(Const.WorldCount);
-        yield return WaitFor(() => TileRegion.instance is { } r && r.pieces.Count > 0 && !LoadingSceneMgr.Instance.uiObject!.ActiveSelf, "the Expert level");
+        yield return WaitFor(() => TileRegion.instance is { } r && r.pieces.Count > 0 && !LoadingSceneMgr.IsShowing, "the Expert level");
         var region = TileRegion.Instance;
         HexaPuzzlePlay.PlaceSolved(region.level!.Pieces.Count(p => !p.IsExtra) / 2);
         while (region.CanShowHint) region.ShowHint();

@@ -30,7 +30,7 @@ public sealed class SnookerBusy : BusyScene
     {
         if (_game!.Match.Score < 5) yield break;
         Observer.Instance!.Notify(GameEventsConfig.OnReplayMiniGame, null);
-        yield return WaitFor(() => Snooker2D.HasInstance && Snooker2D.Instance != _game && !LoadingSceneMgr.Instance.uiObject!.ActiveSelf, "the rack again");
+        yield return WaitFor(() => Snooker2D.HasInstance && Snooker2D.Instance != _game && !LoadingSceneMgr.IsShowing, "the rack again");
         foreach (var step in Ready()) yield return step;
     }
 

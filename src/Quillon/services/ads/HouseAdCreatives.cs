@@ -51,7 +51,7 @@ public static class HouseAdCreatives
 
     // the menu's rows are made on its first frame: a launch waits for them
     static bool MenuIdle => OnMenu && ViewMgr.Instance._nowView is StartView { Built: true }
-        && !(LoadingSceneMgr.Instance.uiObject.IsAlive() && LoadingSceneMgr.Instance.uiObject!.ActiveSelf);
+        && !LoadingSceneMgr.IsShowing;
 
     static HouseAdCreatives() => AppStatics.Register(() => LaunchPending = false);
 
