@@ -4,6 +4,8 @@ namespace Quillon.Tests;
 
 /// <summary>Input in the real window, scripted with xdotool in a virtual display of its own (never
 /// on a real desktop, whose mouse it would move).</summary>
+// not beside the headless app tests: a window run next to them has made a menu tap there go unheard now and then
+[Collection("Engine")]
 public class WindowInputTests
 {
     // in the default 540×960 window: the home menu's first row ("Tic Tac Toe"), tic-tac-toe's "VS Computer",
